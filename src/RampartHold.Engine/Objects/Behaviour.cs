@@ -1,0 +1,108 @@
+namespace RampartHold.Engine.Objects;
+
+/// <summary>
+/// A component that can be switched on and off and takes part in the frame.
+/// Lifecycle, once per object: Awake → OnEnable → Start (before its first FixedUpdate or Update)
+/// → FixedUpdate / Update / LateUpdate each frame while live → OnDisable → OnDestroy.
+/// "Live" means enabled, active in the hierarchy and not destroyed; OnEnable and OnDisable
+/// bracket every live period, OnDisable also runs when a live behaviour is destroyed.
+/// A behaviour that switches itself off inside OnEnable gets its OnDisable right after.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+    private bool _started;
+    private bool _startQueued;
+    internal readonly HookInfo Hooks;
+
+    // Positions in the world's per-frame lists by hook (-1 when not registered).
+    internal readonly int[] Slots = [-1, -1, -1];
+
+    protected Behaviour()
+    {
+        Hooks = HookInfo.For(GetType());
+    }
+
+    /// <summary>True between OnEnable and OnDisable.</summary>
+    public bool IsLive { get; private set; }
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            RefreshLiveState();
+        }
+    }
+
+    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => IsLive;
+
+    protected virtual void OnEnable() { }
+
+    protected virtual void Start() { }
+
+    protected virtual void FixedUpdate() { }
+
+    protected virtual void Update() { }
+
+    protected virtual void LateUpdate() { }
+
+    protected virtual void OnDisable() { }
+
+    private protected virtual void EnableInternal() { }
+
+    private protected virtual void DisableInternal() { }
+
+    internal override void RefreshLiveState()
+    {
+        var gameObject = GameObject;
+        var shouldBeLive = _enabled && gameObject.ActiveInHierarchy && !IsDestroyed && !gameObject.IsDestroyed;
+        if (shouldBeLive == IsLive) return;
+        if (shouldBeLive)
+        {
+            InvokeAwake();
+            // Awake may have switched the behaviour or its object off.
+            if (!_enabled || !gameObject.ActiveInHierarchy || IsLive) return;
+            IsLive = true;
+            World.Behaviours.Register(this);
+            EnableInternal();
+            OnEnable();
+            if (!_started && !_startQueued && IsLive)
+            {
+                _startQueued = true;
+                World.Behaviours.QueueStart(this);
+            }
+        }
+        else
+        {
+            IsLive = false;
+            World.Behaviours.Unregister(this);
+            DisableInternal();
+            OnDisable();
+        }
+    }
+
+    internal void InvokeStart()
+    {
+        _startQueued = false;
+        if (_started) return;
+        if (!IsLive) return; // started on its next enable instead
+        _started = true;
+        Start();
+    }
+
+    internal bool HasStarted => _started;
+
+    internal void InvokeHook(BehaviourHook hook)
+    {
+        switch (hook)
+        {
+            case BehaviourHook.FixedUpdate: FixedUpdate(); break;
+            case BehaviourHook.Update: Update(); break;
+            default: LateUpdate(); break;
+        }
+    }
+}

@@ -1,0 +1,85 @@
+namespace RampartHold.Engine.Timing;
+
+/// <summary>
+/// The loop's clocks. Game time runs at <see cref="TimeScale"/> times real time; a single frame's
+/// real delta is clamped so a stall does not teleport anything.
+/// </summary>
+public sealed class Time
+{
+    private float _timeScale = 1f;
+    private float _fixedDeltaTime = 1f / 50f;
+    private double _fixedAccumulator;
+
+    internal Time()
+    {
+        Scaled = new LoopTimeProvider();
+        Real = new LoopTimeProvider();
+    }
+
+    /// <summary>Game seconds of this frame (0 while the time scale is 0).</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Real seconds of this frame, after the clamp.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Game seconds since the loop started.</summary>
+    public double GameTime { get; private set; }
+
+    /// <summary>Real seconds since the loop started.</summary>
+    public double RealTime { get; private set; }
+
+    public long FrameCount { get; private set; }
+
+    /// <summary>The longest real frame the loop accepts, in seconds.</summary>
+    public float MaxDeltaTime { get; set; } = 0.1f;
+
+    /// <summary>Frames per second the backend aims for (0: as fast as vsync allows).</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    public float TimeScale
+    {
+        get => _timeScale;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0) throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale is a finite number of at least 0.");
+            _timeScale = value;
+        }
+    }
+
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set
+        {
+            if (!float.IsFinite(value) || value <= 0) throw new ArgumentOutOfRangeException(nameof(value), value, "The fixed step is a positive number of seconds.");
+            _fixedDeltaTime = value;
+        }
+    }
+
+    /// <summary>Game time: timers on it run at the time scale.</summary>
+    public LoopTimeProvider Scaled { get; }
+
+    /// <summary>Real time: timers on it ignore the time scale.</summary>
+    public LoopTimeProvider Real { get; }
+
+    internal void Advance(float realDelta)
+    {
+        if (!float.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
+        UnscaledDeltaTime = MathF.Min(realDelta, MaxDeltaTime);
+        DeltaTime = UnscaledDeltaTime * _timeScale;
+        GameTime += DeltaTime;
+        RealTime += UnscaledDeltaTime;
+        FrameCount++;
+        _fixedAccumulator += DeltaTime;
+        Scaled.Advance(TimeSpan.FromSeconds(DeltaTime));
+        Real.Advance(TimeSpan.FromSeconds(UnscaledDeltaTime));
+    }
+
+    /// <summary>Takes one fixed step out of the accumulator when it holds one.</summary>
+    internal bool TryConsumeFixedStep()
+    {
+        if (_fixedAccumulator < _fixedDeltaTime) return false;
+        _fixedAccumulator -= _fixedDeltaTime;
+        return true;
+    }
+}
