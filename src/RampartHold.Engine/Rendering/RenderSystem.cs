@@ -9,6 +9,14 @@ public sealed class RenderSystem
 
     public Camera? MainCamera { get; set; }
 
+    public SpriteCatalog Sprites { get; } = new();
+
+    /// <summary>The last frame's drawing, kept for the backend and for tests to read.</summary>
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>Where frames go; null on the headless host (the list is still built).</summary>
+    public IRenderBackend? Backend { get; set; }
+
     internal void Render()
     {
     }
