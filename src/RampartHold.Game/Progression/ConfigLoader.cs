@@ -1,9 +1,10 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 
 namespace RampartHold.Game.Progression;
 
 /// <summary>Reads and checks a configuration file; a file that fails either step never reaches the game.</summary>
-public static class ConfigLoader
+public static partial class ConfigLoader
 {
     /// <summary>The configuration shipped beside the game.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", "Config", "config.json");
@@ -36,7 +37,7 @@ public static class ConfigLoader
         }
         catch (JsonException exception)
         {
-            throw new ConfigException(sourceName, [new ConfigError(exception.Path ?? "$", DescribeJsonFailure(exception))], exception);
+            throw new ConfigException(sourceName, [DescribeJsonFailure(exception)], exception);
         }
         catch (IOException exception)
         {
@@ -52,13 +53,20 @@ public static class ConfigLoader
     /// <summary>Writes a configuration in the shape <see cref="Load(Stream, string)"/> reads.</summary>
     public static string Serialize(ConfigSO config) => JsonSerializer.Serialize(config, ConfigJsonContext.Default.ConfigSO);
 
-    // The serializer's message repeats the path and line at its end; the path is reported on its own.
-    private static string DescribeJsonFailure(JsonException exception)
+    // The serializer's message repeats the path and line at its end; both are reported on their own.
+    private static ConfigError DescribeJsonFailure(JsonException exception)
     {
+        var path = exception.Path ?? "$";
         var message = exception.Message;
         var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
         if (cut >= 0) message = message[..cut];
         var where = exception.LineNumber is { } line ? $" (line {line + 1}, byte {exception.BytePositionInLine + 1})" : "";
-        return $"not readable JSON of the expected shape: {message}{where}";
+
+        var missing = MissingField().Match(message);
+        if (missing.Success) return new ConfigError($"{path}.{missing.Groups[1].Value}", $"the required field is missing{where}");
+        return new ConfigError(path, $"not readable as this configuration: {message}{where}");
     }
+
+    [GeneratedRegex("missing required properties including: '([^']+)'")]
+    private static partial Regex MissingField();
 }
