@@ -3,7 +3,10 @@ using System.Reflection;
 
 namespace RampartHold.Engine.Injection;
 
-/// <summary>Fills <see cref="InjectAttribute"/> fields from a service provider; the field list is found once per type.</summary>
+/// <summary>
+/// Fills <see cref="InjectAttribute"/> fields from a service provider; the field list is found once per type.
+/// Read-only fields are filled too, so injected fields can be declared <c>private readonly</c> like any field set once.
+/// </summary>
 public static class FieldInjector
 {
     private const BindingFlags DeclaredInstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
@@ -41,7 +44,6 @@ public static class FieldInjector
             foreach (var field in current.GetFields(DeclaredInstanceFields))
             {
                 if (!field.IsDefined(typeof(InjectAttribute), inherit: false)) continue;
-                if (field.IsInitOnly) throw new InvalidOperationException($"Field '{field.Name}' of {current.FullName} is read-only and cannot be injected.");
                 fields.Add(field);
             }
         }
