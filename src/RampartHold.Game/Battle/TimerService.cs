@@ -31,10 +31,10 @@ public sealed class TimerService : ITimerService, IDisposable
 
     internal TimeProvider RealClock { get; }
 
-    /// <summary>Ended timer objects waiting for reuse.</summary>
-    internal int PooledCount => _tmpTimeModels.Count;
+    /// <summary>Ended timer objects waiting for reuse, the next one first.</summary>
+    internal IReadOnlyList<TimerModel> Pool => _tmpTimeModels;
 
-    internal int LiveGameTimerCount => _gameTimeModels.Count;
+    internal IReadOnlyList<TimerModel> LiveGameTimers => _gameTimeModels;
 
     public void AddGameTimer(int currentSec, Action<int>? timeModelTick, Action? timeModelEndEvent, bool ignoreTimeScale)
     {
