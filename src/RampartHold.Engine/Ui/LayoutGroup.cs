@@ -2,26 +2,6 @@ using System.Numerics;
 
 namespace RampartHold.Engine.Ui;
 
-/// <summary>Where a layout group puts its children when they do not fill it.</summary>
-public enum ChildAlignment
-{
-    UpperLeft,
-    UpperCenter,
-    UpperRight,
-    MiddleLeft,
-    MiddleCenter,
-    MiddleRight,
-    LowerLeft,
-    LowerCenter,
-    LowerRight,
-}
-
-/// <summary>Inner margins of a layout group, in reference pixels.</summary>
-public readonly record struct Padding(float Left, float Top, float Right, float Bottom)
-{
-    public static Padding All(float value) => new(value, value, value, value);
-}
-
 /// <summary>
 /// Lines up the direct active children in a row or a column, in sibling order, before they are laid
 /// out each frame. The group owns their anchors and positions: each child is pinned to the group's
@@ -143,16 +123,4 @@ public abstract class LayoutGroup : RectBehaviour
     {
         if (rect.LayoutGroup == this) rect.LayoutGroup = null;
     }
-}
-
-/// <summary>Lines children up left to right.</summary>
-public sealed class HorizontalLayoutGroup : LayoutGroup
-{
-    private protected override bool IsVertical => false;
-}
-
-/// <summary>Lines children up top to bottom.</summary>
-public sealed class VerticalLayoutGroup : LayoutGroup
-{
-    private protected override bool IsVertical => true;
 }
