@@ -1,4 +1,4 @@
-using System.Numerics;
+using RampartHold.Engine.Input;
 using RampartHold.Engine.Rendering;
 
 namespace RampartHold.Engine.Ui;
@@ -7,7 +7,7 @@ namespace RampartHold.Engine.Ui;
 /// The part that buttons and toggles share: an interactable flag (combined with the canvas groups
 /// above), a pressed state and the tint it gives its <see cref="TargetGraphic"/>.
 /// </summary>
-public abstract class Selectable : RectBehaviour, IPointerHandler
+public abstract class Selectable : RectBehaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     private Graphic? _targetGraphic;
     private bool _targetResolved;
@@ -54,14 +54,14 @@ public abstract class Selectable : RectBehaviour, IPointerHandler
         }
     }
 
-    void IPointerHandler.OnPointerDown(Vector2 position)
+    void IPointerDownHandler.OnPointerDown(PointerEventData eventData)
     {
         if (IsInteractable) IsPressed = true;
     }
 
-    void IPointerHandler.OnPointerUp(Vector2 position) => IsPressed = false;
+    void IPointerUpHandler.OnPointerUp(PointerEventData eventData) => IsPressed = false;
 
-    void IPointerHandler.OnPointerClick(Vector2 position)
+    void IPointerClickHandler.OnPointerClick(PointerEventData eventData)
     {
         if (IsInteractable) Press();
     }

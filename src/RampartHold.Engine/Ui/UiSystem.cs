@@ -9,7 +9,10 @@ namespace RampartHold.Engine.Ui;
 /// <summary>
 /// The canvases, their hit testing and their part of the draw list. Draw order: root canvases (and
 /// nested canvases that override sorting) by sort order, then each canvas's tree depth-first with later
-/// siblings on top. Taps go to the topmost raycast target in that order.
+/// siblings on top. Taps go to the topmost raycast target in that order, and from it to the pointer
+/// handlers of the nearest object (the target's or one above it) that has a live one: that object
+/// gets the down, the up wherever the pointer is released, and a click when the release lands on it
+/// again. A hit on any raycast target swallows the tap, handler or not.
 /// </summary>
 public sealed class UiSystem
 {
@@ -18,8 +21,9 @@ public sealed class UiSystem
     private readonly UiPass _pass = new();
     private ITextMeasurer _textMeasurer = new EstimatedTextMeasurer();
 
-    // The press in progress: the handler that took the down, and whether UI took it at all.
-    private IPointerHandler? _pressedHandler;
+    // The press in progress: the object whose handlers took the down, the graphic hit, and whether UI took it at all.
+    private GameObject? _pressedObject;
+    private Graphic? _pressedGraphic;
     private bool _pressActive;
 
     internal UiSystem(World world) => _world = world;
@@ -49,6 +53,12 @@ public sealed class UiSystem
     {
         _pass.Run(_canvases);
         var position = input.PointerPosition;
+        // Both edges in one frame: still down at the end means it was lifted and pressed again.
+        if (input.PointerPressed && input.PointerReleased && input.PointerDown)
+        {
+            var released = Release(position);
+            return Press(position) | released;
+        }
         var taken = false;
         if (input.PointerPressed) taken |= Press(position);
         if (input.PointerReleased) taken |= Release(position);
@@ -86,8 +96,9 @@ public sealed class UiSystem
         var hit = _pass.Raycast(position);
         if (hit is null) return false;
         _pressActive = true;
-        _pressedHandler = FindHandler(hit.Transform);
-        if (_pressedHandler is { } handler) Call(handler, position, PointerCall.Down);
+        _pressedObject = FindHandlerObject(hit.Transform);
+        _pressedGraphic = hit;
+        if (_pressedObject is not null) CallAll(_pressedObject, Data(position, hit), PointerCall.Down);
         return true;
     }
 
@@ -95,57 +106,70 @@ public sealed class UiSystem
     {
         var hadPress = _pressActive;
         var hit = _pass.Raycast(position);
-        EndPress(position, hit is null ? null : FindHandler(hit.Transform));
+        EndPress(position, hit is null ? null : FindHandlerObject(hit.Transform));
         return hit is not null || hadPress;
     }
 
-    private void EndPress(Vector2 position, IPointerHandler? releasedOn)
+    private void EndPress(Vector2 position, GameObject? releasedOn)
     {
-        var pressed = _pressedHandler;
-        _pressedHandler = null;
+        var pressed = _pressedObject;
+        var graphic = _pressedGraphic;
+        _pressedObject = null;
+        _pressedGraphic = null;
         _pressActive = false;
-        if (pressed is null || !IsAlive(pressed)) return;
-        Call(pressed, position, PointerCall.Up);
-        if (ReferenceEquals(pressed, releasedOn)) Call(pressed, position, PointerCall.Click);
+        if (pressed is null || graphic is null || pressed.IsDestroyed) return;
+        var data = Data(position, graphic);
+        CallAll(pressed, data, PointerCall.Up);
+        if (pressed == releasedOn) CallAll(pressed, data, PointerCall.Click);
     }
 
-    private void Call(IPointerHandler handler, Vector2 position, PointerCall call)
+    private PointerEventData Data(Vector2 position, Graphic hit)
     {
-        try
-        {
-            switch (call)
-            {
-                case PointerCall.Down: handler.OnPointerDown(position); break;
-                case PointerCall.Up: handler.OnPointerUp(position); break;
-                default: handler.OnPointerClick(position); break;
-            }
-        }
-        catch (Exception exception)
-        {
-            _world.Log.Exception(exception, $"Pointer {call} of {handler}");
-        }
+        var camera = _world.Rendering.MainCamera;
+        var world = camera is null
+            ? Camera.ReferenceToWorld(position, Vector2.Zero, Camera.DefaultOrthographicSize)
+            : camera.ReferenceToWorld(position);
+        return new PointerEventData(position, world, hit);
     }
 
-    /// <summary>The nearest live pointer handler on the object or above it.</summary>
-    private static IPointerHandler? FindHandler(Transform transform)
+    /// <summary>The nearest object, from the hit graphic's upwards, with a live pointer handler.</summary>
+    private static GameObject? FindHandlerObject(Transform transform)
     {
         for (var node = transform; node is not null; node = node.Parent)
         {
             var gameObject = node.GameObject;
             for (var i = 0; i < gameObject.ComponentCount; i++)
             {
-                if (gameObject.GetComponentAt(i) is IPointerHandler handler && IsAlive(handler)) return handler;
+                var component = gameObject.GetComponentAt(i);
+                if (component is IPointerDownHandler or IPointerUpHandler or IPointerClickHandler && IsListening(component)) return gameObject;
             }
         }
         return null;
     }
 
-    private static bool IsAlive(IPointerHandler handler) => handler switch
+    private void CallAll(GameObject gameObject, PointerEventData data, PointerCall call)
     {
-        Behaviour behaviour => behaviour.IsLive,
-        Component component => !component.IsDestroyed && component.GameObject.ActiveInHierarchy,
-        _ => true,
-    };
+        for (var i = 0; i < gameObject.ComponentCount; i++)
+        {
+            var component = gameObject.GetComponentAt(i);
+            if (!IsListening(component)) continue;
+            try
+            {
+                switch (call)
+                {
+                    case PointerCall.Down when component is IPointerDownHandler down: down.OnPointerDown(data); break;
+                    case PointerCall.Up when component is IPointerUpHandler up: up.OnPointerUp(data); break;
+                    case PointerCall.Click when component is IPointerClickHandler click: click.OnPointerClick(data); break;
+                }
+            }
+            catch (Exception exception)
+            {
+                _world.Log.Exception(exception, $"Pointer {call} of {component}");
+            }
+        }
+    }
+
+    private static bool IsListening(Component component) => component is not Behaviour behaviour || behaviour.IsLive;
 
     private enum PointerCall
     {

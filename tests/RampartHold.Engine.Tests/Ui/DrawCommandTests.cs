@@ -140,21 +140,19 @@ public sealed class DrawCommandTests
             label.BestFit = true;
         }
         var list = new DrawList();
-        var input = new Input.InputState { PointerPosition = new Vector2(20, 950), HasPointerEvent = true, PointerPressed = true };
+        var script = Script(world);
+        for (var i = 0; i < 7; i++) script.Tap(new Vector2(20, 950)); // queued up front: the script's queue is not under test
 
-        for (var i = 0; i < 3; i++)
+        void Frame()
         {
             list.Clear();
+            world.Input.BeginFrame();
+            world.Ui.DispatchPointer(world.Input);
             world.Ui.BuildDrawCommands(list);
-            world.Ui.DispatchPointer(input);
         }
+        for (var i = 0; i < 4; i++) Frame();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++)
-        {
-            list.Clear();
-            world.Ui.BuildDrawCommands(list);
-            world.Ui.DispatchPointer(input);
-        }
+        for (var i = 0; i < 10; i++) Frame();
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(100, list.UiCount);

@@ -1,4 +1,8 @@
 using System.Numerics;
+using RampartHold.Engine.Headless;
+using RampartHold.Engine.Input;
+using RampartHold.Engine.Objects;
+using RampartHold.Engine.Physics;
 using RampartHold.Engine.Ui;
 using static RampartHold.Engine.Tests.Ui.UiFixture;
 
@@ -125,5 +129,31 @@ public sealed class HitTestTests
         var command = Assert.Single(Draw(world));
         Assert.True(command.HasClip);
         Assert.Equal(new Vector4(0, 0, 200, 100), command.Clip);
+    }
+
+    [Fact]
+    public void A_frame_gives_the_tap_to_the_ui_before_the_world_collider_beneath()
+    {
+        var world = new World();
+        var loop = new HeadlessLoop(world);
+        var ground = world.CreateObject("ground");
+        ground.AddComponent<BoxCollider2D>().Size = new Vector2(24, 10.8f); // the whole view
+        var groundTaps = ground.AddComponent<ClickCounter>();
+        var button = Box(Canvas(world).Transform, "button", 0, 0, 200, 200).GameObject.AddComponent<Button>();
+        var buttonClicks = 0;
+        button.Click.AddListener(() => buttonClicks++);
+
+        Script(world).Tap(new Vector2(100, 100)).Tap(new Vector2(1200, 540));
+        loop.Frames(4);
+
+        Assert.Equal(1, buttonClicks);
+        Assert.Equal(1, groundTaps.Count);
+    }
+
+    private sealed class ClickCounter : Behaviour, IPointerClickHandler
+    {
+        public int Count { get; private set; }
+
+        public void OnPointerClick(PointerEventData eventData) => Count++;
     }
 }

@@ -31,20 +31,26 @@ internal static class UiFixture
         return image;
     }
 
-    public static bool Press(World world, Vector2 at) => world.Ui.DispatchPointer(new InputState
+    /// <summary>Plays one scripted pointer-down frame into the UI alone; true when UI took it.</summary>
+    public static bool Press(World world, Vector2 at)
     {
-        PointerPosition = at,
-        HasPointerEvent = true,
-        PointerPressed = true,
-        PointerDown = true,
-    });
+        Script(world).PointerDownAt(at);
+        world.Input.BeginFrame();
+        return world.Ui.DispatchPointer(world.Input);
+    }
 
-    public static bool Release(World world, Vector2 at) => world.Ui.DispatchPointer(new InputState
+    public static bool Release(World world, Vector2 at)
     {
-        PointerPosition = at,
-        HasPointerEvent = true,
-        PointerReleased = true,
-    });
+        Script(world).PointerUpAt(at);
+        world.Input.BeginFrame();
+        return world.Ui.DispatchPointer(world.Input);
+    }
+
+    public static ScriptedInputSource Script(World world)
+    {
+        if (world.Input.Source is not ScriptedInputSource script) world.Input.Source = script = new ScriptedInputSource();
+        return script;
+    }
 
     /// <summary>Down and up at one point in two frames; true when UI took either.</summary>
     public static bool Tap(World world, Vector2 at)
