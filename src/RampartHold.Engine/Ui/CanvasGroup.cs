@@ -1,20 +1,24 @@
+using RampartHold.Engine.Animation;
 using RampartHold.Engine.Objects;
 
 namespace RampartHold.Engine.Ui;
 
 /// <summary>Fades, locks or lets taps through a whole subtree; nested groups multiply and combine.</summary>
-public sealed class CanvasGroup : RectBehaviour
+public sealed class CanvasGroup : RectBehaviour, IAnimatableAlpha
 {
     private float _alpha = 1f;
 
-    /// <summary>Multiplies the colour alpha of everything below, 0 to 1. A transparent group still takes taps.</summary>
+    /// <summary>
+    /// Multiplies the colour alpha of everything below, 0 to 1; values outside are clamped so an
+    /// overshooting fade stays sane. A transparent group still takes taps.
+    /// </summary>
     public float Alpha
     {
         get => _alpha;
         set
         {
-            if (!(value >= 0 && value <= 1)) throw new ArgumentOutOfRangeException(nameof(value), value, $"Alpha {value} is outside 0 to 1.");
-            _alpha = value;
+            if (float.IsNaN(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "Alpha is a number from 0 to 1.");
+            _alpha = Math.Clamp(value, 0f, 1f);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RampartHold.Engine.Animation;
 using RampartHold.Engine.Rendering;
 
 namespace RampartHold.Engine.Ui;
@@ -7,7 +8,7 @@ namespace RampartHold.Engine.Ui;
 /// Something a UI object draws: its rectangle filled with a picture or a text. One per object.
 /// A graphic with <see cref="RaycastTarget"/> takes taps over its rectangle (even when fully transparent).
 /// </summary>
-public abstract class Graphic : RectBehaviour
+public abstract class Graphic : RectBehaviour, IAnimatableColor
 {
     private float _skewAngle;
     private float _skewFactor;

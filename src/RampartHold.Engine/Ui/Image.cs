@@ -1,9 +1,10 @@
+using RampartHold.Engine.Animation;
 using RampartHold.Engine.Rendering;
 
 namespace RampartHold.Engine.Ui;
 
 /// <summary>A picture of the atlas stretched over the rectangle, or a solid colour without one; optionally filled in part.</summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, IAnimatableSprite
 {
     private float _fillAmount = 1f;
 
