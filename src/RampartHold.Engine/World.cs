@@ -47,7 +47,7 @@ public sealed class World
         Ui = new UiSystem(this);
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this);
-        Localization = new Localization();
+        Localization = new Localization(Log);
     }
 
     public ILog Log { get; }
@@ -79,8 +79,11 @@ public sealed class World
     /// <summary>R3's frame clock, ticked once per update step.</summary>
     public LoopFrameProvider FrameProvider { get; }
 
-    /// <summary>Fills injected fields of components as they are attached (set by the composition root).</summary>
-    public IComponentInjector? Injector { get; set; }
+    /// <summary>Fills injected fields of components as they are attached; by default from their scene's scope or <see cref="Services"/>.</summary>
+    public IComponentInjector? Injector { get; set; } = new ComponentInjector();
+
+    /// <summary>The root dependency scope (set by the composition root); each loaded scene's scope is its child.</summary>
+    public DependencyScope? Services { get; set; }
 
     /// <summary>True while a <see cref="Step"/> runs.</summary>
     public bool IsStepping { get; private set; }
@@ -117,6 +120,7 @@ public sealed class World
             Time.Real.FireDue();
             FrameProvider.Run();
             Behaviours.RunUpdate();
+            Scenes.ProcessPending();
 
             Animation.Advance(Time);
             SyncContext.RunPending();
