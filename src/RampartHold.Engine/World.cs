@@ -36,9 +36,10 @@ public sealed class World
         Log = options.Log ?? new ConsoleLog();
         Random = new GameRandom(options.Seed);
         Behaviours = new BehaviourRegistry(Log);
-        Time = new Time();
+        Time = new Time(Log);
         SyncContext = new MainThreadSynchronizationContext(this);
         FrameProvider = new LoopFrameProvider(this);
+        Frames = new Frames(this);
         Scenes = new SceneManager(this);
         Templates = new TemplateLibrary(this);
         Input = new InputState();
@@ -79,6 +80,9 @@ public sealed class World
     /// <summary>R3's frame clock, ticked once per update step.</summary>
     public LoopFrameProvider FrameProvider { get; }
 
+    /// <summary>"Wait one frame" and "test once per frame" awaitables.</summary>
+    public Frames Frames { get; }
+
     /// <summary>Fills injected fields of components as they are attached; by default from their scene's scope or <see cref="Services"/>.</summary>
     public IComponentInjector? Injector { get; set; } = new ComponentInjector();
 
@@ -98,6 +102,7 @@ public sealed class World
     {
         if (IsStepping) throw new InvalidOperationException("World.Step was called from inside a frame.");
         IsStepping = true;
+        SyncContext.BindToCurrentThread();
         var previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(SyncContext);
         try
