@@ -6,6 +6,7 @@ using RampartHold.Engine.Rendering;
 
 namespace RampartHold.Engine.Tests.Performance;
 
+[Collection(AllocationCollection.Name)]
 public sealed class SteadyFrameAllocationTests
 {
     // A unit-like behaviour: walks, and looks for a target in a circle every frame.

@@ -2,6 +2,7 @@ using RampartHold.Engine.Rendering;
 
 namespace RampartHold.Engine.Tests.Rendering;
 
+[Collection(AllocationCollection.Name)]
 public sealed class DrawListSortTests
 {
     [Theory]
