@@ -36,9 +36,10 @@ public sealed class World
         Log = options.Log ?? new ConsoleLog();
         Random = new GameRandom(options.Seed);
         Behaviours = new BehaviourRegistry(Log);
-        Time = new Time();
+        Time = new Time(Log);
         SyncContext = new MainThreadSynchronizationContext(this);
         FrameProvider = new LoopFrameProvider(this);
+        Frames = new Frames(this);
         Scenes = new SceneManager(this);
         Templates = new TemplateLibrary(this);
         Input = new InputState();
@@ -47,7 +48,7 @@ public sealed class World
         Ui = new UiSystem(this);
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this);
-        Localization = new Localization();
+        Localization = new Localization(Log);
     }
 
     public ILog Log { get; }
@@ -79,8 +80,14 @@ public sealed class World
     /// <summary>R3's frame clock, ticked once per update step.</summary>
     public LoopFrameProvider FrameProvider { get; }
 
-    /// <summary>Fills injected fields of components as they are attached (set by the composition root).</summary>
-    public IComponentInjector? Injector { get; set; }
+    /// <summary>"Wait one frame" and "test once per frame" awaitables.</summary>
+    public Frames Frames { get; }
+
+    /// <summary>Fills injected fields of components as they are attached; by default from their scene's scope or <see cref="Services"/>.</summary>
+    public IComponentInjector? Injector { get; set; } = new ComponentInjector();
+
+    /// <summary>The root dependency scope (set by the composition root); each loaded scene's scope is its child.</summary>
+    public DependencyScope? Services { get; set; }
 
     /// <summary>True while a <see cref="Step"/> runs.</summary>
     public bool IsStepping { get; private set; }
@@ -95,6 +102,7 @@ public sealed class World
     {
         if (IsStepping) throw new InvalidOperationException("World.Step was called from inside a frame.");
         IsStepping = true;
+        SyncContext.BindToCurrentThread();
         var previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(SyncContext);
         try
@@ -117,6 +125,7 @@ public sealed class World
             Time.Real.FireDue();
             FrameProvider.Run();
             Behaviours.RunUpdate();
+            Scenes.ProcessPending();
 
             Animation.Advance(Time);
             SyncContext.RunPending();

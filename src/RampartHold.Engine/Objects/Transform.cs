@@ -15,6 +15,9 @@ public sealed class Transform
     private Matrix3x2 _localToWorld = Matrix3x2.Identity;
     private bool _dirty = true;
 
+    // Live colliders on this object; while there are any, a move is reported to physics so it can re-bucket them.
+    internal int ColliderCount;
+
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
     public GameObject GameObject { get; }
@@ -192,6 +195,7 @@ public sealed class Transform
     {
         if (_dirty) return;
         _dirty = true;
+        if (ColliderCount > 0) GameObject.World.Physics.OnTransformMoved(this);
         for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

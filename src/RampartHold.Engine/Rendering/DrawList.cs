@@ -7,6 +7,8 @@ public sealed class DrawList
 {
     private DrawCommand[] _world = new DrawCommand[1024];
     private DrawCommand[] _ui = new DrawCommand[512];
+    private DrawCommand[] _worldScratch = [];
+    private ulong[] _sortKeys = [];
 
     public int WorldCount { get; private set; }
 
@@ -46,21 +48,22 @@ public sealed class DrawList
     }
 
     /// <summary>Orders world commands by sort key; equal keys keep the order they were added in.</summary>
-    public void SortWorld() => InsertionSortBySortKey(_world.AsSpan(0, WorldCount));
-
-    // Stable and allocation-free; the list is nearly sorted from one frame to the next.
-    private static void InsertionSortBySortKey(Span<DrawCommand> commands)
+    public void SortWorld()
     {
-        for (var i = 1; i < commands.Length; i++)
-        {
-            var current = commands[i];
-            var j = i - 1;
-            while (j >= 0 && commands[j].SortKey > current.SortKey)
-            {
-                commands[j + 1] = commands[j];
-                j--;
-            }
-            commands[j + 1] = current;
-        }
+        var count = WorldCount;
+        var commands = _world.AsSpan(0, count);
+        var sorted = true;
+        for (var i = 1; i < count && sorted; i++) sorted = commands[i - 1].SortKey <= commands[i].SortKey;
+        if (sorted) return; // the usual case once a scene settles
+
+        // Sort (key, index) pairs packed into one ulong: unique keys make the unstable sort stable,
+        // and moving 8-byte keys is far cheaper than moving commands.
+        if (_sortKeys.Length < count) _sortKeys = new ulong[_world.Length];
+        if (_worldScratch.Length < _world.Length) _worldScratch = new DrawCommand[_world.Length];
+        var keys = _sortKeys.AsSpan(0, count);
+        for (var i = 0; i < count; i++) keys[i] = ((ulong)((uint)commands[i].SortKey ^ 0x8000_0000u) << 32) | (uint)i;
+        keys.Sort();
+        for (var i = 0; i < count; i++) _worldScratch[i] = _world[(int)(uint)keys[i]];
+        (_world, _worldScratch) = (_worldScratch, _world);
     }
 }

@@ -1,3 +1,4 @@
+using RampartHold.Engine.Injection;
 using RampartHold.Engine.Objects;
 
 namespace RampartHold.Engine.Scenes;
@@ -7,7 +8,13 @@ public sealed class Scene
 {
     private readonly List<GameObject> _roots = [];
 
-    internal Scene(string name) => Name = name;
+    internal Scene(World world, string name)
+    {
+        World = world;
+        Name = name;
+    }
+
+    public World World { get; }
 
     public string Name { get; }
 
@@ -17,8 +24,8 @@ public sealed class Scene
 
     public GameObject GetRoot(int index) => _roots[index];
 
-    /// <summary>Services of the scene's dependency scope, used to inject objects made in it (null: the world's root).</summary>
-    public IServiceProvider? Services { get; internal set; }
+    /// <summary>The scene's dependency scope while it is loaded, used to inject objects made in it (null: the world's root).</summary>
+    public DependencyScope? Services { get; internal set; }
 
     internal void AddRoot(GameObject gameObject)
     {
@@ -26,6 +33,8 @@ public sealed class Scene
     }
 
     internal void RemoveRoot(GameObject gameObject) => _roots.Remove(gameObject);
+
+    internal void ClearRoots() => _roots.Clear();
 
     internal int IndexOfRoot(GameObject gameObject) => _roots.IndexOf(gameObject);
 

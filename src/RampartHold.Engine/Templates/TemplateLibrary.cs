@@ -1,9 +1,63 @@
+using RampartHold.Engine.Objects;
+
 namespace RampartHold.Engine.Templates;
 
-/// <summary>Builders of object trees by path ("Units/George"), instantiated inactive under a parent.</summary>
+/// <summary>
+/// Builders of object trees by path ("Windows/DeadWindow", "Units/George"). Every instance is a fresh
+/// tree whose root is born inactive: its components are injected as they are added, but no Awake runs
+/// until the caller, having placed it, calls <c>SetActive(true)</c>.
+/// </summary>
 public sealed class TemplateLibrary
 {
     private readonly World _world;
+    private readonly Dictionary<string, Action<GameObject>> _builders = new(StringComparer.Ordinal);
 
     internal TemplateLibrary(World world) => _world = world;
+
+    public int Count => _builders.Count;
+
+    /// <summary>Registers the builder that adds components and children to a new root named after the path's last part.</summary>
+    public void Register(string path, Action<GameObject> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        if (string.IsNullOrWhiteSpace(path) || path.EndsWith('/')) throw new ArgumentException($"'{path}' is not a template path.", nameof(path));
+        if (!_builders.TryAdd(path, build)) throw new InvalidOperationException($"A template is already registered at '{path}'.");
+    }
+
+    public bool Contains(string path) => path is not null && _builders.ContainsKey(path);
+
+    /// <summary>Makes an inactive instance under <paramref name="parent"/> (null: a root of the active scene).</summary>
+    public GameObject Instantiate(string path, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (!_builders.TryGetValue(path, out var build)) throw new KeyNotFoundException($"No template is registered at '{path}'.");
+        var root = new GameObject(_world, NameOf(path), parent, active: false);
+        try
+        {
+            build(root);
+        }
+        catch (Exception exception)
+        {
+            // Nothing of a half-built tree has woken, so removing it runs no hook.
+            root.DestroyNow();
+            throw new InvalidOperationException($"Building template '{path}' failed: {exception.Message}", exception);
+        }
+        return root;
+    }
+
+    /// <summary>As <see cref="Instantiate(string, Transform?)"/>, returning the root's component of type <typeparamref name="T"/>.</summary>
+    public T Instantiate<T>(string path, Transform? parent = null) where T : class
+    {
+        var root = Instantiate(path, parent);
+        var component = root.GetComponent<T>();
+        if (component is not null) return component;
+        root.DestroyNow();
+        throw new InvalidOperationException($"Template '{path}' has no {typeof(T).Name} on its root.");
+    }
+
+    private static string NameOf(string path)
+    {
+        var slash = path.LastIndexOf('/');
+        return slash < 0 ? path : path[(slash + 1)..];
+    }
 }

@@ -1,3 +1,5 @@
+using RampartHold.Engine.Logging;
+
 namespace RampartHold.Engine.Timing;
 
 /// <summary>
@@ -10,10 +12,10 @@ public sealed class Time
     private float _fixedDeltaTime = 1f / 50f;
     private double _fixedAccumulator;
 
-    internal Time()
+    internal Time(ILog? log = null)
     {
-        Scaled = new LoopTimeProvider();
-        Real = new LoopTimeProvider();
+        Scaled = new LoopTimeProvider(log);
+        Real = new LoopTimeProvider(log);
     }
 
     /// <summary>Game seconds of this frame (0 while the time scale is 0).</summary>
@@ -71,9 +73,12 @@ public sealed class Time
         RealTime += UnscaledDeltaTime;
         FrameCount++;
         _fixedAccumulator += DeltaTime;
-        Scaled.Advance(TimeSpan.FromSeconds(DeltaTime));
-        Real.Advance(TimeSpan.FromSeconds(UnscaledDeltaTime));
+        // From the running totals, so rounding each frame's delta to ticks does not drift.
+        Scaled.AdvanceTo(ToTicks(GameTime));
+        Real.AdvanceTo(ToTicks(RealTime));
     }
+
+    private static long ToTicks(double seconds) => (long)Math.Round(seconds * TimeSpan.TicksPerSecond);
 
     /// <summary>Takes one fixed step out of the accumulator when it holds one.</summary>
     internal bool TryConsumeFixedStep()

@@ -1,4 +1,5 @@
 using RampartHold.Engine.Input;
+using RampartHold.Engine.Rendering;
 
 namespace RampartHold.Engine.Ui;
 
@@ -11,4 +12,9 @@ public sealed class UiSystem
 
     /// <summary>Offers the frame's pointer event to the topmost UI element under it; true when UI took it.</summary>
     internal bool DispatchPointer(InputState input) => false;
+
+    /// <summary>Adds the canvases' commands after the sorted world commands, in draw order.</summary>
+    internal void BuildDrawCommands(DrawList drawList)
+    {
+    }
 }

@@ -1,0 +1,56 @@
+using System.Globalization;
+using RampartHold.Engine.Logging;
+
+namespace RampartHold.Game.Ads;
+
+/// <summary>
+/// Sends events only after the client has confirmed its dependencies. Events pushed while the
+/// check is pending, or after it failed, are dropped: nothing is queued, and play never waits.
+/// </summary>
+public sealed class FirebaseAnalyticPlatform : AbstractAnalyticPlatform
+{
+    private readonly IAnalyticsClient _client;
+    private readonly ILog _log;
+    private bool _canUseAnalytics;
+
+    public FirebaseAnalyticPlatform(IAnalyticsClient client, ILog log)
+    {
+        _client = client ?? throw new ArgumentNullException(nameof(client));
+        _log = log ?? throw new ArgumentNullException(nameof(log));
+    }
+
+    internal bool CanUseAnalytics => _canUseAnalytics;
+
+    public override void Init() => CheckDependencies();
+
+    public override void PushEvent(string name)
+    {
+        if (_canUseAnalytics) _client.LogEvent(name);
+    }
+
+    public override void PushEvent(string name, string parameterName, string value)
+    {
+        if (_canUseAnalytics) _client.LogEvent(name, parameterName, value);
+    }
+
+    // Fire and forget: the answer resumes on the main thread, and whatever goes wrong is logged here.
+    private async void CheckDependencies()
+    {
+        try
+        {
+            var status = await _client.CheckAndFixDependenciesAsync();
+            if (status != AnalyticsDependencyStatus.Available)
+            {
+                _log.Error("Could not resolve all Firebase dependencies: " + status);
+                return;
+            }
+            _client.SetAnalyticsCollectionEnabled(true);
+            _log.Info(string.Format(CultureInfo.InvariantCulture, "Firebase: {0} :)", status));
+            _canUseAnalytics = true;
+        }
+        catch (Exception exception)
+        {
+            _log.Exception(exception, "Analytics dependency check");
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using RampartHold.Engine.Objects;
+
+namespace RampartHold.Game.Ads;
+
+/// <summary>
+/// The one place gameplay events go: fire and forget, no result, no error. The first instance
+/// registers itself as <see cref="Instance"/> and survives scene changes; a later one destroys
+/// its own object. The boot sets <see cref="AnalyticsClient"/> before the object wakes.
+/// </summary>
+public sealed class GameAnalytics : Behaviour
+{
+    // One game per main thread: each test world steps on its own thread, the app has one.
+    [ThreadStatic] private static GameAnalytics? _instance;
+
+    private AbstractAnalyticPlatform? _analyticPlatform;
+
+    /// <summary>The registered instance of the game running on this thread, if any.</summary>
+    public static GameAnalytics? Instance
+    {
+        get
+        {
+            var instance = _instance;
+            return instance is null || instance.IsDestroyed ? null : instance;
+        }
+    }
+
+    public IAnalyticsClient? AnalyticsClient { get; set; }
+
+    public void PushEvent(string name) => _analyticPlatform?.PushEvent(name);
+
+    public void PushEvent(string name, string parameterName, string value) => _analyticPlatform?.PushEvent(name, parameterName, value);
+
+    protected override void Awake()
+    {
+        var registered = Instance;
+        // An instance left by a finished game of another world on this thread does not count.
+        if (registered is not null && registered.World == World && registered != this)
+        {
+            GameObject.Destroy();
+            return;
+        }
+        _instance = this;
+        GameObject.DontDestroyOnLoad();
+        var client = AnalyticsClient ?? throw new InvalidOperationException($"{GameObject.Name}: GameAnalytics needs its AnalyticsClient before it wakes.");
+        _analyticPlatform = new FirebaseAnalyticPlatform(client, World.Log);
+        _analyticPlatform.Init();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+}

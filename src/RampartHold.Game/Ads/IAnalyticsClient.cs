@@ -1,0 +1,14 @@
+namespace RampartHold.Game.Ads;
+
+/// <summary>The analytics service as the game uses it: a dependency check, a collection switch, events by name.</summary>
+public interface IAnalyticsClient
+{
+    /// <summary>Completes on the main thread once the client knows whether it can send.</summary>
+    Task<AnalyticsDependencyStatus> CheckAndFixDependenciesAsync();
+
+    void SetAnalyticsCollectionEnabled(bool enabled);
+
+    void LogEvent(string name);
+
+    void LogEvent(string name, string parameterName, string parameterValue);
+}

@@ -1,0 +1,72 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+namespace RampartHold.Game.Progression;
+
+/// <summary>Reads and checks a configuration file; a file that fails either step never reaches the game.</summary>
+public static partial class ConfigLoader
+{
+    /// <summary>The configuration shipped beside the game.</summary>
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "Content", "Config", "config.json");
+
+    /// <summary>Loads and validates <paramref name="path"/>; throws <see cref="ConfigException"/> when it cannot be used.</summary>
+    public static ConfigSO Load(string path)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        FileStream stream;
+        try
+        {
+            stream = File.OpenRead(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            throw new ConfigException(path, [new ConfigError("$", $"the file cannot be read ({exception.Message})")], exception);
+        }
+        using (stream) return Load(stream, path);
+    }
+
+    /// <summary>Loads and validates a configuration; <paramref name="sourceName"/> names it in error messages.</summary>
+    public static ConfigSO Load(Stream stream, string sourceName)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        ArgumentException.ThrowIfNullOrWhiteSpace(sourceName);
+        ConfigSO? config;
+        try
+        {
+            config = JsonSerializer.Deserialize(stream, ConfigJsonContext.Default.ConfigSO);
+        }
+        catch (JsonException exception)
+        {
+            throw new ConfigException(sourceName, [DescribeJsonFailure(exception)], exception);
+        }
+        catch (IOException exception)
+        {
+            throw new ConfigException(sourceName, [new ConfigError("$", $"the file cannot be read ({exception.Message})")], exception);
+        }
+        if (config is null) throw new ConfigException(sourceName, [new ConfigError("$", "the file holds null instead of a configuration object")]);
+
+        var errors = ConfigValidator.Validate(config);
+        if (errors.Count > 0) throw new ConfigException(sourceName, errors);
+        return config;
+    }
+
+    /// <summary>Writes a configuration in the shape <see cref="Load(Stream, string)"/> reads.</summary>
+    public static string Serialize(ConfigSO config) => JsonSerializer.Serialize(config, ConfigJsonContext.Default.ConfigSO);
+
+    // The serializer's message repeats the path and line at its end; both are reported on their own.
+    private static ConfigError DescribeJsonFailure(JsonException exception)
+    {
+        var path = exception.Path ?? "$";
+        var message = exception.Message;
+        var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
+        if (cut >= 0) message = message[..cut];
+        var where = exception.LineNumber is { } line ? $" (line {line + 1}, byte {exception.BytePositionInLine + 1})" : "";
+
+        var missing = MissingField().Match(message);
+        if (missing.Success) return new ConfigError($"{path}.{missing.Groups[1].Value}", $"the required field is missing{where}");
+        return new ConfigError(path, $"not readable as this configuration: {message}{where}");
+    }
+
+    [GeneratedRegex("missing required properties including: '([^']+)'")]
+    private static partial Regex MissingField();
+}

@@ -1,0 +1,16 @@
+using System.Text.Json.Serialization;
+
+namespace RampartHold.Game.Progression;
+
+/// <summary>The in-battle currency clocks shared by the player's spawn currency and the enemy budget.</summary>
+public readonly record struct Fortress
+{
+    /// <summary>Seconds of game time per unit of either currency.</summary>
+    [JsonRequired] public float TickMineCoin { get; init; }
+
+    /// <summary>Carried for authoring; nothing reads it.</summary>
+    public float TickGameCurrencyTime { get; init; }
+
+    /// <summary>Neither clock adds beyond this count.</summary>
+    [JsonRequired] public int MaxGameCurrencyCount { get; init; }
+}

@@ -1,0 +1,94 @@
+using System.Text.Json;
+using RampartHold.Engine.Logging;
+using RampartHold.Game.Ads;
+using RampartHold.Game.Tests.Support;
+
+namespace RampartHold.Game.Tests.Ads;
+
+public sealed class DesktopAnalyticsClientTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "rampart-analytics-" + Guid.NewGuid().ToString("N"));
+    private readonly RecordingLog _log = new();
+    private readonly TaskCompletionSource _frame = new();
+    private readonly ManualClock _clock = new(new DateTimeOffset(2031, 4, 5, 6, 7, 8, TimeSpan.FromHours(2)));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    private sealed class ManualClock(DateTimeOffset now) : TimeProvider
+    {
+        public DateTimeOffset Now = now;
+
+        public override DateTimeOffset GetUtcNow() => Now;
+    }
+
+    private DesktopAnalyticsClient Client(bool enabled, string? folder = null) => new(folder ?? _folder, enabled, () => _frame.Task, _log, _clock);
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Answers_at_the_next_frame_and_writes_one_json_line_per_event_only_when_enabled(bool enabled)
+    {
+        var client = Client(enabled);
+        Task<AnalyticsDependencyStatus> check;
+        using (var mainThread = QueuedSyncContext.Install())
+        {
+            check = client.CheckAndFixDependenciesAsync();
+            mainThread.RunAll();
+            Assert.False(check.IsCompleted);
+            _frame.SetResult();
+            mainThread.RunAll();
+            Assert.True(check.IsCompleted);
+        }
+        Assert.Equal(enabled ? AnalyticsDependencyStatus.Available : AnalyticsDependencyStatus.UnavailableDisabled, await check);
+
+        client.LogEvent("before collection");
+        client.SetAnalyticsCollectionEnabled(true);
+        client.LogEvent("tutorial_end");
+        _clock.Now = _clock.Now.AddSeconds(90);
+        client.LogEvent("wave5_end");
+        client.LogEvent("odd \"name\"\n", "level", "3");
+
+        if (!enabled)
+        {
+            Assert.False(File.Exists(client.FilePath));
+            return;
+        }
+        Assert.Equal(Path.Combine(_folder, "analytics.jsonl"), client.FilePath);
+        var lines = File.ReadAllLines(client.FilePath).Select(line => JsonDocument.Parse(line).RootElement).ToList();
+        Assert.Equal(["tutorial_end", "wave5_end", "odd \"name\"\n"], lines.Select(line => line.GetProperty("name").GetString()));
+        Assert.Equal(
+            [new DateTime(2031, 4, 5, 4, 7, 8, DateTimeKind.Utc), new DateTime(2031, 4, 5, 4, 8, 38, DateTimeKind.Utc), new DateTime(2031, 4, 5, 4, 8, 38, DateTimeKind.Utc)],
+            lines.Select(line => line.GetProperty("time").GetDateTime().ToUniversalTime()));
+        Assert.Equal("3", lines[2].GetProperty("parameters").GetProperty("level").GetString());
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void An_unwritable_folder_drops_events_with_one_warning()
+    {
+        Directory.CreateDirectory(_folder);
+        var notAFolder = Path.Combine(_folder, "file");
+        File.WriteAllText(notAFolder, "");
+        var client = Client(enabled: true, folder: notAFolder);
+        client.SetAnalyticsCollectionEnabled(true);
+
+        client.LogEvent("a");
+        client.LogEvent("b");
+
+        var entry = Assert.Single(_log.Entries);
+        Assert.Equal(LogLevel.Warning, entry.Level);
+        Assert.Contains(notAFolder, entry.Message);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("  ")]
+    public void A_blank_data_folder_is_refused(string folder)
+    {
+        var error = Assert.Throws<ArgumentException>(() => new DesktopAnalyticsClient(folder, true, () => Task.CompletedTask, _log));
+        Assert.Contains($"\"{folder}\"", error.Message);
+    }
+}

@@ -1,0 +1,113 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using RampartHold.Game.Progression;
+
+namespace RampartHold.Game.Tests.Config;
+
+/// <summary>Copies of the shipped file with one fault each must be refused with the path and the rule.</summary>
+public sealed class BrokenConfigTests
+{
+    public static TheoryData<string, string, string> Faults => new()
+    {
+        { "empty unit table", "$.PumpingSo.PumpingUnitsStatsModels[1].PumpingUnitStatsModels", "1 to 11 levels (has 0)" },
+        { "twelve levels", "$.PumpingSo.PumpingSkillsStatsModels[0].PumpingSkillStatsModels", "1 to 11 levels (has 12)" },
+        { "duplicate unit table", "$.PumpingSo.PumpingUnitsStatsModels[1].UnitType", "George appears twice" },
+        { "entry of another unit", "$.PumpingSo.PumpingUnitsStatsModels[0].PumpingUnitStatsModels[3].UnitType", "disagrees with its table's UnitType George" },
+        { "missing skill table", "$.PumpingSo.PumpingSkillsStatsModels", "needs an upgrade table for Petroleum" },
+        { "missing friendly template", "$.UnitsTemplatesSO.UnitTemplates", "needs a unit template for Charley" },
+        { "missing enemy template", "$.EnemyUnitsStatsSO.UnitStatsModels[4].UnitType", "Beagle has no unit template" },
+        { "missing spawn price", "$.SpawnUnitCostSo.SpawnUnitCosts", "needs a spawn price for Jack" },
+        { "enemy cost above the budget cap", "$.EnemyUnitsStatsSO.UnitStatsModels[0].Cost", "exceeds MaxGameCurrencyCount" },
+        { "friendly unit in the enemy list", "$.EnemyUnitsStatsSO.UnitStatsModels[0].UnitType", "George is not an enemy type" },
+        { "no waves", "$.WavesDataSo.WaveContainers", "needs at least one wave" },
+        { "no grade rows", "$.MultiplierUpgradeSO.MultiplierUpgradeContainers", "needs at least one grade row" },
+        { "grade without capacity", "$.MultiplierUpgradeSO.MultiplierUpgradeContainers[0].Cost", "capacity must be at least 1" },
+        { "gas wave without gas damage", "$.EventsDamageSO.EventDamageModels", "needs a GasCloud row" },
+        { "missing required field", "$.PumpingSo.PumpingUnitsStatsModels[2].PumpingUnitStatsModels[0].Damage", "required field is missing" },
+        { "unknown field", "$.CoreGameSo.TickSpeed", "could not be mapped" },
+        { "enum by number", "$.WavesDataSo.WaveContainers[0].WaveType", "could not be converted" },
+        { "misspelt enum", "$.SpawnUnitCostSo.SpawnUnitCosts[0].UnitType", "could not be converted" },
+        { "null record", "$.TimersSO", "not readable" },
+        { "armour of one", "$.PumpingSo.PumpingUnitsStatsModels[0].PumpingUnitStatsModels[0].Armor", "fraction from 0 to below 1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_broken_copy_is_refused_naming_the_file_the_path_and_the_rule(string fault, string path, string rule)
+    {
+        var root = JsonNode.Parse(File.ReadAllText(ConfigLoader.DefaultPath))!;
+        Break(root, fault);
+        using var stream = new MemoryStream(Encoding.UTF8.GetBytes(root.ToJsonString()));
+
+        var exception = Assert.Throws<ConfigException>(() => ConfigLoader.Load(stream, "broken.json"));
+
+        Assert.Equal("broken.json", exception.FilePath);
+        Assert.Contains(exception.Errors, error => error.Path == path && error.Rule.Contains(rule, StringComparison.Ordinal));
+        Assert.Contains($"broken.json: {path}: ", exception.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_missing_file_is_refused_naming_it()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"no-such-config-{Guid.NewGuid():N}.json");
+
+        var exception = Assert.Throws<ConfigException>(() => ConfigLoader.Load(path));
+
+        Assert.StartsWith($"{path}: $: the file cannot be read", exception.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Text_that_is_not_json_is_refused_with_its_line()
+    {
+        using var stream = new MemoryStream(Encoding.UTF8.GetBytes("{\n  \"SpritesSo\": {,\n}"));
+
+        var exception = Assert.Throws<ConfigException>(() => ConfigLoader.Load(stream, "typo.json"));
+
+        Assert.Contains("(line 2,", exception.Message, StringComparison.Ordinal);
+    }
+
+    private static void Break(JsonNode root, string fault)
+    {
+        var units = root["PumpingSo"]!["PumpingUnitsStatsModels"]!.AsArray();
+        var skills = root["PumpingSo"]!["PumpingSkillsStatsModels"]!.AsArray();
+        var enemies = root["EnemyUnitsStatsSO"]!["UnitStatsModels"]!.AsArray();
+        var templates = root["UnitsTemplatesSO"]!["UnitTemplates"]!.AsArray();
+        switch (fault)
+        {
+            case "empty unit table": units[1]!["PumpingUnitStatsModels"]!.AsArray().Clear(); break;
+            case "twelve levels":
+                var levels = skills[0]!["PumpingSkillStatsModels"]!.AsArray();
+                while (levels.Count < 12) levels.Add(levels[0]!.DeepClone());
+                break;
+            case "duplicate unit table": units[1] = units[0]!.DeepClone(); break;
+            case "entry of another unit": units[0]!["PumpingUnitStatsModels"]![3]!["UnitType"] = "Gunman"; break;
+            case "missing skill table": RemoveWhere(skills, "SkillType", "Petroleum"); break;
+            case "missing friendly template": RemoveWhere(templates, "UnitTypeEnum", "Charley"); break;
+            case "missing enemy template": RemoveWhere(templates, "UnitTypeEnum", "Beagle"); break;
+            case "missing spawn price": RemoveWhere(root["SpawnUnitCostSo"]!["SpawnUnitCosts"]!.AsArray(), "UnitType", "Jack"); break;
+            case "enemy cost above the budget cap":
+                enemies[0]!["Cost"] = root["CoreGameSo"]!["Fortress"]!["MaxGameCurrencyCount"]!.GetValue<int>() + 1;
+                break;
+            case "friendly unit in the enemy list": enemies[0]!["UnitType"] = "George"; break;
+            case "no waves": root["WavesDataSo"]!["WaveContainers"]!.AsArray().Clear(); break;
+            case "no grade rows": root["MultiplierUpgradeSO"]!["MultiplierUpgradeContainers"]!.AsArray().Clear(); break;
+            case "grade without capacity": root["MultiplierUpgradeSO"]!["MultiplierUpgradeContainers"]![0]!["Cost"] = 0; break;
+            case "gas wave without gas damage": root["EventsDamageSO"]!["EventDamageModels"]!.AsArray().Clear(); break;
+            case "missing required field": units[2]!["PumpingUnitStatsModels"]![0]!.AsObject().Remove("Damage"); break;
+            case "unknown field": root["CoreGameSo"]!["TickSpeed"] = 3; break;
+            case "enum by number": root["WavesDataSo"]!["WaveContainers"]![0]!["WaveType"] = 1; break;
+            case "misspelt enum": root["SpawnUnitCostSo"]!["SpawnUnitCosts"]![0]!["UnitType"] = "Georg"; break;
+            case "null record": root["TimersSO"] = null; break;
+            case "armour of one": units[0]!["PumpingUnitStatsModels"]![0]!["Armor"] = 1.0; break;
+            default: throw new ArgumentOutOfRangeException(nameof(fault), fault, "No such fault.");
+        }
+    }
+
+    private static void RemoveWhere(JsonArray rows, string key, string value)
+    {
+        for (var i = rows.Count - 1; i >= 0; i--)
+        {
+            if (rows[i]![key]!.GetValue<string>() == value) rows.RemoveAt(i);
+        }
+    }
+}
