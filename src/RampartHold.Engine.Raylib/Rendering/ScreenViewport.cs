@@ -31,17 +31,4 @@ public readonly record struct ScreenViewport(float X, float Y, float Width, floa
     public Vector2 ToWindow(Vector2 reference) => new(X + reference.X * Scale, Y + reference.Y * Scale);
 
     public bool Contains(Vector2 window) => window.X >= X && window.Y >= Y && window.X < X + Width && window.Y < Y + Height;
-
-    /// <summary>A world point (y up) in reference pixels, seen by a camera centred at <paramref name="camera"/> showing 2 × <paramref name="cameraSize"/> units of height.</summary>
-    public static Vector2 WorldToReference(Vector2 world, Vector2 camera, float cameraSize)
-    {
-        var pixelsPerUnit = ReferenceHeight / 2f / cameraSize;
-        return new Vector2(ReferenceWidth / 2f + (world.X - camera.X) * pixelsPerUnit, ReferenceHeight / 2f - (world.Y - camera.Y) * pixelsPerUnit);
-    }
-
-    public static Vector2 ReferenceToWorld(Vector2 reference, Vector2 camera, float cameraSize)
-    {
-        var unitsPerPixel = 2f * cameraSize / ReferenceHeight;
-        return new Vector2(camera.X + (reference.X - ReferenceWidth / 2f) * unitsPerPixel, camera.Y - (reference.Y - ReferenceHeight / 2f) * unitsPerPixel);
-    }
 }
