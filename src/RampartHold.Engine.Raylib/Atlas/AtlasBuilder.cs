@@ -64,7 +64,15 @@ public sealed class AtlasBuilder(ILog log)
 
         // Each file renders on its own; the copy into the sheet is cheap next to the rasterising.
         var rendered = new byte[files.Count][];
-        Parallel.For(0, files.Count, i => rendered[i] = SvgRasterizer.Rasterize(files[i].Path, sizes[i].Width, sizes[i].Height));
+        try
+        {
+            Parallel.For(0, files.Count, i => rendered[i] = SvgRasterizer.Rasterize(files[i].Path, sizes[i].Width, sizes[i].Height));
+        }
+        catch (AggregateException e) when (e.InnerExceptions[0] is InvalidDataException first)
+        {
+            // The caller reports broken art by its file; the parallel wrapper would hide that.
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(first).Throw();
+        }
         for (var i = 0; i < files.Count; i++) Blit(rendered[i], regions[i], pixels, sheetWidth, height);
         return new AtlasImage(sheetWidth, height, pixels, regions, scale);
     }
@@ -160,6 +168,9 @@ public sealed class AtlasBuilder(ILog log)
                 writer.Write(atlas.Pixels);
             }
             File.Move(temporary, path, overwrite: true);
+            // Atlases of older art are never read again.
+            foreach (var stale in Directory.GetFiles(Path.GetDirectoryName(path)!, "atlas-*.bin"))
+                if (stale != path) File.Delete(stale);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
