@@ -166,9 +166,22 @@ public sealed class DependencyScope : IServiceProvider, IDisposable
         return new ServiceDescriptor(descriptor.ServiceType, provider => Track(activator(provider, null)), descriptor.Lifetime);
     }
 
+    private bool IsOwnedByAncestor(object service)
+    {
+        for (var scope = Parent; scope is not null; scope = scope.Parent)
+        {
+            lock (scope._lock)
+            {
+                if (scope._createdSet.Contains(service)) return true;
+            }
+        }
+        return false;
+    }
+
     private object Track(object service)
     {
-        if (service is IDisposable or IAsyncDisposable)
+        // A factory of this scope may hand out a parent's service, which stays the parent's to dispose.
+        if (service is IDisposable or IAsyncDisposable && !IsOwnedByAncestor(service))
         {
             lock (_lock)
             {

@@ -12,7 +12,7 @@ public static class FieldInjector
     private const BindingFlags DeclaredInstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     // Worlds in parallel tests share the cache, hence the concurrent map.
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_plans = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Plans = new();
 
     /// <summary>True when the type (or a base class) has at least one injected field.</summary>
     public static bool HasInjectedFields(Type type) => PlanFor(type).Length > 0;
@@ -33,7 +33,7 @@ public static class FieldInjector
         }
     }
 
-    private static FieldInfo[] PlanFor(Type type) => s_plans.GetOrAdd(type, BuildPlan);
+    private static FieldInfo[] PlanFor(Type type) => Plans.GetOrAdd(type, BuildPlan);
 
     // Private fields of a base class are only visible on that class, so the walk goes up the chain.
     private static FieldInfo[] BuildPlan(Type type)

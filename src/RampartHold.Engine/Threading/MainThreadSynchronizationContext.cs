@@ -57,6 +57,17 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
         signal.Error?.Throw();
     }
 
+    /// <summary>
+    /// Makes this the current context of the calling thread until the scope is disposed: for code that
+    /// starts routines outside a frame (boot, test hosts), so their continuations still come back here.
+    /// </summary>
+    public Scope Enter()
+    {
+        var previous = Current;
+        SetSynchronizationContext(this);
+        return new Scope(previous);
+    }
+
     // Every copy is this context, so "already on the main thread" checks compare equal.
     public override SynchronizationContext CreateCopy() => this;
 
@@ -100,6 +111,15 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
         {
             _world.Log.Exception(exception, "Main-thread continuation failed");
         }
+    }
+
+    public readonly struct Scope : IDisposable
+    {
+        private readonly SynchronizationContext? _previous;
+
+        internal Scope(SynchronizationContext? previous) => _previous = previous;
+
+        public void Dispose() => SetSynchronizationContext(_previous);
     }
 
     private readonly record struct WorkItem(SendOrPostCallback Callback, object? State, SendSignal? Signal);

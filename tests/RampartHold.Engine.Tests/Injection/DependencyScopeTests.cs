@@ -76,6 +76,19 @@ public sealed class DependencyScopeTests
     }
 
     [Fact]
+    public void Child_factory_handing_out_a_parent_service_does_not_dispose_it()
+    {
+        var root = DependencyScope.CreateRoot(new ServiceCollection().AddSingleton<Store>());
+        var child = root.CreateChild(new ServiceCollection().AddSingleton<IReader>(provider => provider.GetRequiredService<Store>()));
+
+        var store = Assert.IsType<Store>(child.GetRequiredService<IReader>());
+        child.Dispose();
+        Assert.Equal(0, store.DisposeCount);
+        root.Dispose();
+        Assert.Equal(1, store.DisposeCount);
+    }
+
+    [Fact]
     public void Ending_the_parent_ends_its_children_first()
     {
         var journal = new Journal();

@@ -25,18 +25,18 @@ internal static class LoopTestKit
 {
     public static World NewWorld(RecordingLog log) => new(new WorldOptions { Log = log });
 
+    /// <summary>Runs <paramref name="action"/> on a thread of its own and returns that thread (started).</summary>
+    public static Thread OnOtherThread(Action action)
+    {
+        var thread = new Thread(() => action()) { IsBackground = true };
+        thread.Start();
+        return thread;
+    }
+
     /// <summary>Starts a routine as game code does: on the loop's thread with its synchronisation context current.</summary>
     public static Task StartOnLoop(World world, Func<Task> routine)
     {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(world.SyncContext);
-        try
-        {
-            return routine();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
+        using var scope = world.SyncContext.Enter();
+        return routine();
     }
 }
