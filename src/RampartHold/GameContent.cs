@@ -1,5 +1,6 @@
 using RampartHold.Engine;
 using RampartHold.Engine.Art;
+using RampartHold.Engine.Audio;
 using RampartHold.Engine.Synthesis;
 using RampartHold.Game.Content.Battlefield;
 
@@ -8,10 +9,11 @@ namespace RampartHold;
 /// <summary>The authored content beside the executable: sprites (SVG) and sound recipes, loaded into a world.</summary>
 public sealed class GameContent
 {
-    private GameContent(IReadOnlyList<SvgArtFile> art, SoundLibrary sounds)
+    private GameContent(IReadOnlyList<SvgArtFile> art, SoundLibrary sounds, AudioSource? music)
     {
         Art = art;
         Sounds = sounds;
+        Music = music;
     }
 
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "Content");
@@ -19,6 +21,9 @@ public sealed class GameContent
     public IReadOnlyList<SvgArtFile> Art { get; }
 
     public SoundLibrary Sounds { get; }
+
+    /// <summary>The battle music's source (looping), or null when there is no such recipe.</summary>
+    public AudioSource? Music { get; }
 
     /// <summary>Fills the world's sprite catalog, makes the sounds and lays out the scene to show.</summary>
     public static GameContent LoadInto(World world, string folder)
@@ -28,6 +33,15 @@ public sealed class GameContent
         var sounds = SoundLibrary.LoadFolder(Path.Combine(folder, "Sounds"));
         // Until the game's own scenes are wired in, the battlefield is what a player sees.
         BattlefieldBuilder.Build(world);
-        return new GameContent(art, sounds);
+        AudioSource? source = null;
+        if (sounds.TryGet("battleMusic", out var music))
+        {
+            source = world.CreateObject("Music").AddComponent<AudioSource>();
+            source.Clip = music;
+            source.Loop = true;
+            source.Volume = 0.6f;
+            source.Play();
+        }
+        return new GameContent(art, sounds, source);
     }
 }

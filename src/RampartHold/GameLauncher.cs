@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using RampartHold.CommandLine;
 using RampartHold.Engine;
-using RampartHold.Engine.Audio;
 using RampartHold.Engine.Headless;
 using RampartHold.Engine.Logging;
 using RampartHold.Engine.Raylib.Atlas;
@@ -106,11 +105,17 @@ public static class GameLauncher
         using var renderer = new RaylibRenderer(atlas, log);
         world.Input.Source = new RaylibInputSource(() => renderer.Viewport);
 
-        var audio = options.Mute ? new SilentAudioBackend(() => world.Time.RealTime) : RaylibAudioBackend.Open(log, () => world.Time.RealTime);
-        foreach (var clip in content.Sounds.Clips) audio.Load(clip);
-        if (content.Sounds.TryGet("battleMusic", out var music)) audio.Play(music, 0.6f, 1f, loop: true);
+        // Muted, the world keeps its own silent device.
+        var audio = options.Mute ? null : RaylibAudioBackend.Open(log, world.Time.Real);
+        if (audio is not null)
+        {
+            // A new device stops what the old one played; the music starts again on the real one.
+            world.Audio.Backend = audio;
+            content.Music?.Play();
+        }
+        foreach (var clip in content.Sounds.Clips) world.Audio.Load(clip);
 
-        var loop = new DesktopLoop(world, window, renderer, audio);
+        var loop = new DesktopLoop(world, window, renderer);
         loop.FirstFrameShown += () => log.Info($"First frame on screen {sinceStart.ElapsedMilliseconds} ms after start.");
         var captured = loop.Run(options.AfterSeconds, options.ScreenshotPath);
         if (options.ScreenshotPath is not null)

@@ -26,8 +26,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
     }
 
-    /// <summary>Opens the default device; when there is none, logs one warning and returns a silent backend.</summary>
-    public static IAudioBackend Open(ILog log, Func<double> clock)
+    /// <summary>Opens the default device; when there is none, logs one warning and returns a silent backend on <paramref name="clock"/>.</summary>
+    public static IAudioBackend Open(ILog log, TimeProvider clock)
     {
         ArgumentNullException.ThrowIfNull(log);
         InitAudioDevice();

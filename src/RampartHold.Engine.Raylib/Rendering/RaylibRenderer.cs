@@ -338,5 +338,4 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _text.Dispose();
         UnloadTexture(_texture);
     }
-
 }

@@ -1,4 +1,3 @@
-using RampartHold.Engine.Audio;
 using RampartHold.Engine.Raylib.Rendering;
 using static Raylib_cs.Raylib;
 
@@ -9,7 +8,7 @@ namespace RampartHold.Engine.Raylib.Windowing;
 /// is drawn. Ends when the window is closed, or after a given amount of game time (writing a
 /// screenshot of that last frame when asked).
 /// </summary>
-public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRenderer renderer, IAudioBackend? audio)
+public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRenderer renderer)
 {
     /// <summary>Called once, right after the first frame is on screen.</summary>
     public event Action? FirstFrameShown;
@@ -34,7 +33,6 @@ public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRendere
             window.HandleKeys();
             // The first frame starts the clocks at zero; later ones carry the time the last one took.
             world.Step(renderer.FramesDrawn == 0 ? 0f : GetFrameTime());
-            audio?.Update();
             var last = afterGameSeconds is { } after && world.Time.GameTime >= after - 1e-9;
             if (last && screenshotPath is not null) renderer.CaptureNextFrame(screenshotPath);
             renderer.Draw(world.Rendering.DrawList, world.Rendering.Sprites);
