@@ -6,6 +6,7 @@ using RampartHold.Engine.Tweening;
 
 namespace RampartHold.Engine.Tests.Animation;
 
+[Collection(AllocationCollection.Name)]
 public sealed class AnimationAllocationTests
 {
     private sealed class Counter : Behaviour

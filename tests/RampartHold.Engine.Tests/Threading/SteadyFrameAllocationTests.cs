@@ -4,6 +4,7 @@ using RampartHold.Engine.Threading;
 
 namespace RampartHold.Engine.Tests.Threading;
 
+[Collection(AllocationCollection.Name)]
 public sealed class SteadyFrameAllocationTests
 {
     private sealed class Counters

@@ -5,6 +5,7 @@ using static RampartHold.Engine.Tests.Ui.UiFixture;
 
 namespace RampartHold.Engine.Tests.Ui;
 
+[Collection(AllocationCollection.Name)]
 public sealed class DrawCommandTests
 {
     [Theory]
