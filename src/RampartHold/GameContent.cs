@@ -3,6 +3,8 @@ using RampartHold.Engine.Art;
 using RampartHold.Engine.Audio;
 using RampartHold.Engine.Synthesis;
 using RampartHold.Game.Content.Battlefield;
+using RampartHold.Game.Core;
+using RampartHold.Game.Progression;
 
 namespace RampartHold;
 
@@ -26,9 +28,14 @@ public sealed class GameContent
     public AudioSource? Music { get; }
 
     /// <summary>Fills the world's sprite catalog, makes the sounds and lays out the scene to show.</summary>
-    public static GameContent LoadInto(World world, string folder)
+    /// <param name="config">The checked configuration; null loads the shipped one.</param>
+    public static GameContent LoadInto(World world, string folder, ConfigSO? config = null)
     {
         ArgumentNullException.ThrowIfNull(world);
+        config ??= ConfigLoader.Load(ConfigLoader.DefaultPath);
+        var holder = world.CreateObject("ConfigManager").AddComponent<ConfigManager>();
+        holder.Init(config);
+        holder.GameObject.DontDestroyOnLoad();
         var art = SvgArtFolder.LoadInto(world.Rendering.Sprites, Path.Combine(folder, "Art"));
         var sounds = SoundLibrary.LoadFolder(Path.Combine(folder, "Sounds"));
         // Until the game's own scenes are wired in, the battlefield is what a player sees.

@@ -9,6 +9,7 @@ using RampartHold.Engine.Raylib.Input;
 using RampartHold.Engine.Raylib.Rendering;
 using RampartHold.Engine.Raylib.Windowing;
 using RampartHold.Engine.Storage;
+using RampartHold.Game.Progression;
 
 namespace RampartHold;
 
@@ -39,12 +40,19 @@ public static class GameLauncher
         try
         {
             log.Info($"{Program.Title} {Program.Version}; data in '{folders.Data}', cache in '{folders.Cache}'.");
+            // A broken configuration stops the game here, before anything half-configured can run.
+            var config = ConfigLoader.Load(options.ConfigPath is null ? ConfigLoader.DefaultPath : Path.GetFullPath(options.ConfigPath));
             var world = new World(new WorldOptions { Log = log });
             world.Time.TargetFrameRate = GameFrameRate;
-            var content = GameContent.LoadInto(world, GameContent.Folder);
+            var content = GameContent.LoadInto(world, GameContent.Folder, config);
             return options.Headless
                 ? RunHeadless(world, options, log)
                 : RunWindowed(world, content, options, folders, log, sinceStart);
+        }
+        catch (ConfigException e)
+        {
+            log.Error($"The game cannot start with this configuration:{Environment.NewLine}{e.Message}");
+            return ExitCodes.Failure;
         }
         catch (InvalidDataException e)
         {

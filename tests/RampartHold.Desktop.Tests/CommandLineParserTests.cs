@@ -13,7 +13,7 @@ public sealed class CommandLineParserTests
     [Fact]
     public void Every_option_is_read_with_its_value()
     {
-        var options = CommandLineParser.Parse(["--fullscreen", "--size", "1920x1080", "--data-dir", "/tmp/saves", "--mute", "--after", "2.5", "--screenshot=/tmp/shot.png"]);
+        var options = CommandLineParser.Parse(["--fullscreen", "--size", "1920x1080", "--data-dir", "/tmp/saves", "--mute", "--after", "2.5", "--screenshot=/tmp/shot.png", "--config", "balance.json", "--no-analytics"]);
 
         Assert.Equal(new LaunchOptions
         {
@@ -24,6 +24,8 @@ public sealed class CommandLineParserTests
             Mute = true,
             AfterSeconds = 2.5,
             ScreenshotPath = "/tmp/shot.png",
+            ConfigPath = "balance.json",
+            NoAnalytics = true,
         }, options);
     }
 
@@ -53,6 +55,8 @@ public sealed class CommandLineParserTests
     [InlineData("--windowed", "--fullscreen")]
     [InlineData("--mute", "--mute")]
     [InlineData("--mute=yes")]
+    [InlineData("--config")]
+    [InlineData("--no-analytics=no")]
     public void Malformed_command_lines_are_refused(params string[] args)
     {
         Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(args));

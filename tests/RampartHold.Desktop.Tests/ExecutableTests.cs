@@ -33,4 +33,19 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("Played 1.5", result.Output);
         Assert.Contains("Played 1.5", File.ReadAllText(Path.Combine(_dataDir, "logs", "rampart-hold.log")));
     }
+
+    [Fact]
+    public void A_broken_configuration_stops_the_start_with_the_file_path_and_rule()
+    {
+        var config = Path.Combine(_dataDir, "broken.json");
+        var shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Config", "config.json"));
+        File.WriteAllText(config, shipped.Replace("\"MaxGameCurrencyCount\": 25", "\"MaxGameCurrencyCount\": 0", StringComparison.Ordinal));
+
+        var result = GameProcess.Run("--headless", "--after", "1", "--data-dir", _dataDir, "--config", config);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("broken.json", result.Error);
+        Assert.Contains("$.CoreGameSo.Fortress.MaxGameCurrencyCount", result.Error);
+        Assert.DoesNotContain("Played", result.Output);
+    }
 }

@@ -19,6 +19,8 @@ public static class CommandLineParser
           --size WxH          Window size in pixels, e.g. 1600x720 (at least 800x360).
           --data-dir DIR      Keep saves, logs and the cache under DIR.
           --mute              No sound.
+          --config FILE       Play with another configuration file (checked like the shipped one).
+          --no-analytics      Record no analytics events.
           --headless          No window: run the game on the headless loop.
           --after SECONDS     Play that many seconds of game time, then exit.
           --screenshot FILE   With --after: save the last frame as a PNG at FILE.
@@ -63,6 +65,13 @@ public static class CommandLineParser
                 case "--headless":
                     NoValue(arg, inlineValue);
                     options = options with { Headless = true };
+                    break;
+                case "--no-analytics":
+                    NoValue(arg, inlineValue);
+                    options = options with { NoAnalytics = true };
+                    break;
+                case "--config":
+                    options = options with { ConfigPath = Value(args, ref i, arg, inlineValue) };
                     break;
                 case "--size":
                     var (width, height) = ParseSize(Value(args, ref i, arg, inlineValue));

@@ -21,4 +21,7 @@ public sealed record LaunchOptions
     /// <summary>Seconds of game time to play before exiting.</summary>
     public double? AfterSeconds { get; init; }
     public string? ScreenshotPath { get; init; }
+    /// <summary>A configuration file to play with instead of the shipped one.</summary>
+    public string? ConfigPath { get; init; }
+    public bool NoAnalytics { get; init; }
 }
