@@ -2,11 +2,13 @@ using RampartHold.Engine.Audio;
 
 namespace RampartHold.Game.Support;
 
-/// <summary>The game's music and effects under the player's two switches, music and sound.</summary>
+/// <summary>The game's music and effects under two switches, music and sound, kept in the settings record.</summary>
 public interface ISoundManager
 {
+    /// <summary>Writes the music switch into the settings; on starts the battle music, off stops both music sources.</summary>
     void SetMusicValue(bool value);
 
+    /// <summary>Writes the sound switch into the settings; off silences every one-shot effect.</summary>
     void SetSoundValue(bool value);
 
     void PlayMusic();

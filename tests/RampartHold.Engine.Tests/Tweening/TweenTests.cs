@@ -190,7 +190,7 @@ public sealed class TweenTests
     {
         var target = _world.CreateObject("panel");
         var paint = target.AddComponent<Paint>();
-        var colour = target.AddComponent<Tween>().AnimateColor(Rendering.Color.Black, Rendering.Color.White);
+        var colour = target.AddComponent<Tween>().AnimateColor(Engine.Rendering.Color.Black, Engine.Rendering.Color.White);
         var alpha = target.AddComponent<Tween>().AnimateAlpha(1f, 0f);
         colour.Restart();
         alpha.Restart();
