@@ -5,6 +5,7 @@ using RampartHold.Engine.Timing;
 using RampartHold.Game.Core;
 using RampartHold.Game.Persistence;
 using RampartHold.Game.Progression;
+using RampartHold.Game.Support;
 
 namespace RampartHold.Game.Battle;
 
@@ -21,7 +22,7 @@ public sealed class WaveCounter : IWaveCounter, IDisposable
 {
     private readonly IPlayerGameStats _playerGameStats;
     private readonly ICoreStateMachine _coreStateMachine;
-    private readonly INewWaveSound _newWaveSound;
+    private readonly ISoundManager _soundManager;
     private readonly IDataCentralService _dataCentralService;
     private readonly ConfigManager _configManager;
     private readonly Frames _frames;
@@ -44,7 +45,7 @@ public sealed class WaveCounter : IWaveCounter, IDisposable
     public WaveCounter(
         IPlayerGameStats playerGameStats,
         ICoreStateMachine coreStateMachine,
-        INewWaveSound newWaveSound,
+        ISoundManager soundManager,
         IDataCentralService dataCentralService,
         ConfigManager configManager,
         Time time,
@@ -53,7 +54,7 @@ public sealed class WaveCounter : IWaveCounter, IDisposable
     {
         _playerGameStats = playerGameStats ?? throw new ArgumentNullException(nameof(playerGameStats));
         _coreStateMachine = coreStateMachine ?? throw new ArgumentNullException(nameof(coreStateMachine));
-        _newWaveSound = newWaveSound ?? throw new ArgumentNullException(nameof(newWaveSound));
+        _soundManager = soundManager ?? throw new ArgumentNullException(nameof(soundManager));
         _dataCentralService = dataCentralService ?? throw new ArgumentNullException(nameof(dataCentralService));
         _configManager = configManager ?? throw new ArgumentNullException(nameof(configManager));
         _frames = frames ?? throw new ArgumentNullException(nameof(frames));
@@ -195,7 +196,7 @@ public sealed class WaveCounter : IWaveCounter, IDisposable
     private void OnDropProgressEnd()
     {
         _isDropDue = false;
-        _newWaveSound.PlayNewWave();
+        _soundManager.PlayNewWave();
         var table = _configManager.WavesDataSo.WaveContainers;
         // The last row is never current: the second-to-last repeats for every later wave.
         if (_currentWave.Value < table.Count - 2)
