@@ -10,6 +10,8 @@ using RampartHold.Game.Units;
 namespace RampartHold.Game.Tests.Units;
 
 /// <summary>Fights on the real templates and the shipped numbers, stepped by a minimal factory.</summary>
+// Holds an allocation count, so the fights run outside the parallel pool.
+[Collection(AllocationCollection.Name)]
 public sealed class UnitFightTests
 {
     private static readonly ConfigSO Config = ConfigLoader.Load(ConfigLoader.DefaultPath);
@@ -231,14 +233,7 @@ public sealed class UnitFightTests
         _loop.RunUntil(() => george.UnitHealth.HealthCurrent < 100_000 - 3 && npc.UnitHealth.HealthCurrent < 100_000 - 3, 60 * 30);
         var georgeBefore = george.UnitHealth.HealthCurrent;
 
-        // The quietest of three windows: a per-frame allocation shows in each, a one-off of the runtime in one only.
-        var allocated = long.MaxValue;
-        for (var window = 0; window < 3 && allocated > 0; window++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            _loop.Frames(150);
-            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        var allocated = Allocations.SteadyState(() => _loop.Frames(150));
 
         Assert.True(george.UnitHealth.HealthCurrent < georgeBefore, "the measured frames held blows");
         Assert.Equal(0, allocated);
