@@ -15,8 +15,11 @@ public abstract class Behaviour : Component
     private bool _startQueued;
     internal readonly HookInfo Hooks;
 
-    // Positions in the world's per-frame lists by hook (-1 when not registered).
-    internal readonly int[] Slots = [-1, -1, -1];
+    /// <summary>Slot of the one subsystem list an engine behaviour joins while live (renderers, animators, tweens).</summary>
+    internal const int SubsystemSlot = 3;
+
+    // Indices in the world's call lists: one per hook (by BehaviourHook), then SubsystemSlot; -1 when out.
+    internal readonly int[] Slots = [-1, -1, -1, -1];
 
     protected Behaviour()
     {
