@@ -57,14 +57,15 @@ public sealed class AnimationAllocationTests
         }
         scene.Loop.Frames(30);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 600; frame++)
+        var allocated = Allocations.SteadyState(() =>
         {
-            if (frame % 40 == 0) animators[frame / 40 % 20].SetTrigger("Attack");
-            if (frame % 25 == 0) animators[frame / 25 % 20].SetBool("Move", frame % 50 == 0);
-            scene.World.Animation.Advance(scene.World.Time);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var frame = 0; frame < 600; frame++)
+            {
+                if (frame % 40 == 0) animators[frame / 40 % 20].SetTrigger("Attack");
+                if (frame % 25 == 0) animators[frame / 25 % 20].SetBool("Move", frame % 50 == 0);
+                scene.World.Animation.Advance(scene.World.Time);
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(counters.Sum(c => c.Count) > 600); // the events really ran

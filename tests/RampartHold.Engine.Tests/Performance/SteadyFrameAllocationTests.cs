@@ -49,9 +49,7 @@ public sealed class SteadyFrameAllocationTests
         effect.Play();
 
         loop.Frames(120); // warm-up: starts, first-time buffer growth, JIT
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        loop.Frames(60);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.SteadyState(() => loop.Frames(60));
 
         Assert.Equal(0, allocated);
         Assert.True(searchers[0].Found > 0);
