@@ -1,12 +1,10 @@
 namespace RampartHold.Engine.Objects;
 
 /// <summary>
-/// A component that can be switched on and off and takes part in the frame.
-/// Lifecycle, once per object: Awake → OnEnable → Start (before its first FixedUpdate or Update)
-/// → FixedUpdate / Update / LateUpdate each frame while live → OnDisable → OnDestroy.
-/// "Live" means enabled, active in the hierarchy and not destroyed; OnEnable and OnDisable
-/// bracket every live period, OnDisable also runs when a live behaviour is destroyed.
-/// A behaviour that switches itself off inside OnEnable gets its OnDisable right after.
+/// A component that can be switched on and off and takes part in the frame, with the middle hooks
+/// of the lifecycle stated on <see cref="Component"/>. "Live" means enabled, active in the hierarchy
+/// and not destroyed; OnEnable and OnDisable bracket every live period, OnDisable also runs when a
+/// live behaviour is destroyed, and one that switches itself off inside OnEnable gets it right after.
 /// </summary>
 public abstract class Behaviour : Component
 {
