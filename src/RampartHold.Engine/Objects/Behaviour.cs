@@ -95,8 +95,6 @@ public abstract class Behaviour : Component
         Start();
     }
 
-    internal bool HasStarted => _started;
-
     internal void InvokeHook(BehaviourHook hook)
     {
         switch (hook)

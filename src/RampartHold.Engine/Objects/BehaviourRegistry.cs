@@ -11,8 +11,6 @@ internal sealed class BehaviourRegistry(ILog log)
     private readonly List<Behaviour> _pendingStarts = new(64);
     private readonly List<Behaviour> _startingNow = new(64);
 
-    public int UpdateCount => _update.Count;
-
     public void Register(Behaviour behaviour)
     {
         var hooks = behaviour.Hooks;
