@@ -20,7 +20,7 @@ public static class BeagleRig
     public const string HindLegNear = "HindLegNear";
     public const string HindLegFar = "HindLegFar";
 
-    public const float HitTime = 0.35f;
+    public const float HitTime = 0.28f;
 
     private static readonly Vector2 TorsoRest = new(0, 44);
 
@@ -75,17 +75,17 @@ public static class BeagleRig
             .Key(Tail, AnimatedProperty.Rotation, (0f, -15f), (h, 15f), (t, -15f))
             .Build();
 
-        const float crouch = 0.2f, recover = 0.7f;
+        const float crouch = 0.15f, hold = 0.38f, recover = 0.5f;
         var attack = new PoseClip(channels, "BeagleAttack", recover, loop: false)
-            .Key(Torso, AnimatedProperty.PositionX, (0f, 0f), (crouch, -6f), (HitTime, 12f), (0.5f, 10f), (recover, 0f))
-            .Key(Torso, AnimatedProperty.PositionY, (0f, 0f), (crouch, -4f), (HitTime, 4f), (0.5f, 2f), (recover, 0f))
-            .Key(Torso, AnimatedProperty.Rotation, (0f, 0f), (crouch, 6f), (HitTime, -8f), (0.5f, -6f), (recover, 0f))
-            .Key(Head, AnimatedProperty.Rotation, (0f, 0f), (crouch, 16f), (HitTime, -22f), (0.5f, -18f), (recover, 0f))
+            .Key(Torso, AnimatedProperty.PositionX, (0f, 0f), (crouch, -6f), (HitTime, 12f), (hold, 10f), (recover, 0f))
+            .Key(Torso, AnimatedProperty.PositionY, (0f, 0f), (crouch, -4f), (HitTime, 4f), (hold, 2f), (recover, 0f))
+            .Key(Torso, AnimatedProperty.Rotation, (0f, 0f), (crouch, 6f), (HitTime, -8f), (hold, -6f), (recover, 0f))
+            .Key(Head, AnimatedProperty.Rotation, (0f, 0f), (crouch, 16f), (HitTime, -22f), (hold, -18f), (recover, 0f))
             .Key(Tail, AnimatedProperty.Rotation, (0f, 0f), (crouch, -20f), (HitTime, 20f), (recover, 0f))
-            .Key(FrontLegNear, AnimatedProperty.Rotation, (0f, 0f), (crouch, -10f), (HitTime, 30f), (0.5f, 24f), (recover, 0f))
-            .Key(FrontLegFar, AnimatedProperty.Rotation, (0f, 0f), (crouch, -12f), (HitTime, 26f), (0.5f, 20f), (recover, 0f))
-            .Key(HindLegNear, AnimatedProperty.Rotation, (0f, 0f), (crouch, 12f), (HitTime, -26f), (0.5f, -20f), (recover, 0f))
-            .Key(HindLegFar, AnimatedProperty.Rotation, (0f, 0f), (crouch, 10f), (HitTime, -22f), (0.5f, -18f), (recover, 0f))
+            .Key(FrontLegNear, AnimatedProperty.Rotation, (0f, 0f), (crouch, -10f), (HitTime, 30f), (hold, 24f), (recover, 0f))
+            .Key(FrontLegFar, AnimatedProperty.Rotation, (0f, 0f), (crouch, -12f), (HitTime, 26f), (hold, 20f), (recover, 0f))
+            .Key(HindLegNear, AnimatedProperty.Rotation, (0f, 0f), (crouch, 12f), (HitTime, -26f), (hold, -20f), (recover, 0f))
+            .Key(HindLegFar, AnimatedProperty.Rotation, (0f, 0f), (crouch, 10f), (HitTime, -22f), (hold, -18f), (recover, 0f))
             .Event(HitTime, RigNames.HitHandler)
             .Build();
         return UnitController.Create("Beagle", idle, walk, attack);
