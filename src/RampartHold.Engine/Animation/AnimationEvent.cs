@@ -4,6 +4,7 @@ namespace RampartHold.Engine.Animation;
 /// A moment of a clip that calls <see cref="Handler"/>, by name, on the behaviours of the animator's object.
 /// A handler is an instance method (any visibility) with no parameter or one parameter of type
 /// string, int, float or <see cref="AnimationEvent"/>; a one-parameter handler receives the matching value.
+/// Every behaviour of the object that has the handler is called, in component order, enabled or not.
 /// </summary>
 public sealed class AnimationEvent
 {

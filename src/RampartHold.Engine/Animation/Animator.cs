@@ -46,7 +46,7 @@ public sealed class Animator : Behaviour, ISlotted
         get => _speed;
         set
         {
-            if (!float.IsFinite(value) || value < 0) throw new ArgumentOutOfRangeException(nameof(value), value, $"Animator speed on '{GameObject.Name}' is a finite number of at least 0.");
+            if (!float.IsFinite(value) || value < 0) throw new ArgumentOutOfRangeException(nameof(value), value, $"Animator speed on {this} is a finite number of at least 0.");
             _speed = value;
         }
     }
@@ -88,7 +88,7 @@ public sealed class Animator : Behaviour, ISlotted
 
     public void SetFloat(string name, float value)
     {
-        if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, $"Float '{name}' of the animator on '{GameObject.Name}' must be finite.");
+        if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, $"Float '{name}' of the animator {this} must be finite.");
         _values[ParameterIndex(name, AnimatorParameterType.Float)] = value;
     }
 

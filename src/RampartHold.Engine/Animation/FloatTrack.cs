@@ -30,56 +30,56 @@ internal sealed class FloatTrack(string path, AnimatedProperty property, float[]
         switch (Property)
         {
             case AnimatedProperty.PositionX:
-            {
-                var transform = (Transform)target;
-                transform.LocalPosition = new Vector2(value, transform.LocalPosition.Y);
-                break;
-            }
+                {
+                    var transform = (Transform)target;
+                    transform.LocalPosition = new Vector2(value, transform.LocalPosition.Y);
+                    break;
+                }
             case AnimatedProperty.PositionY:
-            {
-                var transform = (Transform)target;
-                transform.LocalPosition = new Vector2(transform.LocalPosition.X, value);
-                break;
-            }
+                {
+                    var transform = (Transform)target;
+                    transform.LocalPosition = new Vector2(transform.LocalPosition.X, value);
+                    break;
+                }
             case AnimatedProperty.Rotation:
                 ((Transform)target).LocalRotation = value;
                 break;
             case AnimatedProperty.ScaleX:
-            {
-                var transform = (Transform)target;
-                transform.LocalScale = new Vector2(value, transform.LocalScale.Y);
-                break;
-            }
+                {
+                    var transform = (Transform)target;
+                    transform.LocalScale = new Vector2(value, transform.LocalScale.Y);
+                    break;
+                }
             case AnimatedProperty.ScaleY:
-            {
-                var transform = (Transform)target;
-                transform.LocalScale = new Vector2(transform.LocalScale.X, value);
-                break;
-            }
+                {
+                    var transform = (Transform)target;
+                    transform.LocalScale = new Vector2(transform.LocalScale.X, value);
+                    break;
+                }
             case AnimatedProperty.ColorR:
-            {
-                var colored = (IAnimatableColor)target;
-                colored.Color = colored.Color with { R = value };
-                break;
-            }
+                {
+                    var colored = (IAnimatableColor)target;
+                    colored.Color = colored.Color with { R = value };
+                    break;
+                }
             case AnimatedProperty.ColorG:
-            {
-                var colored = (IAnimatableColor)target;
-                colored.Color = colored.Color with { G = value };
-                break;
-            }
+                {
+                    var colored = (IAnimatableColor)target;
+                    colored.Color = colored.Color with { G = value };
+                    break;
+                }
             case AnimatedProperty.ColorB:
-            {
-                var colored = (IAnimatableColor)target;
-                colored.Color = colored.Color with { B = value };
-                break;
-            }
+                {
+                    var colored = (IAnimatableColor)target;
+                    colored.Color = colored.Color with { B = value };
+                    break;
+                }
             case AnimatedProperty.ColorA:
-            {
-                var colored = (IAnimatableColor)target;
-                colored.Color = colored.Color with { A = value };
-                break;
-            }
+                {
+                    var colored = (IAnimatableColor)target;
+                    colored.Color = colored.Color with { A = value };
+                    break;
+                }
             case AnimatedProperty.Alpha:
                 ((IAnimatableAlpha)target).Alpha = value;
                 break;

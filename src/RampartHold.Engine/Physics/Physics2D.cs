@@ -180,8 +180,8 @@ public sealed class Physics2D
             {
                 for (var x = range.MinX; x <= range.MaxX; x++)
                 {
-                    if (!_grid.TryGetCell(x, y, out var cell)) continue;
-                    for (var i = 0; i < cell.Count; i++) count = Test(cell[i], centre, radius, layerMask, stamp, count);
+                    for (var node = _grid.FirstNode(x, y); node >= 0; node = _grid.NextNode(node))
+                        count = Test(_grid.ColliderAt(node), centre, radius, layerMask, stamp, count);
                 }
             }
             for (var i = 0; i < _grid.LargeCount; i++) count = Test(_grid.GetLarge(i), centre, radius, layerMask, stamp, count);

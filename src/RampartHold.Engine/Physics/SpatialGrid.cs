@@ -3,9 +3,11 @@ using System.Numerics;
 namespace RampartHold.Engine.Physics;
 
 /// <summary>
-/// Uniform grid of square cells; a collider sits in every cell its bounds touch. Colliders whose
-/// bounds span more than <see cref="MaxCellsPerCollider"/> cells are kept in one list instead, which
-/// every query checks, so a huge shape cannot flood the grid.
+/// Uniform grid of square cells; a collider sits in every cell its bounds touch. Each cell is a
+/// linked list threaded through one shared node pool, so memory follows the number of
+/// (collider, cell) pairs and a crowd walking into fresh cells allocates nothing once warm.
+/// Colliders whose bounds span more than <see cref="MaxCellsPerCollider"/> cells are kept in one
+/// list instead, which every query checks, so a huge shape cannot flood the grid.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -14,8 +16,11 @@ internal sealed class SpatialGrid
     // Keeps cell coordinates far from int overflow, whatever the positions.
     private const float CoordinateLimit = 1 << 24;
 
-    private readonly Dictionary<long, Cell> _cells = new(256);
+    private readonly Dictionary<long, int> _heads = new(256);
     private readonly List<Collider2D> _large = new(8);
+    private Node[] _nodes = new Node[1024];
+    private int _nodeCount;
+    private int _freeNode = -1;
     private float _inverseCellSize;
 
     public SpatialGrid(float cellSize) => CellSize = cellSize;
@@ -36,7 +41,12 @@ internal sealed class SpatialGrid
 
     public CellRange RangeOf(Vector2 min, Vector2 max) => new(CellOf(min.X), CellOf(min.Y), CellOf(max.X), CellOf(max.Y));
 
-    public bool TryGetCell(int x, int y, out Cell cell) => _cells.TryGetValue(Key(x, y), out cell!);
+    /// <summary>The first node of the cell's list, or -1 when the cell is empty; walk on with <see cref="NextNode"/>.</summary>
+    public int FirstNode(int x, int y) => _heads.TryGetValue(Key(x, y), out var head) ? head : -1;
+
+    public int NextNode(int node) => _nodes[node].Next;
+
+    public Collider2D ColliderAt(int node) => _nodes[node].Collider;
 
     public void Insert(Collider2D collider)
     {
@@ -54,12 +64,10 @@ internal sealed class SpatialGrid
             for (var x = range.MinX; x <= range.MaxX; x++)
             {
                 var key = Key(x, y);
-                if (!_cells.TryGetValue(key, out var cell))
-                {
-                    cell = new Cell();
-                    _cells.Add(key, cell);
-                }
-                cell.Add(collider);
+                var node = NewNode();
+                _nodes[node].Collider = collider;
+                _nodes[node].Next = _heads.TryGetValue(key, out var head) ? head : -1;
+                _heads[key] = node;
             }
         }
     }
@@ -75,10 +83,7 @@ internal sealed class SpatialGrid
         var range = collider.Cells;
         for (var y = range.MinY; y <= range.MaxY; y++)
         {
-            for (var x = range.MinX; x <= range.MaxX; x++)
-            {
-                if (_cells.TryGetValue(Key(x, y), out var cell)) cell.Remove(collider);
-            }
+            for (var x = range.MinX; x <= range.MaxX; x++) RemoveFromCell(Key(x, y), collider);
         }
     }
 
@@ -92,8 +97,47 @@ internal sealed class SpatialGrid
 
     public void Clear()
     {
-        _cells.Clear();
+        _heads.Clear();
         _large.Clear();
+        Array.Clear(_nodes, 0, _nodeCount);
+        _nodeCount = 0;
+        _freeNode = -1;
+    }
+
+    private void RemoveFromCell(long key, Collider2D collider)
+    {
+        if (!_heads.TryGetValue(key, out var node)) return;
+        var previous = -1;
+        while (node >= 0 && _nodes[node].Collider != collider)
+        {
+            previous = node;
+            node = _nodes[node].Next;
+        }
+        if (node < 0) return;
+        var next = _nodes[node].Next;
+        if (previous >= 0) _nodes[previous].Next = next;
+        else if (next >= 0) _heads[key] = next;
+        else _heads.Remove(key);
+        FreeNode(node);
+    }
+
+    private int NewNode()
+    {
+        if (_freeNode >= 0)
+        {
+            var reused = _freeNode;
+            _freeNode = _nodes[reused].Next;
+            return reused;
+        }
+        if (_nodeCount == _nodes.Length) Array.Resize(ref _nodes, _nodes.Length * 2);
+        return _nodeCount++;
+    }
+
+    private void FreeNode(int node)
+    {
+        _nodes[node].Collider = null!;
+        _nodes[node].Next = _freeNode;
+        _freeNode = node;
     }
 
     private int CellOf(float coordinate)
@@ -106,30 +150,9 @@ internal sealed class SpatialGrid
 
     private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
 
-    /// <summary>The colliders touching one cell, in no particular order (queries sort what they find).</summary>
-    internal sealed class Cell
+    private struct Node
     {
-        private Collider2D[] _items = new Collider2D[4];
-
-        public int Count { get; private set; }
-
-        public Collider2D this[int index] => _items[index];
-
-        public void Add(Collider2D collider)
-        {
-            if (Count == _items.Length) Array.Resize(ref _items, Count * 2);
-            _items[Count++] = collider;
-        }
-
-        public void Remove(Collider2D collider)
-        {
-            for (var i = 0; i < Count; i++)
-            {
-                if (_items[i] != collider) continue;
-                _items[i] = _items[--Count];
-                _items[Count] = null!;
-                return;
-            }
-        }
+        public Collider2D Collider;
+        public int Next;
     }
 }

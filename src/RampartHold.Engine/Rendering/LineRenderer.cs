@@ -1,4 +1,5 @@
 using System.Numerics;
+using RampartHold.Engine.Animation;
 
 namespace RampartHold.Engine.Rendering;
 
@@ -6,7 +7,7 @@ namespace RampartHold.Engine.Rendering;
 /// A polyline of at least two points (a laser, a guide line): one line command per segment.
 /// Points are in the object's local space unless <see cref="UseWorldSpace"/> is set.
 /// </summary>
-public sealed class LineRenderer : Renderer
+public sealed class LineRenderer : Renderer, IAnimatableColor
 {
     private Vector2[] _points = new Vector2[2];
     private int _count = 2;

@@ -249,7 +249,8 @@ public sealed class ParticleEffect : Renderer
             if (burst.Time >= from && burst.Time < to) EmitNow(burst.Count);
         }
         _emitAccumulator += EmissionRate * step;
-        var whole = (int)_emitAccumulator;
+        // The slack keeps float sums of frame steps from dropping the last particle of a cycle.
+        var whole = (int)(_emitAccumulator + 1e-4f);
         _emitAccumulator -= whole;
         EmitNow(whole);
     }

@@ -1,7 +1,9 @@
+using RampartHold.Engine.Animation;
+
 namespace RampartHold.Engine.Rendering;
 
 /// <summary>Draws one sprite of the atlas on its object, tinted by <see cref="Color"/>. Without a sprite it draws nothing.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IAnimatableColor, IAnimatableSprite
 {
     public Sprite? Sprite { get; set; }
 

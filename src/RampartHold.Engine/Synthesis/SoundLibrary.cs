@@ -19,12 +19,19 @@ public sealed class SoundLibrary
         if (!Directory.Exists(folder)) throw new DirectoryNotFoundException($"The sound folder '{folder}' does not exist.");
         var paths = Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories);
         Array.Sort(paths, StringComparer.Ordinal);
-        var library = new SoundLibrary();
-        foreach (var path in paths)
+        // Recipes render independently; the music loops dominate, so they run side by side.
+        var clips = new AudioClip[paths.Length];
+        try
         {
-            var name = Path.ChangeExtension(Path.GetRelativePath(folder, path), null).Replace('\\', '/');
-            library._clips.Add(name, LoadFile(path, name));
+            Parallel.For(0, paths.Length, i => clips[i] = LoadFile(paths[i], Path.ChangeExtension(Path.GetRelativePath(folder, paths[i]), null).Replace('\\', '/')));
         }
+        catch (AggregateException e) when (e.InnerExceptions[0] is InvalidDataException first)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(first).Throw();
+            throw;
+        }
+        var library = new SoundLibrary();
+        foreach (var clip in clips) library._clips.Add(clip.Name, clip);
         return library;
     }
 

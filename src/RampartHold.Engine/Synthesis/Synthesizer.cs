@@ -83,6 +83,11 @@ public static class Synthesizer
         var noise = new NoiseSource((uint)(seed * 2654435761u) | 1u);
         float low1 = 0, low2 = 0, highState = 0, lastIn = 0;
         var releaseFrom = -1f;
+        // Fixed cut-offs need their coefficients once; only sweeps recompute them per sample.
+        var lowCoefficient = LowpassCoefficient(voice.Lowpass, rate);
+        var highAlpha = HighpassAlpha(voice.Highpass, rate);
+        var lowSweeps = voice.Lowpass > 0 && voice.LowpassEnd > 0;
+        var highSweeps = voice.Highpass > 0 && voice.HighpassEnd > 0;
 
         for (var n = 0; n < count; n++)
         {
@@ -108,17 +113,14 @@ public static class Synthesizer
 
             if (voice.Lowpass > 0)
             {
-                var cut = Sweep(voice.Lowpass, voice.LowpassEnd, progress);
-                var a = 1f - MathF.Exp(-2 * MathF.PI * cut / rate);
+                var a = lowSweeps ? LowpassCoefficient(Sweep(voice.Lowpass, voice.LowpassEnd, progress), rate) : lowCoefficient;
                 low1 += a * (sample - low1);
                 low2 += a * (low1 - low2);
                 sample = low2;
             }
             if (voice.Highpass > 0)
             {
-                var cut = Sweep(voice.Highpass, voice.HighpassEnd, progress);
-                var rc = 1f / (2 * MathF.PI * cut);
-                var alpha = rc / (rc + 1f / rate);
+                var alpha = highSweeps ? HighpassAlpha(Sweep(voice.Highpass, voice.HighpassEnd, progress), rate) : highAlpha;
                 highState = alpha * (highState + sample - lastIn);
                 lastIn = sample;
                 sample = highState;
@@ -152,6 +154,15 @@ public static class Synthesizer
         t < env.Attack ? t / env.Attack
         : t < env.Attack + env.Decay ? 1f - (1f - env.Sustain) * (t - env.Attack) / env.Decay
         : env.Sustain;
+
+    private static float LowpassCoefficient(float cutoff, int rate) => cutoff > 0 ? 1f - MathF.Exp(-2 * MathF.PI * cutoff / rate) : 1f;
+
+    private static float HighpassAlpha(float cutoff, int rate)
+    {
+        if (cutoff <= 0) return 1f;
+        var rc = 1f / (2 * MathF.PI * cutoff);
+        return rc / (rc + 1f / rate);
+    }
 
     private static float Sweep(float from, float to, float progress) =>
         to > 0 ? from * MathF.Pow(to / from, progress) : from;

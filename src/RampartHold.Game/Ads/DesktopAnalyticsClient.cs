@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using RampartHold.Engine.Logging;
+using RampartHold.Engine.Threading;
 
 namespace RampartHold.Game.Ads;
 
@@ -15,7 +16,7 @@ public sealed class DesktopAnalyticsClient : IAnalyticsClient
     public const string FileName = "analytics.jsonl";
 
     private readonly bool _enabled;
-    private readonly Func<Task> _nextFrame;
+    private readonly Frames _frames;
     private readonly ILog _log;
     private readonly TimeProvider _clock;
     private bool _collecting;
@@ -23,16 +24,16 @@ public sealed class DesktopAnalyticsClient : IAnalyticsClient
 
     /// <param name="dataFolder">The game's persistent data folder; made on the first event if missing.</param>
     /// <param name="enabled">False when the player's setting or --no-analytics switched analytics off.</param>
-    /// <param name="nextFrame">Completes on the main thread at the next frame.</param>
+    /// <param name="frames">The world's frame awaitables: the check answers in the next frame's update step.</param>
     /// <param name="log">Where a failed write is reported (once).</param>
     /// <param name="clock">Wall clock for the event times; the system clock when null.</param>
-    public DesktopAnalyticsClient(string dataFolder, bool enabled, Func<Task> nextFrame, ILog log, TimeProvider? clock = null)
+    public DesktopAnalyticsClient(string dataFolder, bool enabled, Frames frames, ILog log, TimeProvider? clock = null)
     {
         if (string.IsNullOrWhiteSpace(dataFolder)) throw new ArgumentException($"The analytics data folder \"{dataFolder}\" is not a path.", nameof(dataFolder));
         DataFolder = dataFolder;
         FilePath = Path.Combine(dataFolder, FileName);
         _enabled = enabled;
-        _nextFrame = nextFrame ?? throw new ArgumentNullException(nameof(nextFrame));
+        _frames = frames ?? throw new ArgumentNullException(nameof(frames));
         _log = log ?? throw new ArgumentNullException(nameof(log));
         _clock = clock ?? TimeProvider.System;
     }
@@ -43,7 +44,7 @@ public sealed class DesktopAnalyticsClient : IAnalyticsClient
 
     public async Task<AnalyticsDependencyStatus> CheckAndFixDependenciesAsync()
     {
-        await _nextFrame();
+        await _frames.Next();
         return _enabled ? AnalyticsDependencyStatus.Available : AnalyticsDependencyStatus.UnavailableDisabled;
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using RampartHold.Engine.Logging;
+using RampartHold.Engine.Threading;
 
 namespace RampartHold.Game.Ads;
 
@@ -19,9 +20,7 @@ public sealed class FirebaseAnalyticPlatform : AbstractAnalyticPlatform
         _log = log ?? throw new ArgumentNullException(nameof(log));
     }
 
-    internal bool CanUseAnalytics => _canUseAnalytics;
-
-    public override void Init() => CheckDependencies();
+    public override void Init() => CheckDependenciesAsync().Forget(_log);
 
     public override void PushEvent(string name)
     {
@@ -33,24 +32,18 @@ public sealed class FirebaseAnalyticPlatform : AbstractAnalyticPlatform
         if (_canUseAnalytics) _client.LogEvent(name, parameterName, value);
     }
 
-    // Fire and forget: the answer resumes on the main thread, and whatever goes wrong is logged here.
-    private async void CheckDependencies()
+    // Resumes on the context Init was called under (the main thread's). A failing check is logged
+    // by Forget and leaves the platform unable to send.
+    private async Task CheckDependenciesAsync()
     {
-        try
+        var status = await _client.CheckAndFixDependenciesAsync();
+        if (status != AnalyticsDependencyStatus.Available)
         {
-            var status = await _client.CheckAndFixDependenciesAsync();
-            if (status != AnalyticsDependencyStatus.Available)
-            {
-                _log.Error("Could not resolve all Firebase dependencies: " + status);
-                return;
-            }
-            _client.SetAnalyticsCollectionEnabled(true);
-            _log.Info(string.Format(CultureInfo.InvariantCulture, "Firebase: {0} :)", status));
-            _canUseAnalytics = true;
+            _log.Error("Could not resolve all Firebase dependencies: " + status);
+            return;
         }
-        catch (Exception exception)
-        {
-            _log.Exception(exception, "Analytics dependency check");
-        }
+        _client.SetAnalyticsCollectionEnabled(true);
+        _log.Info(string.Format(CultureInfo.InvariantCulture, "Firebase: {0} :)", status));
+        _canUseAnalytics = true;
     }
 }

@@ -43,7 +43,18 @@ public sealed class GameAnalytics : Behaviour
         GameObject.DontDestroyOnLoad();
         var client = AnalyticsClient ?? throw new InvalidOperationException($"{GameObject.Name}: GameAnalytics needs its AnalyticsClient before it wakes.");
         _analyticPlatform = new FirebaseAnalyticPlatform(client, World.Log);
-        _analyticPlatform.Init();
+        // The check resumes on the context it starts under: make that the loop's, also when the
+        // object wakes outside a frame.
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(World.SyncContext);
+        try
+        {
+            _analyticPlatform.Init();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
 
     protected override void OnDestroy()

@@ -44,23 +44,7 @@ public abstract class SingletonBehaviour<T> : Behaviour where T : SingletonBehav
         Holders.GetValue(World, static _ => new Holder()).IsApplicationQuiting = true;
     }
 
-    private static T? Find(World world)
-    {
-        var scenes = world.Scenes;
-        var found = FindIn(scenes.Persistent);
-        for (var i = 0; found is null && i < scenes.LoadedCount; i++) found = FindIn(scenes.GetLoaded(i));
-        return found;
-    }
-
-    private static T? FindIn(Engine.Scenes.Scene scene)
-    {
-        for (var i = 0; i < scene.RootCount; i++)
-        {
-            var found = scene.GetRoot(i).GetComponentInChildren<T>();
-            if (found is not null) return found;
-        }
-        return null;
-    }
+    private static T? Find(World world) => world.Scenes.FindObjectOfType<T>();
 
     private static T Create(World world)
     {

@@ -31,8 +31,6 @@ public sealed class DataCentralService : IDataCentralService, IDisposable
 
     public IStatsDataModel StatsDataModel => _statsDataModel;
 
-    internal AbstractDataPlatform DataPlatform => _dataPlatform;
-
     public void SaveFull()
     {
         SaveSubData();

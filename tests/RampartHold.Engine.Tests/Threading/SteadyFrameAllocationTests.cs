@@ -4,6 +4,7 @@ using RampartHold.Engine.Threading;
 
 namespace RampartHold.Engine.Tests.Threading;
 
+[Collection(AllocationCollection.Name)]
 public sealed class SteadyFrameAllocationTests
 {
     private sealed class Counters
@@ -42,15 +43,18 @@ public sealed class SteadyFrameAllocationTests
 
         loop.Frames(200);
         var before = (counters.Interval, counters.RawTimer, counters.EveryUpdate, counters.FrameLoop);
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        loop.Frames(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var frames = 0;
+        var allocated = Allocations.SteadyState(() =>
+        {
+            loop.Frames(300);
+            frames += 300;
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(counters.Interval > before.Interval);
         Assert.True(counters.RawTimer > before.RawTimer);
-        Assert.Equal(before.EveryUpdate + 300, counters.EveryUpdate);
-        Assert.Equal(before.FrameLoop + 300, counters.FrameLoop);
+        Assert.Equal(before.EveryUpdate + frames, counters.EveryUpdate);
+        Assert.Equal(before.FrameLoop + frames, counters.FrameLoop);
         Assert.False(longDelay.IsCompleted || waitForever.IsCompleted);
 
         cancellation.Cancel();

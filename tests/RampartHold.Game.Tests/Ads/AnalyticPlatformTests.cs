@@ -10,7 +10,7 @@ public sealed class AnalyticPlatformTests
     [InlineData("Available", LogLevel.Information, "Firebase: Available :)")]
     [InlineData("UnavailableDisabled", LogLevel.Error, "Could not resolve all Firebase dependencies: UnavailableDisabled")]
     [InlineData("UnavailableOther", LogLevel.Error, "Could not resolve all Firebase dependencies: UnavailableOther")]
-    [InlineData("throw", LogLevel.Exception, "Analytics dependency check: System.InvalidOperationException: no client")]
+    [InlineData("throw", LogLevel.Exception, "Fire-and-forget routine failed: System.InvalidOperationException: no client")]
     public void Events_count_only_after_an_available_answer(string answer, LogLevel level, string logged)
     {
         var log = new RecordingLog();

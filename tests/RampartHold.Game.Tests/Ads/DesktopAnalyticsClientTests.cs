@@ -1,4 +1,6 @@
 using System.Text.Json;
+using RampartHold.Engine;
+using RampartHold.Engine.Headless;
 using RampartHold.Engine.Logging;
 using RampartHold.Game.Ads;
 using RampartHold.Game.Tests.Support;
@@ -9,8 +11,10 @@ public sealed class DesktopAnalyticsClientTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "rampart-analytics-" + Guid.NewGuid().ToString("N"));
     private readonly RecordingLog _log = new();
-    private readonly TaskCompletionSource _frame = new();
+    private readonly World _world;
     private readonly ManualClock _clock = new(new DateTimeOffset(2031, 4, 5, 6, 7, 8, TimeSpan.FromHours(2)));
+
+    public DesktopAnalyticsClientTests() => _world = new World(new WorldOptions { Log = _log });
 
     public void Dispose()
     {
@@ -24,36 +28,27 @@ public sealed class DesktopAnalyticsClientTests : IDisposable
         public override DateTimeOffset GetUtcNow() => Now;
     }
 
-    private DesktopAnalyticsClient Client(bool enabled, string? folder = null) => new(folder ?? _folder, enabled, () => _frame.Task, _log, _clock);
+    private DesktopAnalyticsClient Client(bool enabled, string? folder = null) => new(folder ?? _folder, enabled, _world.Frames, _log, _clock);
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public async Task Answers_at_the_next_frame_and_writes_one_json_line_per_event_only_when_enabled(bool enabled)
+    public void The_boot_object_drops_events_until_the_next_frame_then_appends_one_json_line_each(bool enabled)
     {
         var client = Client(enabled);
-        Task<AnalyticsDependencyStatus> check;
-        using (var mainThread = QueuedSyncContext.Install())
-        {
-            check = client.CheckAndFixDependenciesAsync();
-            mainThread.RunAll();
-            Assert.False(check.IsCompleted);
-            _frame.SetResult();
-            mainThread.RunAll();
-            Assert.True(check.IsCompleted);
-        }
-        Assert.Equal(enabled ? AnalyticsDependencyStatus.Available : AnalyticsDependencyStatus.UnavailableDisabled, await check);
+        var analytics = _world.CreateObject("Analytics").AddComponent(new GameAnalytics { AnalyticsClient = client });
 
-        client.LogEvent("before collection");
-        client.SetAnalyticsCollectionEnabled(true);
-        client.LogEvent("tutorial_end");
+        analytics.PushEvent("before the answer");
+        new HeadlessLoop(_world).Frame();
+        analytics.PushEvent(StringsStatic.Analytics.tutorial_end);
         _clock.Now = _clock.Now.AddSeconds(90);
-        client.LogEvent("wave5_end");
-        client.LogEvent("odd \"name\"\n", "level", "3");
+        analytics.PushEvent(StringsStatic.Analytics.wave5_end);
+        analytics.PushEvent("odd \"name\"\n", "level", "3");
 
         if (!enabled)
         {
             Assert.False(File.Exists(client.FilePath));
+            Assert.Equal([(LogLevel.Error, "Could not resolve all Firebase dependencies: UnavailableDisabled")], _log.Entries);
             return;
         }
         Assert.Equal(Path.Combine(_folder, "analytics.jsonl"), client.FilePath);
@@ -63,7 +58,18 @@ public sealed class DesktopAnalyticsClientTests : IDisposable
             [new DateTime(2031, 4, 5, 4, 7, 8, DateTimeKind.Utc), new DateTime(2031, 4, 5, 4, 8, 38, DateTimeKind.Utc), new DateTime(2031, 4, 5, 4, 8, 38, DateTimeKind.Utc)],
             lines.Select(line => line.GetProperty("time").GetDateTime().ToUniversalTime()));
         Assert.Equal("3", lines[2].GetProperty("parameters").GetProperty("level").GetString());
-        Assert.Empty(_log.Entries);
+        Assert.Equal([(LogLevel.Information, "Firebase: Available :)")], _log.Entries);
+    }
+
+    [Fact]
+    public void A_switched_off_client_writes_nothing_even_when_asked_to_collect()
+    {
+        var client = Client(enabled: false);
+
+        client.SetAnalyticsCollectionEnabled(true);
+        client.LogEvent("a");
+
+        Assert.False(Directory.Exists(_folder));
     }
 
     [Fact]
@@ -88,7 +94,7 @@ public sealed class DesktopAnalyticsClientTests : IDisposable
     [InlineData("  ")]
     public void A_blank_data_folder_is_refused(string folder)
     {
-        var error = Assert.Throws<ArgumentException>(() => new DesktopAnalyticsClient(folder, true, () => Task.CompletedTask, _log));
+        var error = Assert.Throws<ArgumentException>(() => Client(enabled: true, folder));
         Assert.Contains($"\"{folder}\"", error.Message);
     }
 }

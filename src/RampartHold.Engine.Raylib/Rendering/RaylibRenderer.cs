@@ -1,0 +1,341 @@
+using System.Numerics;
+using Raylib_cs;
+using RampartHold.Engine.Logging;
+using RampartHold.Engine.Raylib.Atlas;
+using RampartHold.Engine.Raylib.Text;
+using RampartHold.Engine.Rendering;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace RampartHold.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws the engine's draw list into the window: everything in reference pixels through one
+/// letterboxing transform, sprites from one atlas texture, solid quads and lines from raylib's
+/// white texture, so a frame is a handful of batches.
+/// </summary>
+public sealed class RaylibRenderer : IRenderBackend, IDisposable
+{
+    private static readonly RlColor BarColor = new(0, 0, 0, 255);
+
+    private readonly AtlasImage _atlas;
+    private readonly Texture2D _texture;
+    private readonly TextDrawer _text;
+    private readonly Vector2[] _radial = new Vector2[8];
+    private uint _boundTexture;
+    private bool _clipping;
+    private Vector4 _clip;
+    private string? _screenshotPath;
+
+    public RaylibRenderer(AtlasImage atlas, ILog log)
+    {
+        _atlas = atlas;
+        unsafe
+        {
+            fixed (byte* pixels = atlas.Pixels)
+            {
+                var image = new Image { Data = pixels, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                _texture = LoadTextureFromImage(image);
+            }
+        }
+        var texture = _texture;
+        GenTextureMipmaps(ref texture);
+        _texture = texture;
+        SetTextureFilter(_texture, TextureFilter.Trilinear);
+        _text = new TextDrawer(log);
+    }
+
+    /// <summary>The letterbox of the last frame, in window (screen) coordinates.</summary>
+    public ScreenViewport Viewport { get; private set; } = ScreenViewport.Fit(ScreenViewport.ReferenceWidth, ScreenViewport.ReferenceHeight);
+
+    public long FramesDrawn { get; private set; }
+
+    public string? FontPath => _text.FontPath;
+
+    /// <summary>Writes the next drawn frame to a PNG at <paramref name="path"/> before it is shown.</summary>
+    public void CaptureNextFrame(string path) => _screenshotPath = Path.GetFullPath(path);
+
+    /// <summary>Set when a capture was written (or failed: then the error).</summary>
+    public event Action<string, Exception?>? Captured;
+
+    public void Draw(DrawList frame, SpriteCatalog sprites)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        ArgumentNullException.ThrowIfNull(sprites);
+        Viewport = ScreenViewport.Fit(Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
+        var viewport = Viewport;
+
+        BeginDrawing();
+        ClearBackground(BarColor);
+        BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)MathF.Ceiling(viewport.Width), (int)MathF.Ceiling(viewport.Height));
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(viewport.X, viewport.Y, 0);
+        Rlgl.Scalef(viewport.Scale, viewport.Scale, 1);
+        _boundTexture = 0;
+        _clipping = false;
+
+        FillRect(0, 0, ScreenViewport.ReferenceWidth, ScreenViewport.ReferenceHeight, RaylibColors.From(frame.ClearColor));
+
+        var cameraScale = ScreenViewport.ReferenceHeight / 2f / frame.CameraSize;
+        var worldToReference = new Matrix3x2(cameraScale, 0, 0, -cameraScale,
+            ScreenViewport.ReferenceWidth / 2f - frame.CameraPosition.X * cameraScale,
+            ScreenViewport.ReferenceHeight / 2f + frame.CameraPosition.Y * cameraScale);
+
+        var world = frame.World;
+        for (var i = 0; i < world.Length; i++) DrawOne(in world[i], sprites, worldToReference, true);
+        var ui = frame.Ui;
+        for (var i = 0; i < ui.Length; i++)
+        {
+            ref readonly var command = ref ui[i];
+            SetClip(command.HasClip, command.Clip);
+            DrawOne(in command, sprites, Matrix3x2.Identity, false);
+        }
+        SetClip(false, default);
+
+        Rlgl.SetTexture(0);
+        Rlgl.PopMatrix();
+        EndScissorMode();
+        FramesDrawn++;
+        if (_screenshotPath is { } path)
+        {
+            _screenshotPath = null;
+            Capture(path);
+        }
+        EndDrawing();
+    }
+
+    private void DrawOne(in DrawCommand command, SpriteCatalog sprites, Matrix3x2 toReference, bool isWorld)
+    {
+        switch (command.Kind)
+        {
+            case DrawKind.Sprite:
+                DrawQuad(in command, sprites, command.Transform * toReference, isWorld);
+                break;
+            case DrawKind.Line:
+                DrawLine(in command, toReference, isWorld);
+                break;
+            case DrawKind.Text:
+                Rlgl.SetTexture(0);
+                _boundTexture = 0;
+                _text.Draw(in command, command.Transform * toReference);
+                break;
+        }
+    }
+
+    private void DrawQuad(in DrawCommand command, SpriteCatalog sprites, Matrix3x2 toReference, bool isWorld)
+    {
+        var size = command.Size;
+        var pivot = command.Pivot;
+        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
+        var textured = command.SpriteId >= 0 && command.SpriteId < sprites.Count && command.SpriteId < _atlas.Regions.Length;
+        if (textured)
+        {
+            if (size == Vector2.Zero)
+            {
+                // A command without a size takes the sprite's own.
+                var sprite = sprites[command.SpriteId];
+                size = isWorld ? sprite.WorldSize : sprite.Size;
+                pivot = sprite.Pivot;
+            }
+            var r = _atlas.Regions[command.SpriteId];
+            u0 = (float)r.X / _atlas.Width;
+            v0 = (float)r.Y / _atlas.Height;
+            u1 = (float)(r.X + r.Width) / _atlas.Width;
+            v1 = (float)(r.Y + r.Height) / _atlas.Height;
+        }
+        if (command.FlipX) (u0, u1) = (u1, u0);
+        if (command.FlipY) (v0, v1) = (v1, v0);
+
+        // Local corners with y pointing the way the space does: up in the world, down in the UI.
+        var left = -pivot.X * size.X;
+        var right = left + size.X;
+        float top, bottom;
+        if (isWorld)
+        {
+            top = pivot.Y * size.Y;
+            bottom = top - size.Y;
+        }
+        else
+        {
+            top = -pivot.Y * size.Y;
+            bottom = top + size.Y;
+        }
+
+        Bind(textured ? _texture.Id : Rlgl.GetTextureIdDefault());
+        var color = RaylibColors.From(command.Color);
+        if (command.Fill == FillMethod.Radial360 && !isWorld)
+        {
+            DrawRadial(in command, toReference, left, top, right, bottom, u0, v0, u1, v1, color);
+            return;
+        }
+        if (command.Fill is FillMethod.Horizontal or FillMethod.Vertical && !isWorld)
+        {
+            var amount = Math.Clamp(command.FillAmount, 0f, 1f);
+            if (amount <= 0) return;
+            if (command.Fill == FillMethod.Horizontal)
+            {
+                if (command.FillReversed) { left = right - (right - left) * amount; u0 = u1 - (u1 - u0) * amount; }
+                else { right = left + (right - left) * amount; u1 = u0 + (u1 - u0) * amount; }
+            }
+            else
+            {
+                if (command.FillReversed) { bottom = top + (bottom - top) * amount; v1 = v0 + (v1 - v0) * amount; }
+                else { top = bottom - (bottom - top) * amount; v0 = v1 - (v1 - v0) * amount; }
+            }
+        }
+
+        var a = Vector2.Transform(new Vector2(left, top), toReference);
+        var b = Vector2.Transform(new Vector2(left, bottom), toReference);
+        var c = Vector2.Transform(new Vector2(right, bottom), toReference);
+        var d = Vector2.Transform(new Vector2(right, top), toReference);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(d.X, d.Y);
+        Rlgl.End();
+    }
+
+    // A pie from 12 o'clock: counter-clockwise, or clockwise when reversed (in screen terms).
+    private void DrawRadial(in DrawCommand command, Matrix3x2 toReference, float left, float top, float right, float bottom,
+        float u0, float v0, float u1, float v1, RlColor color)
+    {
+        var amount = Math.Clamp(command.FillAmount, 0f, 1f);
+        if (amount <= 0) return;
+        var sweep = amount * 360f;
+        var count = 0;
+        _radial[count++] = RadialPoint(0f);
+        for (var corner = 45f; corner < sweep && corner < 360f; corner += 90f) _radial[count++] = RadialPoint(corner);
+        _radial[count++] = RadialPoint(sweep);
+
+        var centre = Map(new Vector2(0.5f, 0.5f));
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 0; i + 1 < count; i++)
+        {
+            var p = _radial[i];
+            var q = _radial[i + 1];
+            if (!command.FillReversed) { p.X = 1 - p.X; q.X = 1 - q.X; }
+            // Wound the same way for both directions so neither is culled.
+            if (command.FillReversed) (p, q) = (q, p);
+            Emit(centre.Position, centre.Uv);
+            var mp = Map(p);
+            var mq = Map(q);
+            Emit(mp.Position, mp.Uv);
+            Emit(mq.Position, mq.Uv);
+        }
+        Rlgl.End();
+
+        (Vector2 Position, Vector2 Uv) Map(Vector2 n) =>
+            (Vector2.Transform(new Vector2(left + (right - left) * n.X, top + (bottom - top) * n.Y), toReference),
+             new Vector2(u0 + (u1 - u0) * n.X, v0 + (v1 - v0) * n.Y));
+
+        static void Emit(Vector2 position, Vector2 uv)
+        {
+            Rlgl.TexCoord2f(uv.X, uv.Y);
+            Rlgl.Vertex2f(position.X, position.Y);
+        }
+    }
+
+    /// <summary>The point of the unit square's edge at <paramref name="degrees"/> clockwise from the top (y down).</summary>
+    internal static Vector2 RadialPoint(float degrees)
+    {
+        var radians = degrees * MathF.PI / 180f;
+        var direction = new Vector2(MathF.Sin(radians), -MathF.Cos(radians));
+        var reach = 0.5f / MathF.Max(MathF.Abs(direction.X), MathF.Abs(direction.Y));
+        return new Vector2(0.5f, 0.5f) + direction * reach;
+    }
+
+    private void DrawLine(in DrawCommand command, Matrix3x2 toReference, bool isWorld)
+    {
+        var start = Vector2.Transform(command.LineStart, toReference);
+        var end = Vector2.Transform(command.LineEnd, toReference);
+        var width = isWorld ? command.LineWidth * toReference.M11 : command.LineWidth;
+        var along = end - start;
+        if (along.LengthSquared() < 1e-6f || width <= 0) return;
+        var across = Vector2.Normalize(new Vector2(-along.Y, along.X)) * (width / 2f);
+        Bind(Rlgl.GetTextureIdDefault());
+        var color = RaylibColors.From(command.Color);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(start.X + across.X, start.Y + across.Y);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(start.X - across.X, start.Y - across.Y);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(end.X - across.X, end.Y - across.Y);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(end.X + across.X, end.Y + across.Y);
+        Rlgl.End();
+    }
+
+    private void FillRect(float x, float y, float width, float height, RlColor color)
+    {
+        Bind(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(x, y);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(x, y + height);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(x + width, y + height);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(x + width, y);
+        Rlgl.End();
+    }
+
+    private void Bind(uint texture)
+    {
+        if (texture == _boundTexture) return;
+        Rlgl.SetTexture(texture);
+        _boundTexture = texture;
+    }
+
+    // Clip rectangles are x, y, width, height in reference pixels; the scissor is in window pixels.
+    private void SetClip(bool clip, Vector4 rect)
+    {
+        if (clip == _clipping && (!clip || rect == _clip)) return;
+        Rlgl.DrawRenderBatchActive();
+        var viewport = Viewport;
+        if (clip)
+        {
+            var topLeft = viewport.ToWindow(new Vector2(rect.X, rect.Y));
+            var bottomRight = viewport.ToWindow(new Vector2(rect.X + rect.Z, rect.Y + rect.W));
+            var x0 = MathF.Max(topLeft.X, viewport.X);
+            var y0 = MathF.Max(topLeft.Y, viewport.Y);
+            var x1 = MathF.Min(bottomRight.X, viewport.X + viewport.Width);
+            var y1 = MathF.Min(bottomRight.Y, viewport.Y + viewport.Height);
+            BeginScissorMode((int)x0, (int)y0, Math.Max(0, (int)(x1 - x0)), Math.Max(0, (int)(y1 - y0)));
+        }
+        else
+        {
+            BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)MathF.Ceiling(viewport.Width), (int)MathF.Ceiling(viewport.Height));
+        }
+        _clipping = clip;
+        _clip = rect;
+    }
+
+    private void Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Exception? error = null;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var image = LoadImageFromScreen();
+            try
+            {
+                if (!ExportImage(image, path)) error = new IOException($"The screenshot could not be written to '{path}'.");
+            }
+            finally
+            {
+                UnloadImage(image);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = e;
+        }
+        Captured?.Invoke(path, error);
+    }
+
+    public void Dispose()
+    {
+        _text.Dispose();
+        UnloadTexture(_texture);
+    }
+}

@@ -1,0 +1,44 @@
+using RampartHold.Engine.Raylib.Rendering;
+using static Raylib_cs.Raylib;
+
+namespace RampartHold.Engine.Raylib.Windowing;
+
+/// <summary>
+/// Runs a world in the window: one step per displayed frame with the real frame time, then the frame
+/// is drawn. Ends when the window is closed, or after a given amount of game time (writing a
+/// screenshot of that last frame when asked).
+/// </summary>
+public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRenderer renderer)
+{
+    /// <summary>Called once, right after the first frame is on screen.</summary>
+    public event Action? FirstFrameShown;
+
+    /// <param name="afterGameSeconds">Stop once this much game time has passed (null: run until closed).</param>
+    /// <param name="screenshotPath">With <paramref name="afterGameSeconds"/>: write the last frame here as PNG.</param>
+    /// <returns>False when the screenshot could not be written.</returns>
+    public bool Run(double? afterGameSeconds, string? screenshotPath)
+    {
+        if (afterGameSeconds is < 0 || afterGameSeconds is double s && !double.IsFinite(s))
+            throw new ArgumentOutOfRangeException(nameof(afterGameSeconds), afterGameSeconds, "The run length is a finite number of seconds, at least 0.");
+        var targetFrameRate = -1;
+        var captured = true;
+        renderer.Captured += (_, error) => captured = error is null;
+        while (!window.CloseRequested)
+        {
+            if (world.Time.TargetFrameRate != targetFrameRate)
+            {
+                targetFrameRate = world.Time.TargetFrameRate;
+                window.SetTargetFrameRate(targetFrameRate);
+            }
+            window.HandleKeys();
+            // The first frame starts the clocks at zero; later ones carry the time the last one took.
+            world.Step(renderer.FramesDrawn == 0 ? 0f : GetFrameTime());
+            var last = afterGameSeconds is { } after && world.Time.GameTime >= after - 1e-9;
+            if (last && screenshotPath is not null) renderer.CaptureNextFrame(screenshotPath);
+            renderer.Draw(world.Rendering.DrawList, world.Rendering.Sprites);
+            if (renderer.FramesDrawn == 1) FirstFrameShown?.Invoke();
+            if (last) break;
+        }
+        return captured;
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using RampartHold.Engine.Physics;
+using RampartHold.Game.Core;
+
+namespace RampartHold.Game.Units;
+
+/// <summary>
+/// A projectile: flies straight at the point it was aimed at, and on through it, and damages the first
+/// damageable its own small circle finds. Not paused with the battle; a template gives it a
+/// <see cref="LifeTimer"/> so a miss does not fly for ever.
+/// </summary>
+public sealed class Bullet : MonoCache
+{
+    private readonly DefaultAttackingCircle _defaultAttackingCircle = new();
+    private Rigidbody2D? _rigidbody2D;
+    private float _speed = 8f;
+    private float _attackRange = 0.15f;
+    private int _damage;
+    private TopDownMove? _topDownMove;
+    private IDamageable? _damageable;
+    private bool _isInitialised;
+
+    public int Damage => _damage;
+
+    public float Speed => _speed;
+
+    /// <summary>What the bullet hit, once it has.</summary>
+    public IDamageable? Damageable => _damageable;
+
+    internal void Configure(Rigidbody2D rigidbody2D, float speed, float attackRange)
+    {
+        ArgumentNullException.ThrowIfNull(rigidbody2D);
+        if (!float.IsFinite(speed)) throw new ArgumentOutOfRangeException(nameof(speed), speed, "A bullet speed is finite.");
+        if (!float.IsFinite(attackRange) || attackRange < 0) throw new ArgumentOutOfRangeException(nameof(attackRange), attackRange, "A bullet's hit radius is at least 0.");
+        _rigidbody2D = rigidbody2D;
+        _speed = speed;
+        _attackRange = attackRange;
+    }
+
+    public void Init(int damage, Vector2 damageablePosition, int attackMask)
+    {
+        var body = _rigidbody2D ?? throw new InvalidOperationException($"{this} has no rigid body.");
+        _damage = damage;
+        _topDownMove = new TopDownMove(Transform, body, _speed);
+        _defaultAttackingCircle.Init(_attackRange, attackMask, Transform);
+        _topDownMove.Move(damageablePosition);
+        _isInitialised = true;
+    }
+
+    protected override void Run()
+    {
+        if (!_isInitialised || _damageable is not null) return;
+        var damageable = _defaultAttackingCircle.OnAttackFirstEntity();
+        if (damageable is null) return;
+        _damageable = damageable;
+        damageable.SetDamage(_damage);
+        GameObject.Destroy();
+    }
+}

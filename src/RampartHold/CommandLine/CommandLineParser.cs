@@ -1,0 +1,136 @@
+using System.Globalization;
+using RampartHold.Engine.Raylib.Windowing;
+
+namespace RampartHold.CommandLine;
+
+/// <summary>A command line that could not be understood; the message says why, for the user.</summary>
+public sealed class CommandLineException(string message) : Exception(message);
+
+/// <summary>Reads the game's options. Each may be given once; anything unknown is an error.</summary>
+public static class CommandLineParser
+{
+    public const string Usage = """
+        Usage: RampartHold [options]
+
+          --help              Show this help and exit.
+          --version           Show the version and exit.
+          --windowed          Start in a window (the default).
+          --fullscreen        Start full screen (F11 or Alt+Enter switches at any time).
+          --size WxH          Window size in pixels, e.g. 1600x720 (at least 800x360).
+          --data-dir DIR      Keep saves, logs and the cache under DIR.
+          --mute              No sound.
+          --config FILE       Play with another configuration file (checked like the shipped one).
+          --no-analytics      Record no analytics events.
+          --headless          No window: run the game on the headless loop.
+          --after SECONDS     Play that many seconds of game time, then exit.
+          --screenshot FILE   With --after: save the last frame as a PNG at FILE.
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var options = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inlineValue = null;
+            var equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                inlineValue = arg[(equals + 1)..];
+                arg = arg[..equals];
+            }
+            var name = arg is "--windowed" or "--fullscreen" ? "--windowed/--fullscreen" : arg;
+            if (!seen.Add(name)) throw new CommandLineException($"The option {name} is given more than once.");
+
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    return options with { Action = LaunchAction.Help };
+                case "--version":
+                    return options with { Action = LaunchAction.Version };
+                case "--windowed":
+                    NoValue(arg, inlineValue);
+                    options = options with { Fullscreen = false };
+                    break;
+                case "--fullscreen":
+                    NoValue(arg, inlineValue);
+                    options = options with { Fullscreen = true };
+                    break;
+                case "--mute":
+                    NoValue(arg, inlineValue);
+                    options = options with { Mute = true };
+                    break;
+                case "--headless":
+                    NoValue(arg, inlineValue);
+                    options = options with { Headless = true };
+                    break;
+                case "--no-analytics":
+                    NoValue(arg, inlineValue);
+                    options = options with { NoAnalytics = true };
+                    break;
+                case "--config":
+                    options = options with { ConfigPath = Value(args, ref i, arg, inlineValue) };
+                    break;
+                case "--size":
+                    var (width, height) = ParseSize(Value(args, ref i, arg, inlineValue));
+                    options = options with { Width = width, Height = height };
+                    break;
+                case "--data-dir":
+                    options = options with { DataDir = Value(args, ref i, arg, inlineValue) };
+                    break;
+                case "--after":
+                    options = options with { AfterSeconds = ParseSeconds(Value(args, ref i, arg, inlineValue)) };
+                    break;
+                case "--screenshot":
+                    options = options with { ScreenshotPath = Value(args, ref i, arg, inlineValue) };
+                    break;
+                default:
+                    throw new CommandLineException($"Unknown option '{args[i]}'.");
+            }
+        }
+
+        if (options.ScreenshotPath is not null && options.AfterSeconds is null)
+            throw new CommandLineException("--screenshot needs --after SECONDS to know which frame to save.");
+        if (options.ScreenshotPath is not null && options.Headless)
+            throw new CommandLineException("--screenshot needs a window; it cannot be used with --headless.");
+        return options;
+    }
+
+    private static void NoValue(string option, string? inlineValue)
+    {
+        if (inlineValue is not null) throw new CommandLineException($"The option {option} takes no value.");
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i, string option, string? inlineValue)
+    {
+        if (inlineValue is not null)
+        {
+            if (inlineValue.Length == 0) throw new CommandLineException($"The option {option} needs a value.");
+            return inlineValue;
+        }
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+            throw new CommandLineException($"The option {option} needs a value.");
+        return args[++i];
+    }
+
+    public static (int Width, int Height) ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
+            throw new CommandLineException($"--size '{text}' is not of the form WIDTHxHEIGHT, e.g. 1600x720.");
+        if (width < WindowSettings.MinimumWidth || height < WindowSettings.MinimumHeight || width > 16384 || height > 16384)
+            throw new CommandLineException($"--size {text} is outside {WindowSettings.MinimumWidth}x{WindowSettings.MinimumHeight} to 16384x16384.");
+        return (width, height);
+    }
+
+    private static double ParseSeconds(string text)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds) || seconds < 0)
+            throw new CommandLineException($"--after '{text}' is not a number of seconds (0 or more).");
+        return seconds;
+    }
+}

@@ -1,0 +1,27 @@
+namespace RampartHold.CommandLine;
+
+public enum LaunchAction
+{
+    Run,
+    Help,
+    Version,
+}
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public LaunchAction Action { get; init; } = LaunchAction.Run;
+    /// <summary>Null: the window's default; true/false: --fullscreen / --windowed.</summary>
+    public bool? Fullscreen { get; init; }
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+    public string? DataDir { get; init; }
+    public bool Mute { get; init; }
+    public bool Headless { get; init; }
+    /// <summary>Seconds of game time to play before exiting.</summary>
+    public double? AfterSeconds { get; init; }
+    public string? ScreenshotPath { get; init; }
+    /// <summary>A configuration file to play with instead of the shipped one.</summary>
+    public string? ConfigPath { get; init; }
+    public bool NoAnalytics { get; init; }
+}

@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using RampartHold.CommandLine;
+using RampartHold.Engine;
+using RampartHold.Engine.Headless;
+using RampartHold.Engine.Logging;
+using RampartHold.Engine.Raylib.Atlas;
+using RampartHold.Engine.Raylib.Audio;
+using RampartHold.Engine.Raylib.Input;
+using RampartHold.Engine.Raylib.Rendering;
+using RampartHold.Engine.Raylib.Windowing;
+using RampartHold.Engine.Storage;
+using RampartHold.Game.Progression;
+
+namespace RampartHold;
+
+/// <summary>Sets up folders and the log, loads the content and runs the game in a window or on the headless loop.</summary>
+public static class GameLauncher
+{
+    /// <summary>The frame rate the game asks for; the window's loop follows the world's setting.</summary>
+    public const int GameFrameRate = 90;
+
+    public static int Run(LaunchOptions options, Stopwatch sinceStart)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        DataFolders folders;
+        try
+        {
+            folders = DataFolderResolver.ResolveForCurrentProcess(new FolderOverrides(Data: options.DataDir is null ? null : Path.GetFullPath(options.DataDir)));
+            folders.CreateAll();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            Console.Error.WriteLine($"The game's folders could not be prepared: {e.Message}");
+            return ExitCodes.Failure;
+        }
+
+        using var fileLog = FileLog.InFolder(folders.Logs);
+        using var composite = new CompositeLog(new ConsoleLog(), fileLog);
+        ILog log = composite;
+        try
+        {
+            log.Info($"{Program.Title} {Program.Version}; data in '{folders.Data}', cache in '{folders.Cache}'.");
+            // A broken configuration stops the game here, before anything half-configured can run.
+            var config = ConfigLoader.Load(options.ConfigPath is null ? ConfigLoader.DefaultPath : Path.GetFullPath(options.ConfigPath));
+            var world = new World(new WorldOptions { Log = log });
+            world.Time.TargetFrameRate = GameFrameRate;
+            var content = GameContent.LoadInto(world, GameContent.Folder, config);
+            return options.Headless
+                ? RunHeadless(world, options, log)
+                : RunWindowed(world, content, options, folders, log, sinceStart);
+        }
+        catch (ConfigException e)
+        {
+            log.Error($"The game cannot start with this configuration:{Environment.NewLine}{e.Message}");
+            return ExitCodes.Failure;
+        }
+        catch (InvalidDataException e)
+        {
+            // Broken content: the message names the file, which is all the player or artist needs.
+            log.Error(e.Message);
+            return ExitCodes.Failure;
+        }
+        catch (Exception e)
+        {
+            log.Exception(e, "The game stopped on an unexpected error");
+            return ExitCodes.Failure;
+        }
+    }
+
+    private static int RunHeadless(World world, LaunchOptions options, ILog log)
+    {
+        var loop = new HeadlessLoop(world);
+        if (options.AfterSeconds is { } after)
+        {
+            while (world.Time.GameTime < after - 1e-9) loop.Frame();
+            log.Info($"Played {world.Time.GameTime:0.###} s of game time in {world.Time.FrameCount} frames.");
+            return ExitCodes.Success;
+        }
+
+        // Without an end, keep real time so a headless server does not spin a core.
+        var stop = false;
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stop = true;
+        };
+        var clock = Stopwatch.StartNew();
+        while (!stop)
+        {
+            loop.Frame();
+            var ahead = world.Time.RealTime - clock.Elapsed.TotalSeconds;
+            if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+        }
+        return ExitCodes.Success;
+    }
+
+    private static int RunWindowed(World world, GameContent content, LaunchOptions options, DataFolders folders, ILog log, Stopwatch sinceStart)
+    {
+        var settings = new WindowSettings
+        {
+            Width = options.Width ?? 1600,
+            Height = options.Height ?? 720,
+            SizeGiven = options.Width is not null,
+            Fullscreen = options.Fullscreen ?? false,
+        };
+        using var window = DesktopWindow.Open(settings);
+
+        var builder = new AtlasBuilder(log);
+        var atlasTimer = Stopwatch.StartNew();
+        var atlas = builder.Build(content.Art, AtlasScaleFor(window.MonitorHeight), Path.Combine(folders.Cache, "atlas"));
+        log.Info($"Atlas {atlas.Width}x{atlas.Height} at scale {atlas.Scale} {(builder.LastBuildWasCached ? "read from the cache" : "rasterised")} in {atlasTimer.ElapsedMilliseconds} ms.");
+
+        using var renderer = new RaylibRenderer(atlas, log);
+        world.Input.Source = new RaylibInputSource(() => renderer.Viewport);
+
+        // Muted, the world keeps its own silent device.
+        var audio = options.Mute ? null : RaylibAudioBackend.Open(log, world.Time.Real);
+        if (audio is not null)
+        {
+            // A new device stops what the old one played; the music starts again on the real one.
+            world.Audio.Backend = audio;
+            content.Music?.Play();
+        }
+        foreach (var clip in content.Sounds.Clips) world.Audio.Load(clip);
+
+        var loop = new DesktopLoop(world, window, renderer);
+        loop.FirstFrameShown += () => log.Info($"First frame on screen {sinceStart.ElapsedMilliseconds} ms after start.");
+        var captured = loop.Run(options.AfterSeconds, options.ScreenshotPath);
+        if (options.ScreenshotPath is not null)
+        {
+            if (!captured)
+            {
+                log.Error($"The screenshot could not be written to '{Path.GetFullPath(options.ScreenshotPath)}'.");
+                return ExitCodes.Failure;
+            }
+            log.Info($"Screenshot written to '{Path.GetFullPath(options.ScreenshotPath)}'.");
+        }
+        (audio as IDisposable)?.Dispose();
+        return ExitCodes.Success;
+    }
+
+    /// <summary>Atlas pixels per reference pixel: enough for the monitor the window opened on, in quarter steps from 1 to 2.</summary>
+    public static float AtlasScaleFor(int monitorHeight) =>
+        monitorHeight <= 0 ? 1f : Math.Clamp(MathF.Ceiling(monitorHeight / 1080f * 4f) / 4f, 1f, 2f);
+}

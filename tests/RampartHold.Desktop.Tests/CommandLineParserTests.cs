@@ -1,0 +1,64 @@
+using RampartHold.CommandLine;
+
+namespace RampartHold.Desktop.Tests;
+
+public sealed class CommandLineParserTests
+{
+    [Fact]
+    public void No_arguments_run_the_game_in_its_default_window()
+    {
+        Assert.Equal(new LaunchOptions(), CommandLineParser.Parse([]));
+    }
+
+    [Fact]
+    public void Every_option_is_read_with_its_value()
+    {
+        var options = CommandLineParser.Parse(["--fullscreen", "--size", "1920x1080", "--data-dir", "/tmp/saves", "--mute", "--after", "2.5", "--screenshot=/tmp/shot.png", "--config", "balance.json", "--no-analytics"]);
+
+        Assert.Equal(new LaunchOptions
+        {
+            Fullscreen = true,
+            Width = 1920,
+            Height = 1080,
+            DataDir = "/tmp/saves",
+            Mute = true,
+            AfterSeconds = 2.5,
+            ScreenshotPath = "/tmp/shot.png",
+            ConfigPath = "balance.json",
+            NoAnalytics = true,
+        }, options);
+    }
+
+    [Theory]
+    [InlineData(LaunchAction.Help, "--help")]
+    [InlineData(LaunchAction.Help, "-h")]
+    [InlineData(LaunchAction.Version, "--version")]
+    [InlineData(LaunchAction.Help, "--mute", "--help", "--nonsense")]
+    public void Help_and_version_win_over_what_follows(LaunchAction action, params string[] args)
+    {
+        Assert.Equal(action, CommandLineParser.Parse(args).Action);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("mute")]
+    [InlineData("--size")]
+    [InlineData("--size", "1600")]
+    [InlineData("--size", "640x360")]
+    [InlineData("--size", "-1600x720")]
+    [InlineData("--after", "soon")]
+    [InlineData("--after", "-1")]
+    [InlineData("--after", "NaN")]
+    [InlineData("--data-dir", "--mute")]
+    [InlineData("--screenshot", "a.png")]
+    [InlineData("--headless", "--after", "1", "--screenshot", "a.png")]
+    [InlineData("--windowed", "--fullscreen")]
+    [InlineData("--mute", "--mute")]
+    [InlineData("--mute=yes")]
+    [InlineData("--config")]
+    [InlineData("--no-analytics=no")]
+    public void Malformed_command_lines_are_refused(params string[] args)
+    {
+        Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(args));
+    }
+}

@@ -1,0 +1,51 @@
+using RampartHold.Desktop.Tests.Support;
+
+namespace RampartHold.Desktop.Tests;
+
+/// <summary>The real executable, as a player or a script starts it.</summary>
+public sealed class ExecutableTests : IDisposable
+{
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("rh-exe-").FullName;
+
+    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
+    [Theory]
+    [InlineData(0, "Usage:", "--help")]
+    [InlineData(0, "Rampart Hold: Last Bastion 0.1.0", "--version")]
+    [InlineData(2, "Unknown option '--bogus'", "--bogus")]
+    [InlineData(2, "--screenshot needs --after", "--screenshot", "x.png")]
+    [InlineData(2, "--size 10x10", "--size", "10x10")]
+    public void Answers_help_version_and_bad_options_with_their_exit_codes(int exitCode, string expected, params string[] args)
+    {
+        var result = GameProcess.Run(args);
+
+        Assert.Equal(exitCode, result.ExitCode);
+        Assert.Contains(expected, result.Output + result.Error);
+        if (exitCode == 2) Assert.Contains("Usage:", result.Error);
+    }
+
+    [Fact]
+    public void Headless_plays_the_game_seconds_asked_for_and_exits_cleanly_logging_into_the_data_folder()
+    {
+        var result = GameProcess.Run("--headless", "--after", "1.5", "--data-dir", _dataDir);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("Played 1.5", result.Output);
+        Assert.Contains("Played 1.5", File.ReadAllText(Path.Combine(_dataDir, "logs", "rampart-hold.log")));
+    }
+
+    [Fact]
+    public void A_broken_configuration_stops_the_start_with_the_file_path_and_rule()
+    {
+        var config = Path.Combine(_dataDir, "broken.json");
+        var shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Config", "config.json"));
+        File.WriteAllText(config, shipped.Replace("\"MaxGameCurrencyCount\": 25", "\"MaxGameCurrencyCount\": 0", StringComparison.Ordinal));
+
+        var result = GameProcess.Run("--headless", "--after", "1", "--data-dir", _dataDir, "--config", config);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("broken.json", result.Error);
+        Assert.Contains("$.CoreGameSo.Fortress.MaxGameCurrencyCount", result.Error);
+        Assert.DoesNotContain("Played", result.Output);
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using RampartHold.Engine.Headless;
+using RampartHold.Engine.Input;
+using RampartHold.Engine.Objects;
+
+namespace RampartHold.Engine.Tests.Input;
+
+public sealed class InputStateTests
+{
+    private readonly record struct Seen(Vector2 Position, bool Down, bool Pressed, bool Released, bool KeyDown, bool KeyHeld, bool KeyUp);
+
+    // Reads the input from inside Update, as game code does.
+    private sealed class Reader : Behaviour
+    {
+        public List<Seen> Frames { get; } = [];
+
+        protected override void Update()
+        {
+            var input = World.Input;
+            Frames.Add(new Seen(input.PointerPosition, input.PointerDown, input.PointerPressed, input.PointerReleased,
+                input.GetKeyDown(Key.Space), input.GetKey(Key.Space), input.GetKeyUp(Key.Space)));
+        }
+    }
+
+    private static List<Seen> Run(ScriptedInputSource? source, int frames)
+    {
+        var world = new World();
+        world.Input.Source = source;
+        var reader = world.CreateObject("reader").AddComponent<Reader>();
+        new HeadlessLoop(world).Frames(frames);
+        return reader.Frames;
+    }
+
+    [Fact]
+    public void A_tap_is_a_press_frame_then_a_release_frame_and_the_pointer_stays_where_it_was()
+    {
+        var at = new Vector2(300, 200);
+        var frames = Run(new ScriptedInputSource().Tap(at), 3);
+        Assert.Equal(
+        [
+            new Seen(at, Down: true, Pressed: true, Released: false, false, false, false),
+            new Seen(at, Down: false, Pressed: false, Released: true, false, false, false),
+            new Seen(at, Down: false, Pressed: false, Released: false, false, false, false),
+        ], frames);
+    }
+
+    [Fact]
+    public void A_held_key_is_down_once_held_throughout_and_up_once()
+    {
+        var frames = Run(new ScriptedInputSource().KeyDown(Key.Space).Idle(2).KeyUp(Key.Space), 5);
+        Assert.Equal([true, false, false, false, false], frames.Select(f => f.KeyDown));
+        Assert.Equal([true, true, true, false, false], frames.Select(f => f.KeyHeld));
+        Assert.Equal([false, false, false, true, false], frames.Select(f => f.KeyUp));
+    }
+
+    [Fact]
+    public void Moves_change_the_position_without_pointer_events()
+    {
+        var world = new World();
+        world.Input.Source = new ScriptedInputSource().PointerDownAt(new Vector2(1, 1)).MovePointer(new Vector2(50, 60));
+        var loop = new HeadlessLoop(world);
+        loop.Frame();
+        Assert.True(world.Input.HasPointerEvent);
+        loop.Frame();
+        Assert.False(world.Input.HasPointerEvent);
+        Assert.True(world.Input.PointerDown);
+        Assert.Equal(new Vector2(50, 60), world.Input.PointerPosition);
+    }
+
+    [Fact]
+    public void Without_a_source_nothing_is_pressed()
+    {
+        var frames = Run(null, 2);
+        Assert.All(frames, f => Assert.Equal(default, f));
+    }
+
+    [Fact]
+    public void Keys_outside_the_enumeration_are_refused()
+    {
+        var input = new World().Input;
+        Assert.Throws<ArgumentOutOfRangeException>(() => input.GetKey((Key)10_000));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new ScriptedInputSource().PressKey(Key.None));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new ScriptedInputSource().Tap(new Vector2(float.NaN, 0)));
+    }
+}
