@@ -25,7 +25,7 @@ public static class HumanoidLayouts
         Hip: new(0, 50), FrontHip: new(6, 51), BackHip: new(-6, 51),
         Neck: new(0, 58), FrontShoulder: new(9, 50), BackShoulder: new(-9, 50),
         new HumanoidMotion(WalkPeriod: 0.55f, LegSwing: 26, ArmSwing: 14, Bob: 4, WalkLean: 5,
-            FrontArmRest: 10, BackArmRest: 0, AttackStyle.Swing, AttackLength: 0.6f, HitTime: 0.3f, WindUp: 120, Strike: -50));
+            FrontArmRest: 10, BackArmRest: 0, AttackStyle.Swing, AttackLength: 0.5f, HitTime: 0.28f, WindUp: 120, Strike: -50));
 
     public static readonly HumanoidLayout Anna = new(
         "Units/Anna",
@@ -40,7 +40,7 @@ public static class HumanoidLayouts
         Hip: new(0, 60), FrontHip: new(12, 61), BackHip: new(-12, 61),
         Neck: new(6, 70), FrontShoulder: new(19, 62), BackShoulder: new(-23, 62),
         new HumanoidMotion(WalkPeriod: 0.95f, LegSwing: 16, ArmSwing: 8, Bob: 3, WalkLean: 2,
-            FrontArmRest: 10, BackArmRest: 0, AttackStyle.Swing, AttackLength: 0.5f, HitTime: 0.28f, WindUp: 115, Strike: -50));
+            FrontArmRest: 10, BackArmRest: 0, AttackStyle.Swing, AttackLength: 0.85f, HitTime: 0.45f, WindUp: 115, Strike: -50));
 
     public static readonly HumanoidLayout Npc1 = new(
         "Units/NPC1",
