@@ -18,7 +18,8 @@ internal static class TurretBuilder
     public const string ShellTemplate = "Bullets/TurretShell";
 
     private const float ShellSpeed = 12f;
-    private const float ShellRadius = 0.15f;
+    // The gun aims at a target's feet, where the shell bursts: its reach must take in the body above them.
+    private const float ShellRadius = 0.45f;
     // Across the turret's whole circle at shell speed, with room to spare.
     private const float ShellLifeTime = 2f;
 
