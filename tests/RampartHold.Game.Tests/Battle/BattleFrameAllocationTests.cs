@@ -4,6 +4,7 @@ using FortressRecord = RampartHold.Game.Progression.Fortress;
 
 namespace RampartHold.Game.Tests.Battle;
 
+[Collection(AllocationCollection.Name)]
 public sealed class BattleFrameAllocationTests : IDisposable
 {
     private readonly BattleRig _rig = new();
@@ -30,24 +31,11 @@ public sealed class BattleFrameAllocationTests : IDisposable
         _rig.Loop.RunSeconds(2);
         var (barBefore, budgetBefore, ticksBefore) = (counter.BarValue.CurrentValue, farm.Currency, ticks);
 
-        var allocated = SteadyState(() => _rig.Loop.RunSeconds(5));
+        var allocated = Allocations.SteadyState(() => _rig.Loop.RunSeconds(5));
 
         Assert.Equal(0, allocated);
         Assert.True(counter.BarValue.CurrentValue > barBefore);
         Assert.True(farm.Currency > budgetBefore);
         Assert.True(ticks > ticksBefore);
-    }
-
-    // The smallest of three windows: a per-frame allocation shows in each, a one-off of the runtime in one.
-    private static long SteadyState(Action window)
-    {
-        var least = long.MaxValue;
-        for (var attempt = 0; attempt < 3 && least > 0; attempt++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            window();
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        return least;
     }
 }

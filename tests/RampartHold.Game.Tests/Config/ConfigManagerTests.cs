@@ -69,7 +69,7 @@ public sealed class ConfigManagerTests
         Assert.False(manager.IsInitialized);
         Assert.Empty(manager.WavesDataSo.WaveContainers);
         Assert.Equal(0, manager.CoreGameSo.Fortress.MaxGameCurrencyCount);
-        Assert.Null(manager.UnitsTemplatesSO.GetTemplatePerType(Units.UnitTypeEnum.George));
+        Assert.Null(manager.UnitsTemplatesSO.GetTemplatePerType(Game.Units.UnitTypeEnum.George));
 
         var config = ConfigLoader.Load(ConfigLoader.DefaultPath);
         manager.Init(config);

@@ -1,0 +1,49 @@
+using System.Globalization;
+using RampartHold.Engine.Objects;
+using RampartHold.Engine.Ui;
+
+namespace RampartHold.Game.Units;
+
+/// <summary>A floating label over the fortress: a damage number or a repair number, removed when its show animation ends.</summary>
+public sealed class HealthGoParticle : Behaviour
+{
+    public enum TypeLabel
+    {
+        Damage = 0,
+        Heal = 1,
+    }
+
+    private GameObject? _damageBlock;
+    private Text? _damageLabel;
+    private GameObject? _healBlock;
+    private Text? _healLabel;
+
+    internal void Configure(GameObject damageBlock, Text damageLabel, GameObject healBlock, Text healLabel)
+    {
+        _damageBlock = damageBlock ?? throw new ArgumentNullException(nameof(damageBlock));
+        _damageLabel = damageLabel ?? throw new ArgumentNullException(nameof(damageLabel));
+        _healBlock = healBlock ?? throw new ArgumentNullException(nameof(healBlock));
+        _healLabel = healLabel ?? throw new ArgumentNullException(nameof(healLabel));
+    }
+
+    /// <summary>Shows <paramref name="value"/> in the block of its kind and hides the other; an unknown kind changes nothing.</summary>
+    public void SetDamageLabel(float value, TypeLabel typeLabel)
+    {
+        switch (typeLabel)
+        {
+            case TypeLabel.Damage:
+                _damageLabel!.Value = value.ToString(CultureInfo.InvariantCulture);
+                _damageBlock!.SetActive(true);
+                _healBlock!.SetActive(false);
+                break;
+            case TypeLabel.Heal:
+                _healLabel!.Value = value.ToString(CultureInfo.InvariantCulture);
+                _healBlock!.SetActive(true);
+                _damageBlock!.SetActive(false);
+                break;
+        }
+    }
+
+    /// <summary>Called at the end of the show animation.</summary>
+    public void EndAnim() => GameObject.Destroy();
+}
