@@ -91,10 +91,14 @@ public sealed class DroneView : Behaviour
     {
         if (isOpen)
         {
+            // A close and an open within one frozen stretch must not leave a landing queued behind the take-off.
+            _animatorDron.ResetTrigger(EndMoveTrigger);
             _animatorDron.SetTrigger(StartMoveTrigger);
             OnRunTimeStateSwitch(_coreStateMachine.RunTimeState.CurrentValue);
             return;
         }
+        _animatorDron.ResetTrigger(StartMoveTrigger);
+        _animatorDron.ResetTrigger(AttackTrigger);
         _animatorDron.SetTrigger(EndMoveTrigger);
         // Closing mid-run skips the run's own end, which would otherwise silence the beam.
         _sourceAttack?.Stop();
