@@ -1,0 +1,25 @@
+using RampartHold.Game.Progression;
+
+namespace RampartHold.Game.Core.Hosting;
+
+/// <summary>What a running game is made from: where its content and its player's data live, and a few switches.</summary>
+public sealed record GameHostOptions
+{
+    /// <summary>The folder with Art/, Sounds/ and Config/config.json.</summary>
+    public required string ContentFolder { get; init; }
+
+    /// <summary>The player's data folder: saves, settings.json and analytics.jsonl.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>An already checked configuration; null loads Config/config.json of the content folder.</summary>
+    public ConfigSO? Config { get; init; }
+
+    /// <summary>True (--no-analytics) records no analytics events whatever settings.json says.</summary>
+    public bool NoAnalytics { get; init; }
+
+    /// <summary>Seeds the world's random source; null keeps the world's own seed.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Attract mode: the battle sends friendly units by itself and rebuilds after a fall.</summary>
+    public bool Demo { get; init; }
+}

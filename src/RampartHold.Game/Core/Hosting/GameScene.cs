@@ -1,0 +1,54 @@
+using Microsoft.Extensions.DependencyInjection;
+using RampartHold.Engine.Injection;
+using RampartHold.Engine.Objects;
+using RampartHold.Engine.Scenes;
+using RampartHold.Game.Content;
+using RampartHold.Game.Content.Battlefield;
+using RampartHold.Game.Content.Defences;
+using RampartHold.Game.Content.Scaffold;
+
+namespace RampartHold.Game.Core.Hosting;
+
+/// <summary>What the battle scene holds once it is built.</summary>
+public sealed record GameSceneContents(GameObject Battle, BattleSceneParts Parts, PlacedDefences Defences, ScaffoldControls Controls, ScaffoldHud Hud);
+
+/// <summary>
+/// The battle scene "Game": its scope's one registration is the battle controller, an entry point; its
+/// objects are the battlefield, the lanes, both factories, the fortress with its defences and the HUD.
+/// The moving parts wait under an inactive root until the scene has loaded (<see cref="Activate"/>):
+/// behaviours run by the frame dispatcher can only join it from a loaded scene.
+/// </summary>
+public sealed class GameScene(bool demo) : ISceneBuilder
+{
+    public const string SceneName = "Game";
+    public const string BattleRootName = "Battle";
+
+    public string Name => SceneName;
+
+    /// <summary>The objects of the last build; null until the scene has been built.</summary>
+    public GameSceneContents? Contents { get; private set; }
+
+    public void ConfigureServices(IServiceCollection services) => services.AddEntryPoint<ScaffoldBattleController>();
+
+    public void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var world = scene.World;
+        BattlefieldBuilder.Build(world);
+        var battle = world.CreateObject(BattleRootName, active: false);
+        var parts = BattleSceneParts.Build(world, battle.Transform);
+        var defences = DefenceTemplates.Place(world, battle.Transform);
+
+        var controlsObject = world.CreateObject("ScaffoldControls", battle.Transform, active: false);
+        var controls = controlsObject.AddComponent<ScaffoldControls>();
+        controls.Configure(parts.Lanes.SpawnLines, demo);
+        controlsObject.SetActive(true);
+
+        var maxCurrency = ConfigManager.GetInstance(world)?.CoreGameSo.Fortress.MaxGameCurrencyCount ?? 0;
+        var hud = ScaffoldHudBuilder.Build(world, controls, maxCurrency, battle.Transform);
+        Contents = new GameSceneContents(battle, parts, defences, controls, hud);
+    }
+
+    /// <summary>Switches the battle on once the scene has loaded.</summary>
+    public void Activate() => (Contents ?? throw new InvalidOperationException("The battle scene has not been built.")).Battle.SetActive(true);
+}

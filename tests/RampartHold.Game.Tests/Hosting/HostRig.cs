@@ -1,0 +1,52 @@
+using RampartHold.Engine;
+using RampartHold.Game.Core.Hosting;
+using RampartHold.Game.Progression;
+using RampartHold.Game.Tests.Support;
+
+namespace RampartHold.Game.Tests.Hosting;
+
+/// <summary>The whole game on the headless loop, with the shipped content and a data folder of its own.</summary>
+internal sealed class HostRig : IDisposable
+{
+    public static readonly string ContentFolder = Path.Combine(AppContext.BaseDirectory, "Content");
+
+    public HostRig(bool noAnalytics = true, string? settingsJson = null, ConfigSO? config = null, bool demo = false)
+    {
+        DataFolder = Path.Combine(Path.GetTempPath(), "rampart-host-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        if (settingsJson is not null) File.WriteAllText(Path.Combine(DataFolder, HostSettings.FileName), settingsJson);
+        World = new World(new WorldOptions { Log = Log });
+        Host = GameHost.Start(World, new GameHostOptions
+        {
+            ContentFolder = ContentFolder,
+            DataFolder = DataFolder,
+            Config = config,
+            NoAnalytics = noAnalytics,
+            Seed = 7,
+            Demo = demo,
+        });
+    }
+
+    public string DataFolder { get; }
+
+    public RecordingLog Log { get; } = new();
+
+    public World World { get; }
+
+    public GameHost Host { get; }
+
+    public GameSceneContents Scene => Host.Scene ?? throw new InvalidOperationException("The battle scene has not loaded.");
+
+    /// <summary>Boots the game and runs until the battle plays.</summary>
+    public HostRig Playing()
+    {
+        Assert.True(Host.RunUntilPlaying(), "the battle did not start: " + string.Join(" | ", Log.Entries));
+        return this;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Directory.Delete(DataFolder, recursive: true);
+    }
+}
