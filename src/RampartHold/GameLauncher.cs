@@ -9,6 +9,7 @@ using RampartHold.Engine.Raylib.Input;
 using RampartHold.Engine.Raylib.Rendering;
 using RampartHold.Engine.Raylib.Windowing;
 using RampartHold.Engine.Storage;
+using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Progression;
 
 namespace RampartHold;
@@ -16,9 +17,6 @@ namespace RampartHold;
 /// <summary>Sets up folders and the log, loads the content and runs the game in a window or on the headless loop.</summary>
 public static class GameLauncher
 {
-    /// <summary>The frame rate the game asks for; the window's loop follows the world's setting.</summary>
-    public const int GameFrameRate = 90;
-
     public static int Run(LaunchOptions options, Stopwatch sinceStart)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -43,11 +41,20 @@ public static class GameLauncher
             // A broken configuration stops the game here, before anything half-configured can run.
             var config = ConfigLoader.Load(options.ConfigPath is null ? ConfigLoader.DefaultPath : Path.GetFullPath(options.ConfigPath));
             var world = new World(new WorldOptions { Log = log });
-            world.Time.TargetFrameRate = GameFrameRate;
-            var content = GameContent.LoadInto(world, GameContent.Folder, config);
-            return options.Headless
+            using var host = GameHost.Start(world, new GameHostOptions
+            {
+                ContentFolder = GameContent.Folder,
+                DataFolder = folders.Data,
+                Config = config,
+                NoAnalytics = options.NoAnalytics,
+                Demo = options.Demo,
+            });
+            var exitCode = options.Headless
                 ? RunHeadless(world, options, log)
-                : RunWindowed(world, content, options, folders, log, sinceStart);
+                : RunWindowed(world, host, options, folders, log, sinceStart);
+            // Closing the game keeps everything the battle in progress has earned.
+            host.SaveForExit();
+            return exitCode;
         }
         catch (ConfigException e)
         {
@@ -94,7 +101,7 @@ public static class GameLauncher
         return ExitCodes.Success;
     }
 
-    private static int RunWindowed(World world, GameContent content, LaunchOptions options, DataFolders folders, ILog log, Stopwatch sinceStart)
+    private static int RunWindowed(World world, GameHost host, LaunchOptions options, DataFolders folders, ILog log, Stopwatch sinceStart)
     {
         var settings = new WindowSettings
         {
@@ -107,21 +114,17 @@ public static class GameLauncher
 
         var builder = new AtlasBuilder(log);
         var atlasTimer = Stopwatch.StartNew();
-        var atlas = builder.Build(content.Art, AtlasScaleFor(window.MonitorHeight), Path.Combine(folders.Cache, "atlas"));
+        var atlas = builder.Build(host.Art, AtlasScaleFor(window.MonitorHeight), Path.Combine(folders.Cache, "atlas"));
         log.Info($"Atlas {atlas.Width}x{atlas.Height} at scale {atlas.Scale} {(builder.LastBuildWasCached ? "read from the cache" : "rasterised")} in {atlasTimer.ElapsedMilliseconds} ms.");
 
         using var renderer = new RaylibRenderer(atlas, log);
         world.Input.Source = new RaylibInputSource(() => renderer.Viewport);
 
-        // Muted, the world keeps its own silent device.
+        // Muted, the world keeps its own silent device. The music starts with the battle scene, on
+        // whichever device is set by then.
         var audio = options.Mute ? null : RaylibAudioBackend.Open(log, world.Time.Real);
-        if (audio is not null)
-        {
-            // A new device stops what the old one played; the music starts again on the real one.
-            world.Audio.Backend = audio;
-            content.Music?.Play();
-        }
-        foreach (var clip in content.Sounds.Clips) world.Audio.Load(clip);
+        if (audio is not null) world.Audio.Backend = audio;
+        foreach (var clip in host.Sounds.Clips) world.Audio.Load(clip);
 
         var loop = new DesktopLoop(world, window, renderer);
         loop.FirstFrameShown += () => log.Info($"First frame on screen {sinceStart.ElapsedMilliseconds} ms after start.");

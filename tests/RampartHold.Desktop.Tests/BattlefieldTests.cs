@@ -1,3 +1,4 @@
+using RampartHold.Engine.Art;
 using System.Numerics;
 using RampartHold.Engine;
 using RampartHold.Engine.Headless;
@@ -12,7 +13,7 @@ public sealed class BattlefieldTests
     public void The_battlefield_draws_every_piece_back_to_front_through_its_camera()
     {
         var world = new World();
-        GameContent.LoadInto(world, GameContent.Folder);
+        LoadBattlefield(world);
 
         new HeadlessLoop(world).Frame();
 
@@ -29,7 +30,7 @@ public sealed class BattlefieldTests
     public void The_lanes_run_from_the_fortress_gates_to_the_enemy_side_on_their_centre_lines()
     {
         var world = new World();
-        GameContent.LoadInto(world, GameContent.Folder);
+        LoadBattlefield(world);
         var root = world.Scenes.FindObject(BattlefieldBuilder.RootName);
 
         string[] names = ["LaneTop", "LaneMiddle", "LaneBottom"];
@@ -43,5 +44,11 @@ public sealed class BattlefieldTests
             Assert.Equal(0.5f, sprite.Pivot.Y);
             Assert.InRange(start.X + sprite.Size.X, BattlefieldLayout.LaneEndReferenceX - 10, 2400);
         }
+    }
+
+    private static void LoadBattlefield(World world)
+    {
+        SvgArtFolder.LoadInto(world.Rendering.Sprites, Path.Combine(GameContent.Folder, "Art"));
+        BattlefieldBuilder.Build(world);
     }
 }

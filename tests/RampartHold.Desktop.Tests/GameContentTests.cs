@@ -1,10 +1,13 @@
 using RampartHold.Engine;
+using RampartHold.Engine.Synthesis;
+using RampartHold.Game.Core.Hosting;
+using RampartHold.Game.Progression;
 
 namespace RampartHold.Desktop.Tests;
 
 public sealed class GameContentTests
 {
-    private static readonly GameContent Content = GameContent.LoadInto(new World(), GameContent.Folder);
+    private static readonly SoundLibrary Sounds = SoundLibrary.LoadFolder(Path.Combine(GameContent.Folder, "Sounds"));
 
     [Theory]
     [InlineData("click")]
@@ -27,7 +30,7 @@ public sealed class GameContentTests
     [InlineData("footstep")]
     public void Every_effect_is_short_audible_and_unclipped(string name)
     {
-        var clip = Content.Sounds.Get(name);
+        var clip = Sounds.Get(name);
 
         Assert.InRange(clip.Length, 0.03, 4.0);
         AssertLevel(clip.Samples);
@@ -38,7 +41,7 @@ public sealed class GameContentTests
     [InlineData("loseMusic")]
     public void The_music_loops_are_long_enough_not_to_nag_and_join_without_a_click(string name)
     {
-        var clip = Content.Sounds.Get(name);
+        var clip = Sounds.Get(name);
 
         Assert.InRange(clip.Length, 16.0, 32.0);
         AssertLevel(clip.Samples);
@@ -57,7 +60,9 @@ public sealed class GameContentTests
             var broken = Path.Combine(folder, "Art", "Battlefield", "Sky.svg");
             File.WriteAllText(broken, "<svg width='2400'");
 
-            var error = Assert.Throws<InvalidDataException>(() => GameContent.LoadInto(new World(), folder));
+            var options = new GameHostOptions { ContentFolder = folder, DataFolder = Path.Combine(folder, "data"), Config = ConfigLoader.Load(ConfigLoader.DefaultPath) };
+
+            var error = Assert.Throws<InvalidDataException>(() => GameHost.Start(new World(), options));
 
             Assert.Contains(broken, error.Message);
         }

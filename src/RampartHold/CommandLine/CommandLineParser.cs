@@ -20,7 +20,10 @@ public static class CommandLineParser
           --data-dir DIR      Keep saves, logs and the cache under DIR.
           --mute              No sound.
           --config FILE       Play with another configuration file (checked like the shipped one).
-          --no-analytics      Record no analytics events.
+          --no-analytics      Record no analytics events (settings.json in the data
+                              folder can say the same: { "analytics": false }).
+          --demo              Attract mode: the battle sends units by itself and
+                              rebuilds the fortress after a fall.
           --headless          No window: run the game on the headless loop.
           --after SECONDS     Play that many seconds of game time, then exit.
           --screenshot FILE   With --after: save the last frame as a PNG at FILE.
@@ -69,6 +72,10 @@ public static class CommandLineParser
                 case "--no-analytics":
                     NoValue(arg, inlineValue);
                     options = options with { NoAnalytics = true };
+                    break;
+                case "--demo":
+                    NoValue(arg, inlineValue);
+                    options = options with { Demo = true };
                     break;
                 case "--config":
                     options = options with { ConfigPath = Value(args, ref i, arg, inlineValue) };

@@ -24,4 +24,6 @@ public sealed record LaunchOptions
     /// <summary>A configuration file to play with instead of the shipped one.</summary>
     public string? ConfigPath { get; init; }
     public bool NoAnalytics { get; init; }
+    /// <summary>Attract mode: the battle sends units by itself.</summary>
+    public bool Demo { get; init; }
 }
