@@ -77,7 +77,7 @@ public sealed class FileLogTests : IDisposable
 
         composite.Exception(new InvalidOperationException("bad"), "Boot");
 
-        Assert.Equal(LogLevel.Exception, Assert.Single(first.Entries).Level);
-        Assert.StartsWith("Boot: System.InvalidOperationException: bad", Assert.Single(last.Entries).Message);
+        Assert.Equal(LogLevel.Exception, Assert.Single(first.Lines).Level);
+        Assert.StartsWith("Boot: System.InvalidOperationException: bad", Assert.Single(last.Lines).Message);
     }
 }
