@@ -54,6 +54,7 @@ public static class DrawBench
 
         if (screenshotPath is not null)
         {
+            renderer.Captured += (path, error) => Console.WriteLine(error is null ? $"Screenshot written to '{path}'." : $"The screenshot could not be written to '{path}': {error.Message}");
             renderer.CaptureNextFrame(screenshotPath);
             world.Step(delta);
             renderer.Draw(world.Rendering.DrawList, world.Rendering.Sprites);
