@@ -20,7 +20,8 @@ namespace RampartHold.Game.Fortress;
 public sealed class FortressHealthView : HealthView
 {
     public const string HealTrigger = "Start";
-    public const double CriticalRatio = 0.15;
+    /// <summary>Compared in single precision, so a fortress at exactly 15 % (30 of 200) counts as critical.</summary>
+    public const float CriticalRatio = 0.15f;
 
     [Inject] private readonly IPlayerGameStats _playerGameStats = null!;
     [Inject] private readonly ICoreStateMachine _coreStateMachine = null!;

@@ -2,6 +2,7 @@ using System.Numerics;
 using RampartHold.Engine.Ui;
 using RampartHold.Game.Content.Battlefield;
 using RampartHold.Game.Content.Defences;
+using RampartHold.Game.Content.Rigs;
 using RampartHold.Game.Fortress;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Units;
@@ -79,7 +80,7 @@ public sealed class CurrencyAndOpeningTests : IDisposable
         _rig.StartBattle();
         _rig.Pause();
 
-        var animator = turret.GetComponent<Engine.Animation.Animator>()!;
+        var animator = turret.GameObject.GetComponentInChildren<Engine.Animation.Animator>()!;
         _rig.Rewards.OpenTurret();
         _rig.Loop.RunSeconds(5);
         var whilePaused = (_rig.Sound.ShotClips.Count, DefenceRig.Lost(zombie), turret.Gun.IsPlaying, animator.CurrentStateName);
@@ -97,7 +98,7 @@ public sealed class CurrencyAndOpeningTests : IDisposable
         var drone = _rig.Defences.Drone;
         _rig.StartBattle();
         _rig.Rewards.OpenDrone();
-        _rig.Loop.RunUntil(() => drone.Animator.IsInState(DroneBuilder.LaserRun), maxFrames: 60 * 10);
+        _rig.Loop.RunUntil(() => drone.Animator.IsInState(DroneRigBuilder.LaserRun), maxFrames: 60 * 10);
         _rig.Loop.RunSeconds(1);
         _rig.Pause();
         var frozen = (drone.Animator.CurrentStateName, drone.Animator.StateTime, drone.Transform.Find("Flyer")!.LocalPosition);
@@ -107,7 +108,7 @@ public sealed class CurrencyAndOpeningTests : IDisposable
         _rig.Loop.RunSeconds(0.5);
 
         Assert.Equal(frozen, afterPause);
-        Assert.Equal(DroneBuilder.LaserRun, drone.Animator.CurrentStateName);
+        Assert.Equal(DroneRigBuilder.LaserRun, drone.Animator.CurrentStateName);
         Assert.Equal(frozen.StateTime + 0.5f, drone.Animator.StateTime, 0.05f);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Microsoft.Extensions.DependencyInjection;
 using R3;
+using RampartHold.Engine.Art;
 using RampartHold.Engine.Injection;
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Physics;
@@ -53,6 +54,7 @@ internal sealed class DefenceRig : IDisposable
             .AddSingleton<ITimerService>(Timers)
             .AddSingleton<IWaveCounter>(Waves));
         UnitTemplates.Register(World);
+        SvgArtFolder.LoadInto(World.Rendering.Sprites, Path.Combine(AppContext.BaseDirectory, "Content", "Art"));
         DefenceTemplates.Register(World, ShippedSounds.Value);
         _units = World.CreateObject("Units").AddComponent<StandingUnits>();
         Defences = DefenceTemplates.Place(World);

@@ -16,11 +16,13 @@ public sealed class MineTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private bool LightOn => _mine.Transform.Find("Pump")!.Find("Light")!.GameObject.ActiveSelf;
+    private Engine.Objects.Transform Part(string name) => _mine.Transform.Find("Mine")!.Find(name)!;
 
-    private bool WorkerWalking => _mine.Transform.Find("Worker")!.GameObject.ActiveSelf;
+    private bool LightOn => Part("Light").GameObject.ActiveSelf;
 
-    private bool WorkerAtPump => _mine.Transform.Find("WorkerIdle")!.GameObject.ActiveSelf;
+    private bool WorkerWalking => Part("Worker").GameObject.ActiveSelf;
+
+    private bool WorkerAtPump => Part("WorkerIdle").GameObject.ActiveSelf;
 
     private int Cap(int grade) => _rig.Config.MultiplierUpgradeSO.MultiplierUpgradeContainers[grade].Cost;
 
@@ -69,10 +71,10 @@ public sealed class MineTests : IDisposable
     {
         _rig.StartBattle();
         _rig.Loop.RunSeconds(1);
-        var walked = _mine.Transform.Find("Worker")!.LocalPosition;
+        var walked = Part("Worker").LocalPosition;
         _rig.Pause();
         _rig.Loop.RunSeconds(5);
-        var frozenAt = _mine.Transform.Find("Worker")!.LocalPosition;
+        var frozenAt = Part("Worker").LocalPosition;
         _rig.Play();
         _rig.Loop.RunUntil(() => _mine.State.CurrentValue == MineState.Mine, maxFrames: 600);
 

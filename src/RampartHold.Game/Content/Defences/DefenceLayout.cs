@@ -24,13 +24,12 @@ public static class DefenceLayout
     public const float SpikesReferenceX = 400f;
     public const float SpikeRange = 0.6f;
 
-    /// <summary>Above the top lane between the fortress and the tufts: the sky side of the ground line, off every lane.</summary>
-    public static readonly Vector2 MineReference = new(620f, 420f);
-
-    /// <summary>Where the worker leaves the fortress and where he stands at the pump, reference x on the mine's ground line.</summary>
-    public const float WorkerStartReferenceX = 450f;
-    public const float WorkerPumpReferenceX = 545f;
-    public const float WorkerWalkSeconds = 2.5f;
+    /// <summary>
+    /// On the ground line above the top lane, off every lane; the worker sets out from the fortress's edge,
+    /// the rig's walk start lying 380 reference pixels left of the pump.
+    /// </summary>
+    public static readonly Vector2 MineReference = new(820f, 420f);
+    public const float WorkerWalkSeconds = 4f;
 
     /// <summary>The open cloud stands over the middle of the field, across all three lanes.</summary>
     public static readonly Vector2 GasCloudReference = new(1350f, 735f);

@@ -21,21 +21,19 @@ public static class DefenceTemplates
     public const string GasCloud = "Fortress/GasCloud";
     public const string TurretShell = TurretBuilder.ShellTemplate;
 
-    /// <summary>Sounds and sprites are looked up by name; without a library or catalog the defences are silent or unseen.</summary>
+    /// <summary>
+    /// The rigs take their parts from <paramref name="sprites"/> (the world's catalog when null), which must hold
+    /// the fortress art; sounds are looked up by name, and without a library the defences are silent.
+    /// </summary>
     public static void Register(World world, SoundLibrary? sounds = null, SpriteCatalog? sprites = null)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var assets = new DefenceAssets(sprites, sounds);
-        // Controllers are shared by every instance; the animators keep their own state.
-        var turret = TurretBuilder.Controller();
-        var drone = DroneBuilder.Controller();
-        var pump = MineBuilder.PumpController();
-        var worker = MineBuilder.WorkerController();
-        world.Templates.Register(Turret, root => TurretBuilder.Build(root, turret, assets));
+        var assets = new DefenceAssets(sprites ?? world.Rendering.Sprites, sounds);
+        world.Templates.Register(Turret, root => TurretBuilder.Build(root, assets));
         world.Templates.Register(TurretShell, root => TurretBuilder.BuildShell(root, assets));
-        world.Templates.Register(Drone, root => DroneBuilder.Build(root, drone, assets));
+        world.Templates.Register(Drone, root => DroneBuilder.Build(root, assets));
         world.Templates.Register(Spikes, root => SpikesBuilder.Build(root, assets));
-        world.Templates.Register(Mine, root => MineBuilder.Build(root, pump, worker, assets));
+        world.Templates.Register(Mine, root => MineBuilder.Build(root, assets));
         world.Templates.Register(GasCloud, root => GasCloudBuilder.Build(root, assets));
     }
 
@@ -53,10 +51,11 @@ public static class DefenceTemplates
 
     private static T Spawn<T>(World world, string path, System.Numerics.Vector2 position, Transform? parent) where T : Behaviour
     {
-        var component = world.Templates.Instantiate<T>(path, parent);
-        component.Transform.Position = position;
-        component.GameObject.SetActive(true);
-        return component;
+        var root = world.Templates.Instantiate(path, parent);
+        root.Transform.Position = position;
+        root.SetActive(true);
+        // The drone's view sits on its rig's animator object, below the template root.
+        return root.GetComponentInChildren<T>() ?? throw new InvalidOperationException($"Template '{path}' has no {typeof(T).Name}.");
     }
 }
 

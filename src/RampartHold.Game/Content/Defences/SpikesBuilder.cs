@@ -1,14 +1,14 @@
 using System.Numerics;
 using RampartHold.Engine.Objects;
-using RampartHold.Engine.Rendering;
 using RampartHold.Game.Content.Battlefield;
+using RampartHold.Game.Content.Rigs;
 using RampartHold.Game.Fortress;
 using RampartHold.Game.Units;
 
 namespace RampartHold.Game.Content.Defences;
 
 /// <summary>
-/// The spikes: Spikes (view) → one row per lane in front of the wall, each a splash attack whose circle covers
+/// The spikes: Spikes (view) → one trap per lane in front of the wall, each a splash attack whose circle covers
 /// the lane's width there. They hit zombies only: the player's units walk out over them unharmed.
 /// </summary>
 internal static class SpikesBuilder
@@ -21,9 +21,9 @@ internal static class SpikesBuilder
         var rootPosition = DefenceLayout.SpikeWorld(lanes / 2);
         for (var lane = 0; lane < lanes; lane++)
         {
-            var row = world.CreateObject($"Row{lane + 1}", root.Transform);
+            var row = world.CreateObject($"Lane{lane + 1}", root.Transform);
             row.Transform.LocalPosition = DefenceLayout.SpikeWorld(lane) - rootPosition;
-            Effects.Sprite(row, assets.Sprite("Fortress/Spikes/Row"), DefenceLayout.SpikesOrder);
+            SpikesRigBuilder.Build(row, assets.Sprites).Sorting.BaseOrder = DefenceLayout.SpikesOrder;
             var centre = world.CreateObject("PosAttack", row.Transform);
             // Low on the bodies: a zombie's collider reaches down to about a third of its height.
             centre.Transform.LocalPosition = new Vector2(0f, DefenceLayout.UnitBodyHeight * 0.3f);
