@@ -113,7 +113,7 @@ public sealed class World
             Behaviours.RunPendingStarts();
             for (var steps = 0; Time.TryConsumeFixedStep(); steps++)
             {
-                if (steps == MaxFixedStepsPerFrame) continue;
+                if (steps >= MaxFixedStepsPerFrame) continue; // drains the accumulator
                 Physics.FixedStep(Time.FixedDeltaTime);
                 Behaviours.RunFixedUpdate();
             }

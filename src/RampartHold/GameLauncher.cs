@@ -25,7 +25,7 @@ public static class GameLauncher
         DataFolders folders;
         try
         {
-            folders = DataFolderResolver.ResolveForCurrentProcess(new FolderOverrides(Data: options.DataDir is null ? null : Path.GetFullPath(options.DataDir)));
+            folders = DataFolderResolver.ResolveForCurrentProcess(AppIdentity.Folders, new FolderOverrides(Data: options.DataDir is null ? null : Path.GetFullPath(options.DataDir)));
             folders.CreateAll();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
@@ -34,7 +34,7 @@ public static class GameLauncher
             return ExitCodes.Failure;
         }
 
-        using var fileLog = FileLog.InFolder(folders.Logs);
+        using var fileLog = new FileLog(Path.Combine(folders.Logs, AppIdentity.LogFileName));
         using var composite = new CompositeLog(new ConsoleLog(), fileLog);
         ILog log = composite;
         try

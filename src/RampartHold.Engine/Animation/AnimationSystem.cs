@@ -1,3 +1,4 @@
+using RampartHold.Engine.Objects;
 using RampartHold.Engine.Timing;
 using RampartHold.Engine.Tweening;
 
@@ -10,8 +11,8 @@ namespace RampartHold.Engine.Animation;
 public sealed class AnimationSystem
 {
     private readonly World _world;
-    private readonly SlotList<Animator> _animators = new(256);
-    private readonly SlotList<Tween> _tweens = new(128);
+    private readonly SlotList<Animator> _animators = new(Behaviour.SubsystemSlot, 256);
+    private readonly SlotList<Tween> _tweens = new(Behaviour.SubsystemSlot, 128);
 
     internal AnimationSystem(World world) => _world = world;
 
@@ -31,51 +32,34 @@ public sealed class AnimationSystem
 
     internal void Advance(Time time)
     {
+        AdvanceAll(_animators, time);
+        AdvanceAll(_tweens, time);
+    }
+
+    private void AdvanceAll<T>(SlotList<T> list, Time time) where T : Behaviour, IAdvanced
+    {
         var gameDelta = time.DeltaTime;
         var realDelta = time.UnscaledDeltaTime;
-
-        var end = _animators.BeginPass();
+        var end = list.BeginPass();
         try
         {
             for (var i = 0; i < end; i++)
             {
-                var animator = _animators[i];
-                if (animator is null) continue;
+                var item = list[i];
+                if (item is null) continue;
                 try
                 {
-                    animator.Advance(gameDelta, realDelta);
+                    item.Advance(gameDelta, realDelta);
                 }
                 catch (Exception exception)
                 {
-                    _world.Log.Exception(exception, $"Animator of {animator}");
+                    _world.Log.Exception(exception, $"{typeof(T).Name} of {item}");
                 }
             }
         }
         finally
         {
-            _animators.EndPass();
-        }
-
-        end = _tweens.BeginPass();
-        try
-        {
-            for (var i = 0; i < end; i++)
-            {
-                var tween = _tweens[i];
-                if (tween is null) continue;
-                try
-                {
-                    tween.Advance(gameDelta, realDelta);
-                }
-                catch (Exception exception)
-                {
-                    _world.Log.Exception(exception, $"Tween of {tween}");
-                }
-            }
-        }
-        finally
-        {
-            _tweens.EndPass();
+            list.EndPass();
         }
     }
 }

@@ -9,7 +9,7 @@ namespace RampartHold.Engine.Animation;
 /// its state and parameters and carries on from there when live again. Targets and event handlers
 /// are looked up once, on the first frame after the controller is set (or after <see cref="Rebind"/>).
 /// </summary>
-public sealed class Animator : Behaviour, ISlotted
+public sealed class Animator : Behaviour, IAdvanced
 {
     private AnimatorController? _controller;
     private double[] _values = [];
@@ -21,8 +21,6 @@ public sealed class Animator : Behaviour, ISlotted
     // Bumped on every state change so an event handler that switches state stops the rest of the frame.
     private int _stateVersion;
     private float _speed = 1f;
-
-    int ISlotted.Slot { get; set; } = -1;
 
     /// <summary>Setting a controller (re)starts its default state with default parameter values.</summary>
     public AnimatorController? Controller
@@ -106,7 +104,7 @@ public sealed class Animator : Behaviour, ISlotted
     private protected override void DisableInternal() => World.Animation.Unregister(this);
 
     /// <summary>One frame: move the state's time, pose, fire the events passed, then take at most one transition.</summary>
-    internal void Advance(float gameDelta, float realDelta)
+    void IAdvanced.Advance(float gameDelta, float realDelta)
     {
         var state = _state;
         if (state is null) return;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace RampartHold.Engine.Input;
 
 /// <summary>What the pointer and keyboard did since the last frame, in reference-layout pixels.</summary>
@@ -7,23 +5,4 @@ public interface IInputSource
 {
     /// <summary>Fills <paramref name="frame"/> with this frame's events; called once at the start of a frame.</summary>
     void Poll(InputFrame frame);
-}
-
-/// <summary>One frame of raw input, filled by a source and read by <see cref="InputState"/>.</summary>
-public sealed class InputFrame
-{
-    public Vector2 PointerPosition;
-    public bool PointerDown;
-    public bool PointerPressed;
-    public bool PointerReleased;
-    public readonly List<Key> KeysPressed = new(8);
-    public readonly List<Key> KeysHeld = new(8);
-
-    public void Clear()
-    {
-        PointerPressed = false;
-        PointerReleased = false;
-        KeysPressed.Clear();
-        KeysHeld.Clear();
-    }
 }

@@ -9,9 +9,6 @@ namespace RampartHold.Engine.Logging;
 /// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
-    /// <summary>Name of the log file that <see cref="InFolder"/> writes.</summary>
-    public const string DefaultFileName = "rampart-hold.log";
-
     private readonly Lock _lock = new();
     private readonly TimeProvider _clock;
     private StreamWriter? _writer;
@@ -32,13 +29,6 @@ public sealed class FileLog : ILog, IDisposable
         {
             HasFailed = true;
         }
-    }
-
-    /// <summary>A log at <see cref="DefaultFileName"/> in <paramref name="folder"/>.</summary>
-    public static FileLog InFolder(string folder, TimeProvider? clock = null)
-    {
-        ArgumentException.ThrowIfNullOrWhiteSpace(folder);
-        return new FileLog(System.IO.Path.Combine(folder, DefaultFileName), clock);
     }
 
     public string Path { get; }

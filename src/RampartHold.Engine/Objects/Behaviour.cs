@@ -1,12 +1,10 @@
 namespace RampartHold.Engine.Objects;
 
 /// <summary>
-/// A component that can be switched on and off and takes part in the frame.
-/// Lifecycle, once per object: Awake → OnEnable → Start (before its first FixedUpdate or Update)
-/// → FixedUpdate / Update / LateUpdate each frame while live → OnDisable → OnDestroy.
-/// "Live" means enabled, active in the hierarchy and not destroyed; OnEnable and OnDisable
-/// bracket every live period, OnDisable also runs when a live behaviour is destroyed.
-/// A behaviour that switches itself off inside OnEnable gets its OnDisable right after.
+/// A component that can be switched on and off and takes part in the frame, with the middle hooks
+/// of the lifecycle stated on <see cref="Component"/>. "Live" means enabled, active in the hierarchy
+/// and not destroyed; OnEnable and OnDisable bracket every live period, OnDisable also runs when a
+/// live behaviour is destroyed, and one that switches itself off inside OnEnable gets it right after.
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -15,8 +13,11 @@ public abstract class Behaviour : Component
     private bool _startQueued;
     internal readonly HookInfo Hooks;
 
-    // Positions in the world's per-frame lists by hook (-1 when not registered).
-    internal readonly int[] Slots = [-1, -1, -1];
+    /// <summary>Slot of the one subsystem list an engine behaviour joins while live (renderers, animators, tweens).</summary>
+    internal const int SubsystemSlot = 3;
+
+    // Indices in the world's call lists: one per hook (by BehaviourHook), then SubsystemSlot; -1 when out.
+    internal readonly int[] Slots = [-1, -1, -1, -1];
 
     protected Behaviour()
     {
@@ -93,8 +94,6 @@ public abstract class Behaviour : Component
         _started = true;
         Start();
     }
-
-    internal bool HasStarted => _started;
 
     internal void InvokeHook(BehaviourHook hook)
     {

@@ -5,13 +5,11 @@ namespace RampartHold.Engine.Objects;
 /// <summary>The world's live behaviours by the per-frame hook they override, plus those waiting for Start.</summary>
 internal sealed class BehaviourRegistry(ILog log)
 {
-    private readonly BehaviourSlots _fixed = new(BehaviourHook.FixedUpdate);
-    private readonly BehaviourSlots _update = new(BehaviourHook.Update);
-    private readonly BehaviourSlots _late = new(BehaviourHook.LateUpdate);
+    private readonly SlotList<Behaviour> _fixed = new((int)BehaviourHook.FixedUpdate, 256);
+    private readonly SlotList<Behaviour> _update = new((int)BehaviourHook.Update, 256);
+    private readonly SlotList<Behaviour> _late = new((int)BehaviourHook.LateUpdate, 256);
     private readonly List<Behaviour> _pendingStarts = new(64);
     private readonly List<Behaviour> _startingNow = new(64);
-
-    public int UpdateCount => _update.Count;
 
     public void Register(Behaviour behaviour)
     {
@@ -54,9 +52,35 @@ internal sealed class BehaviourRegistry(ILog log)
         }
     }
 
-    public void RunFixedUpdate() => _fixed.Run(log);
+    public void RunFixedUpdate() => Run(_fixed, BehaviourHook.FixedUpdate);
 
-    public void RunUpdate() => _update.Run(log);
+    public void RunUpdate() => Run(_update, BehaviourHook.Update);
 
-    public void RunLateUpdate() => _late.Run(log);
+    public void RunLateUpdate() => Run(_late, BehaviourHook.LateUpdate);
+
+    /// <summary>Calls the hook on the entries present when the pass began; a throwing behaviour is logged and the pass goes on.</summary>
+    private void Run(SlotList<Behaviour> list, BehaviourHook hook)
+    {
+        var end = list.BeginPass();
+        try
+        {
+            for (var i = 0; i < end; i++)
+            {
+                var behaviour = list[i];
+                if (behaviour is null) continue;
+                try
+                {
+                    behaviour.InvokeHook(hook);
+                }
+                catch (Exception exception)
+                {
+                    log.Exception(exception, $"{hook} of {behaviour}");
+                }
+            }
+        }
+        finally
+        {
+            list.EndPass();
+        }
+    }
 }

@@ -2,8 +2,10 @@ namespace RampartHold.Engine.Objects;
 
 /// <summary>
 /// A piece of behaviour or data attached to a <see cref="GameObject"/>.
-/// Lifecycle: created → injected → <see cref="Awake"/> (the first time the object is active in the
-/// hierarchy) → … → <see cref="OnDestroy"/> at the end of the frame in which it was destroyed.
+/// Lifecycle, once per component: created → injected → Awake (the first time its object is active
+/// in the hierarchy) → OnEnable → Start (before its first FixedUpdate or Update) → FixedUpdate /
+/// Update / LateUpdate each frame while live → OnDisable → OnDestroy (at the end of the frame in
+/// which it was destroyed). A plain component has only the two ends; <see cref="Behaviour"/> adds the middle.
 /// </summary>
 public abstract class Component
 {

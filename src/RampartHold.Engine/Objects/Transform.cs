@@ -100,8 +100,11 @@ public sealed class Transform
 
     public Vector2 InverseTransformPoint(Vector2 world)
     {
-        Matrix3x2.Invert(LocalToWorld, out var inverse);
-        return Vector2.Transform(world, inverse);
+        var localToWorld = LocalToWorld;
+        if (Matrix3x2.Invert(localToWorld, out var inverse)) return Vector2.Transform(world, inverse);
+        // Collapsed to scale 0 (a window opening from nothing): no inverse exists, so the point is taken
+        // relative to the origin, unrotated, and lands where it was once the scale comes back to 1.
+        return Vector2.Transform(world - localToWorld.Translation, Matrix3x2.CreateRotation(-Rotation * MathF.PI / 180f));
     }
 
     /// <summary>Moves this object under <paramref name="parent"/> (null: a scene root), keeping its world placement when asked.</summary>
@@ -141,7 +144,8 @@ public sealed class Transform
             Position = worldPosition;
             Rotation = worldRotation;
             var parentScale = parent?.LossyScale ?? Vector2.One;
-            LocalScale = new Vector2(parentScale.X == 0 ? 0 : worldScale.X / parentScale.X, parentScale.Y == 0 ? 0 : worldScale.Y / parentScale.Y);
+            // Along an axis the parent collapsed, no local scale keeps the world one: the local one stays.
+            LocalScale = new Vector2(parentScale.X == 0 ? _localScale.X : worldScale.X / parentScale.X, parentScale.Y == 0 ? _localScale.Y : worldScale.Y / parentScale.Y);
         }
         GameObject.OnHierarchyChanged();
     }

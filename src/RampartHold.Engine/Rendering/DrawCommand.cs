@@ -2,29 +2,6 @@ using System.Numerics;
 
 namespace RampartHold.Engine.Rendering;
 
-public enum DrawKind
-{
-    /// <summary>A sprite of the atlas (or a solid quad when <see cref="DrawCommand.SpriteId"/> is -1).</summary>
-    Sprite,
-    Text,
-    Line,
-}
-
-public enum FillMethod
-{
-    None,
-    Horizontal,
-    Vertical,
-    Radial360,
-}
-
-public enum TextAlignment
-{
-    Left,
-    Center,
-    Right,
-}
-
 /// <summary>
 /// One thing to draw. World commands are in world units (y up) and drawn through the camera; UI
 /// commands are in reference pixels of the 2400 × 1080 layout (y down). A quad spans

@@ -1,3 +1,4 @@
+using RampartHold.Engine.Objects;
 using RampartHold.Engine.Randomness;
 
 namespace RampartHold.Engine.Rendering;
@@ -9,9 +10,7 @@ namespace RampartHold.Engine.Rendering;
 public sealed class RenderSystem
 {
     private readonly World _world;
-    private Renderer?[] _renderers = new Renderer?[256];
-    private int _count;
-    private int _holes;
+    private readonly SlotList<Renderer> _renderers = new(Behaviour.SubsystemSlot, 256);
 
     internal RenderSystem(World world)
     {
@@ -32,29 +31,16 @@ public sealed class RenderSystem
     public IRenderBackend? Backend { get; set; }
 
     /// <summary>Live world renderers.</summary>
-    public int RendererCount => _count - _holes;
+    public int RendererCount => _renderers.Count;
 
     internal GameRandom ParticleRandom { get; }
 
-    internal void Register(Renderer renderer)
-    {
-        if (_count == _renderers.Length) Array.Resize(ref _renderers, _renderers.Length * 2);
-        renderer.RenderSlot = _count;
-        _renderers[_count++] = renderer;
-    }
+    internal void Register(Renderer renderer) => _renderers.Add(renderer);
 
-    // The slot becomes a hole so that the others keep their order; holes are closed at the next frame.
-    internal void Unregister(Renderer renderer)
-    {
-        if (renderer.RenderSlot < 0) return;
-        _renderers[renderer.RenderSlot] = null;
-        renderer.RenderSlot = -1;
-        _holes++;
-    }
+    internal void Unregister(Renderer renderer) => _renderers.Remove(renderer);
 
     internal void Render()
     {
-        if (_holes > 0) Compact();
         var drawList = DrawList;
         drawList.Clear();
         var camera = MainCamera;
@@ -66,26 +52,19 @@ public sealed class RenderSystem
         }
 
         var deltaTime = _world.Time.DeltaTime;
-        for (var i = 0; i < _count; i++) _renderers[i]!.Simulate(deltaTime);
-        for (var i = 0; i < _count; i++) _renderers[i]!.AddDrawCommands(drawList);
+        var end = _renderers.BeginPass();
+        try
+        {
+            for (var i = 0; i < end; i++) _renderers[i]?.Simulate(deltaTime);
+            for (var i = 0; i < end; i++) _renderers[i]?.AddDrawCommands(drawList);
+        }
+        finally
+        {
+            _renderers.EndPass();
+        }
         drawList.SortWorld();
 
         _world.Ui.BuildDrawCommands(drawList);
         Backend?.Draw(drawList, Sprites);
-    }
-
-    private void Compact()
-    {
-        var write = 0;
-        for (var read = 0; read < _count; read++)
-        {
-            var renderer = _renderers[read];
-            if (renderer is null) continue;
-            renderer.RenderSlot = write;
-            _renderers[write++] = renderer;
-        }
-        Array.Clear(_renderers, write, _count - write);
-        _count = write;
-        _holes = 0;
     }
 }

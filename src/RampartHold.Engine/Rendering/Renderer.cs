@@ -9,8 +9,6 @@ namespace RampartHold.Engine.Rendering;
 /// </summary>
 public abstract class Renderer : Behaviour
 {
-    internal int RenderSlot = -1;
-
     public int SortingOrder { get; set; }
 
     /// <summary>Advances anything the renderer simulates by itself (particles), once per frame in game time.</summary>

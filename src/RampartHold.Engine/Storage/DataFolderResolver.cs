@@ -6,22 +6,20 @@ namespace RampartHold.Engine.Storage;
 /// </summary>
 public static class DataFolderResolver
 {
-    public const string UnixFolderName = "rampart-hold";
-    public const string FolderName = "RampartHold";
-
     public static PlatformKind CurrentPlatform =>
         OperatingSystem.IsWindows() ? PlatformKind.Windows
         : OperatingSystem.IsMacOS() ? PlatformKind.MacOS
         : PlatformKind.Linux;
 
     /// <summary>The folders of this process, from its own environment.</summary>
-    public static DataFolders ResolveForCurrentProcess(FolderOverrides? overrides = null) =>
-        Resolve(CurrentPlatform, Environment.GetEnvironmentVariable, overrides);
+    public static DataFolders ResolveForCurrentProcess(AppFolderNames names, FolderOverrides? overrides = null) =>
+        Resolve(CurrentPlatform, Environment.GetEnvironmentVariable, names, overrides);
 
     /// <summary>The folders for <paramref name="platform"/> given the environment variables that <paramref name="environment"/> returns (null: unset).</summary>
-    public static DataFolders Resolve(PlatformKind platform, Func<string, string?> environment, FolderOverrides? overrides = null)
+    public static DataFolders Resolve(PlatformKind platform, Func<string, string?> environment, AppFolderNames names, FolderOverrides? overrides = null)
     {
         ArgumentNullException.ThrowIfNull(environment);
+        ArgumentNullException.ThrowIfNull(names);
         var dataOverride = Validated(overrides?.Data, "data");
         var logsOverride = Validated(overrides?.Logs, "log");
         var cacheOverride = Validated(overrides?.Cache, "cache");
@@ -37,15 +35,15 @@ public static class DataFolderResolver
 
         var folders = platform switch
         {
-            PlatformKind.Windows => ForWindows(environment),
-            PlatformKind.MacOS => ForMacOS(environment),
-            PlatformKind.Linux => ForLinux(environment),
+            PlatformKind.Windows => ForWindows(environment, names.Desktop),
+            PlatformKind.MacOS => ForMacOS(environment, names.Desktop),
+            PlatformKind.Linux => ForLinux(environment, names.Unix),
             _ => throw new ArgumentOutOfRangeException(nameof(platform), platform, "Unknown platform."),
         };
         return folders with { Logs = logsOverride ?? folders.Logs, Cache = cacheOverride ?? folders.Cache };
     }
 
-    private static DataFolders ForLinux(Func<string, string?> environment)
+    private static DataFolders ForLinux(Func<string, string?> environment, string folderName)
     {
         string Base(string variable, string fallbackBelowHome)
         {
@@ -56,28 +54,28 @@ public static class DataFolderResolver
         }
 
         return new DataFolders(
-            Join('/', Base("XDG_DATA_HOME", ".local/share"), UnixFolderName),
-            Join('/', Base("XDG_STATE_HOME", ".local/state"), UnixFolderName),
-            Join('/', Base("XDG_CACHE_HOME", ".cache"), UnixFolderName));
+            Join('/', Base("XDG_DATA_HOME", ".local/share"), folderName),
+            Join('/', Base("XDG_STATE_HOME", ".local/state"), folderName),
+            Join('/', Base("XDG_CACHE_HOME", ".cache"), folderName));
     }
 
-    private static DataFolders ForMacOS(Func<string, string?> environment)
+    private static DataFolders ForMacOS(Func<string, string?> environment, string folderName)
     {
         var library = Join('/', Home(environment, "HOME"), "Library");
         return new DataFolders(
-            Join('/', library, "Application Support", FolderName),
-            Join('/', library, "Logs", FolderName),
-            Join('/', library, "Caches", FolderName));
+            Join('/', library, "Application Support", folderName),
+            Join('/', library, "Logs", folderName),
+            Join('/', library, "Caches", folderName));
     }
 
-    private static DataFolders ForWindows(Func<string, string?> environment)
+    private static DataFolders ForWindows(Func<string, string?> environment, string folderName)
     {
         var roaming = NonEmpty(environment("APPDATA")) ?? Join('\\', Home(environment, "USERPROFILE"), "AppData", "Roaming");
         var local = NonEmpty(environment("LOCALAPPDATA")) ?? Join('\\', Home(environment, "USERPROFILE"), "AppData", "Local");
         return new DataFolders(
-            Join('\\', roaming, FolderName),
-            Join('\\', local, FolderName, "Logs"),
-            Join('\\', local, FolderName, "Cache"));
+            Join('\\', roaming, folderName),
+            Join('\\', local, folderName, "Logs"),
+            Join('\\', local, folderName, "Cache"));
     }
 
     private static string Home(Func<string, string?> environment, string variable) =>

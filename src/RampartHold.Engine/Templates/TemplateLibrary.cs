@@ -3,7 +3,7 @@ using RampartHold.Engine.Objects;
 namespace RampartHold.Engine.Templates;
 
 /// <summary>
-/// Builders of object trees by path ("Windows/DeadWindow", "Units/George"). Every instance is a fresh
+/// Builders of object trees by path ("Windows/Pause", "Units/Archer"). Every instance is a fresh
 /// tree whose root is born inactive: its components are injected as they are added, but no Awake runs
 /// until the caller, having placed it, calls <c>SetActive(true)</c>.
 /// </summary>

@@ -36,12 +36,9 @@ public static class TaskExtensions
             // Taking the result also hands a pooled source back.
             task.GetAwaiter().GetResult();
         }
-        catch (OperationCanceledException)
-        {
-        }
         catch (Exception exception)
         {
-            log.Exception(exception, FailureContext);
+            Report(exception, log);
         }
     }
 
@@ -59,12 +56,9 @@ public static class TaskExtensions
         {
             task.GetAwaiter().GetResult();
         }
-        catch (OperationCanceledException)
-        {
-        }
         catch (Exception exception)
         {
-            log.Exception(exception, FailureContext);
+            Report(exception, log);
         }
     }
 
@@ -73,10 +67,12 @@ public static class TaskExtensions
     private static void Observe(Task task, ILog log)
     {
         if (!task.IsFaulted) return; // ran to completion, or cancelled: nothing to report
-        foreach (var exception in task.Exception!.Flatten().InnerExceptions)
-        {
-            if (exception is not OperationCanceledException) log.Exception(exception, FailureContext);
-        }
+        foreach (var exception in task.Exception!.Flatten().InnerExceptions) Report(exception, log);
+    }
+
+    private static void Report(Exception exception, ILog log)
+    {
+        if (exception is not OperationCanceledException) log.Exception(exception, FailureContext);
     }
 
     private static ILog AmbientLog() =>

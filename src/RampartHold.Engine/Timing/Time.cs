@@ -33,10 +33,18 @@ public sealed class Time
     public long FrameCount { get; private set; }
 
     /// <summary>The longest real frame the loop accepts, in seconds.</summary>
-    public float MaxDeltaTime { get; set; } = 0.1f;
+    public float MaxDeltaTime
+    {
+        get;
+        set => field = float.IsFinite(value) && value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The longest frame is a positive number of seconds.");
+    } = 0.1f;
 
     /// <summary>Frames per second the backend aims for (0: as fast as vsync allows).</summary>
-    public int TargetFrameRate { get; set; } = 60;
+    public int TargetFrameRate
+    {
+        get;
+        set => field = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A target frame rate is 0 (no limit) or more frames per second.");
+    } = 60;
 
     public float TimeScale
     {

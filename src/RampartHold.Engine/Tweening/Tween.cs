@@ -13,7 +13,7 @@ namespace RampartHold.Engine.Tweening;
 /// waits and goes on when the object is active again. If its target object is destroyed it stops
 /// without completing. <see cref="Completed"/> is raised once each time all loops have run.
 /// </summary>
-public sealed class Tween : Behaviour, ISlotted
+public sealed class Tween : Behaviour, IAdvanced
 {
     private Vector4 _from;
     private Vector4 _to;
@@ -28,8 +28,6 @@ public sealed class Tween : Behaviour, ISlotted
     private float _delay;
     private int _loops = 1;
     private string _id = "";
-
-    int ISlotted.Slot { get; set; } = -1;
 
     /// <summary>The name operations address the tween by ("Open", "Close").</summary>
     public string Id
@@ -191,7 +189,7 @@ public sealed class Tween : Behaviour, ISlotted
 
     private protected override void DisableInternal() => World.Animation.Unregister(this);
 
-    internal void Advance(float gameDelta, float realDelta)
+    void IAdvanced.Advance(float gameDelta, float realDelta)
     {
         _elapsed += UnscaledTime ? realDelta : gameDelta;
         var active = _elapsed - _delay;

@@ -3,18 +3,9 @@ using RampartHold.Engine.Headless;
 using RampartHold.Engine.Logging;
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Rendering;
+using RampartHold.Engine.Tests.Logging;
 
 namespace RampartHold.Engine.Tests.Animation;
-
-/// <summary>Keeps every log line so tests can count them.</summary>
-internal sealed class ListLog : ILog
-{
-    public List<(LogLevel Level, string Message)> Lines { get; } = [];
-
-    public void Write(LogLevel level, string message) => Lines.Add((level, message));
-
-    public int Count(LogLevel level, string fragment) => Lines.Count(l => l.Level == level && l.Message.Contains(fragment, StringComparison.Ordinal));
-}
 
 /// <summary>A stand-in renderer: takes a colour and a sprite like the real ones.</summary>
 internal sealed class Paint : Component, IAnimatableColor, IAnimatableSprite, IAnimatableAlpha
@@ -58,7 +49,7 @@ internal sealed class AnimationScene
         Root = World.CreateObject("unit");
     }
 
-    public ListLog Log { get; } = new();
+    public RecordingLog Log { get; } = new();
 
     public World World { get; }
 

@@ -58,8 +58,8 @@ public sealed class LocalizationTests
         _localization.SetLanguage("German");
         Assert.Equal("plain", _localization.Get("plain"));
         Assert.Equal("plain", _localization.Get("plain"));
-        Assert.Single(_log.Entries);
-        Assert.Contains("'plain'", _log.Entries[0].Message);
+        Assert.Single(_log.Lines);
+        Assert.Contains("'plain'", _log.Lines[0].Message);
     }
 
     [Fact]

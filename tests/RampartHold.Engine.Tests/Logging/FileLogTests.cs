@@ -23,16 +23,15 @@ public sealed class FileLogTests : IDisposable
     {
         // A local offset must not leak into the line: it is written in UTC.
         var clock = new FixedClock(new DateTimeOffset(2025, 3, 4, 7, 8, 9, 250, TimeSpan.FromHours(2)));
-        var folder = Path.Combine(_folder, "state", "logs");
-        using (var first = FileLog.InFolder(folder, clock)) ((ILog)first).Info("first run");
+        var path = Path.Combine(_folder, "state", "logs", "game.log");
+        using (var first = new FileLog(path, clock)) ((ILog)first).Info("first run");
 
-        using (var log = FileLog.InFolder(folder, clock))
+        using (var log = new FileLog(path, clock))
         {
             ((ILog)log).Warning("Window 'DeadWindow' is already showing");
             ((ILog)log).Error("boom");
         }
 
-        var path = Path.Combine(folder, FileLog.DefaultFileName);
         Assert.Equal(
             ["2025-03-04T05:08:09.250Z [Warning] Window 'DeadWindow' is already showing", "2025-03-04T05:08:09.250Z [Error] boom"],
             File.ReadAllLines(path));
@@ -77,7 +76,7 @@ public sealed class FileLogTests : IDisposable
 
         composite.Exception(new InvalidOperationException("bad"), "Boot");
 
-        Assert.Equal(LogLevel.Exception, Assert.Single(first.Entries).Level);
-        Assert.StartsWith("Boot: System.InvalidOperationException: bad", Assert.Single(last.Entries).Message);
+        Assert.Equal(LogLevel.Exception, Assert.Single(first.Lines).Level);
+        Assert.StartsWith("Boot: System.InvalidOperationException: bad", Assert.Single(last.Lines).Message);
     }
 }

@@ -2,10 +2,33 @@ using RampartHold.Engine.Logging;
 
 namespace RampartHold.Engine.Tests.Logging;
 
-/// <summary>Keeps entries so tests can read what was logged.</summary>
+/// <summary>Keeps every entry so tests can read what was logged; writes may come from any thread.</summary>
 internal sealed class RecordingLog : ILog
 {
-    public List<(LogLevel Level, string Message)> Entries { get; } = [];
+    private readonly List<(LogLevel Level, string Message)> _lines = [];
 
-    public void Write(LogLevel level, string message) => Entries.Add((level, message));
+    /// <summary>A copy of the entries so far, oldest first.</summary>
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines
+    {
+        get
+        {
+            lock (_lines) return [.. _lines];
+        }
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (_lines) _lines.Add((level, message));
+    }
+
+    /// <summary>Entries of <paramref name="level"/> whose message contains <paramref name="fragment"/>.</summary>
+    public int Count(LogLevel level, string fragment)
+    {
+        var count = 0;
+        foreach (var (entryLevel, message) in Lines)
+        {
+            if (entryLevel == level && message.Contains(fragment, StringComparison.Ordinal)) count++;
+        }
+        return count;
+    }
 }

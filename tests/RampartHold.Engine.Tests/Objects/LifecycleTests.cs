@@ -10,6 +10,7 @@ public sealed class LifecycleTests
         public List<string> Calls { get; } = [];
         public string Tag { get; set; } = "";
         public Action<Recorder>? OnEnableAction { get; set; }
+        public Action? OnUpdateAction { get; set; }
 
         private void Add(string what) => Calls.Add(Tag + what);
         protected override void Awake() => Add("awake");
@@ -19,7 +20,11 @@ public sealed class LifecycleTests
             OnEnableAction?.Invoke(this);
         }
         protected override void Start() => Add("start");
-        protected override void Update() => Add("update");
+        protected override void Update()
+        {
+            Add("update");
+            OnUpdateAction?.Invoke();
+        }
         protected override void OnDisable() => Add("disable");
         protected override void OnDestroy() => Add("destroy");
     }
@@ -103,5 +108,28 @@ public sealed class LifecycleTests
 
         Assert.Equal(["awake", "enable", "start", "update", "disable", "enable", "update"], child.Calls);
         Assert.True(child.IsLive);
+    }
+
+    [Fact]
+    public void Behaviours_switched_during_the_update_pass_count_from_the_next_pass()
+    {
+        var world = new World();
+        var loop = new HeadlessLoop(world);
+        var switcher = world.CreateObject("switcher").AddComponent<Recorder>();
+        var later = world.CreateObject("later").AddComponent<Recorder>();
+        var dormant = world.CreateObject("dormant", active: false).AddComponent<Recorder>();
+        loop.Frame();
+        switcher.OnUpdateAction = () =>
+        {
+            switcher.OnUpdateAction = null;
+            later.Enabled = false;
+            dormant.GameObject.SetActive(true);
+        };
+        loop.Frame();
+        loop.Frame();
+
+        Assert.Equal(["awake", "enable", "start", "update", "disable"], later.Calls);
+        Assert.Equal(["awake", "enable", "start", "update"], dormant.Calls);
+        Assert.Equal(3, switcher.Calls.Count(c => c == "update"));
     }
 }

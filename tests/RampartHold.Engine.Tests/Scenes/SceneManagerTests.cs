@@ -208,7 +208,7 @@ public sealed class SceneManagerTests
         Assert.False(_world.Scenes.IsLoaded("Broken"));
         Assert.True(half!.IsDestroyed);
         Assert.Contains("model dispose", _journal.Lines);
-        Assert.Contains(_log.Entries, entry => entry.Message.Contains("Broken", StringComparison.Ordinal) && entry.Message.Contains("no lanes", StringComparison.Ordinal));
+        Assert.Contains(_log.Lines, entry => entry.Message.Contains("Broken", StringComparison.Ordinal) && entry.Message.Contains("no lanes", StringComparison.Ordinal));
         _world.Scenes.LoadSceneAdditive("Broken"); // may be tried again
     }
 

@@ -4,6 +4,8 @@ namespace RampartHold.Engine.Tests.Storage;
 
 public sealed class DataFolderResolverTests
 {
+    private static readonly AppFolderNames Names = new("rampart-hold", "RampartHold");
+
     private static Func<string, string?> Environment(string variables)
     {
         // "NAME=value;NAME=value": a compact way to write an environment in a table row.
@@ -31,7 +33,7 @@ public sealed class DataFolderResolverTests
         "/Users/ann/Library/Application Support/RampartHold", "/Users/ann/Library/Logs/RampartHold", "/Users/ann/Library/Caches/RampartHold")]
     public void Folders_follow_the_platform_conventions(PlatformKind platform, string variables, string data, string logs, string cache)
     {
-        Assert.Equal(new DataFolders(data, logs, cache), DataFolderResolver.Resolve(platform, Environment(variables)));
+        Assert.Equal(new DataFolders(data, logs, cache), DataFolderResolver.Resolve(platform, Environment(variables), Names));
     }
 
     [Theory]
@@ -41,7 +43,7 @@ public sealed class DataFolderResolverTests
     [InlineData(PlatformKind.Linux, null, "/var/log/rh", "/home/ann/.local/share/rampart-hold", "/var/log/rh", "/home/ann/.cache/rampart-hold")]
     public void Overrides_win_and_a_data_override_carries_logs_and_cache_with_it(PlatformKind platform, string? dataOverride, string? logsOverride, string data, string logs, string cache)
     {
-        var resolved = DataFolderResolver.Resolve(platform, Environment("HOME=/home/ann"), new FolderOverrides(dataOverride, logsOverride));
+        var resolved = DataFolderResolver.Resolve(platform, Environment("HOME=/home/ann"), Names, new FolderOverrides(dataOverride, logsOverride));
         Assert.Equal(new DataFolders(data, logs, cache), resolved);
     }
 
@@ -51,13 +53,23 @@ public sealed class DataFolderResolverTests
     [InlineData(PlatformKind.Windows, "USERPROFILE")]
     public void No_home_at_all_names_the_missing_variable(PlatformKind platform, string variable)
     {
-        var error = Assert.Throws<InvalidOperationException>(() => DataFolderResolver.Resolve(platform, Environment("")));
+        var error = Assert.Throws<InvalidOperationException>(() => DataFolderResolver.Resolve(platform, Environment(""), Names));
         Assert.Contains(variable, error.Message);
     }
 
     [Fact]
     public void Blank_override_is_refused()
     {
-        Assert.Throws<ArgumentException>(() => DataFolderResolver.Resolve(PlatformKind.Linux, Environment("HOME=/h"), new FolderOverrides(Data: " ")));
+        Assert.Throws<ArgumentException>(() => DataFolderResolver.Resolve(PlatformKind.Linux, Environment("HOME=/h"), Names, new FolderOverrides(Data: " ")));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("a/b")]
+    [InlineData("a\\b")]
+    public void A_folder_name_must_be_one_plain_name(string name)
+    {
+        Assert.Throws<ArgumentException>(() => new AppFolderNames(name, "Game"));
+        Assert.Throws<ArgumentException>(() => new AppFolderNames("game", name));
     }
 }

@@ -1,5 +1,6 @@
 using RampartHold.Engine.Headless;
 using RampartHold.Engine.Logging;
+using RampartHold.Engine.Tests.Logging;
 using RampartHold.Engine.Threading;
 
 namespace RampartHold.Engine.Tests.Threading;

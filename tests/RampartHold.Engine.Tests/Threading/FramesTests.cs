@@ -1,6 +1,7 @@
 using RampartHold.Engine.Headless;
 using RampartHold.Engine.Logging;
 using RampartHold.Engine.Objects;
+using RampartHold.Engine.Tests.Logging;
 using RampartHold.Engine.Threading;
 
 namespace RampartHold.Engine.Tests.Threading;

@@ -1,6 +1,7 @@
 using R3;
 using RampartHold.Engine.Headless;
 using RampartHold.Engine.Logging;
+using RampartHold.Engine.Tests.Logging;
 
 namespace RampartHold.Engine.Tests.Threading;
 

@@ -1,25 +1,6 @@
-using RampartHold.Engine.Logging;
+using RampartHold.Engine.Tests.Logging;
 
 namespace RampartHold.Engine.Tests.Threading;
-
-/// <summary>Keeps log lines so tests can see what was reported.</summary>
-internal sealed class RecordingLog : ILog
-{
-    private readonly List<(LogLevel Level, string Message)> _lines = [];
-
-    public IReadOnlyList<(LogLevel Level, string Message)> Lines
-    {
-        get
-        {
-            lock (_lines) return [.. _lines];
-        }
-    }
-
-    public void Write(LogLevel level, string message)
-    {
-        lock (_lines) _lines.Add((level, message));
-    }
-}
 
 internal static class LoopTestKit
 {

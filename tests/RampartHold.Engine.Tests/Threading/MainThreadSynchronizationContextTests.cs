@@ -1,5 +1,6 @@
 using RampartHold.Engine.Headless;
 using RampartHold.Engine.Logging;
+using RampartHold.Engine.Tests.Logging;
 
 namespace RampartHold.Engine.Tests.Threading;
 

@@ -1,5 +1,6 @@
 using R3;
 using RampartHold.Engine.Headless;
+using RampartHold.Engine.Tests.Logging;
 using RampartHold.Engine.Tests.Threading;
 using RampartHold.Engine.Timing;
 

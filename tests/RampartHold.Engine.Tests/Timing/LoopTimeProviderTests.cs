@@ -1,5 +1,5 @@
 using RampartHold.Engine.Logging;
-using RampartHold.Engine.Tests.Threading;
+using RampartHold.Engine.Tests.Logging;
 using RampartHold.Engine.Timing;
 
 namespace RampartHold.Engine.Tests.Timing;

@@ -3,13 +3,14 @@ using RampartHold.Engine.Headless;
 using RampartHold.Engine.Logging;
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Tests.Animation;
+using RampartHold.Engine.Tests.Logging;
 using RampartHold.Engine.Tweening;
 
 namespace RampartHold.Engine.Tests.Tweening;
 
 public sealed class TweenTests
 {
-    private readonly ListLog _log = new();
+    private readonly RecordingLog _log = new();
     private readonly World _world;
     private readonly HeadlessLoop _loop;
 

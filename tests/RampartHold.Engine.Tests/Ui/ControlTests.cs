@@ -1,5 +1,5 @@
 using System.Numerics;
-using RampartHold.Engine.Logging;
+using RampartHold.Engine.Tests.Logging;
 using RampartHold.Engine.Ui;
 using static RampartHold.Engine.Tests.Ui.UiFixture;
 
@@ -74,7 +74,7 @@ public sealed class ControlTests
     [Fact]
     public void Throwing_click_listener_is_logged_and_the_next_listener_still_runs()
     {
-        var log = new ListLog();
+        var log = new RecordingLog();
         var world = new World(new WorldOptions { Log = log });
         var button = Box(Canvas(world).Transform, "button", 0, 0, 100, 100).GameObject.AddComponent<Button>();
         var reached = false;
@@ -84,7 +84,7 @@ public sealed class ControlTests
         Tap(world, OnButton);
 
         Assert.True(reached);
-        Assert.Contains(log.Lines, line => line.Contains("boom"));
+        Assert.Contains(log.Lines, line => line.Message.Contains("boom"));
     }
 
     [Fact]
@@ -133,12 +133,5 @@ public sealed class ControlTests
         group.AllowSwitchOff = true;
         Tap(world, new Vector2(250, 50));
         Assert.Null(group.ActiveToggle);
-    }
-
-    private sealed class ListLog : ILog
-    {
-        public List<string> Lines { get; } = [];
-
-        public void Write(LogLevel level, string message) => Lines.Add(message);
     }
 }

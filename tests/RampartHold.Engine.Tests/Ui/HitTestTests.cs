@@ -62,6 +62,29 @@ public sealed class HitTestTests
     }
 
     [Fact]
+    public void A_window_moved_under_a_switched_off_canvas_is_hidden_and_unhit_until_moved_back()
+    {
+        var world = new World();
+        var canvas = Canvas(world);
+        var stack = Rect(canvas.Transform, "stack", 0, 0, 2400, 1080).GameObject.AddComponent<Canvas>();
+        stack.Enabled = false;
+        var window = Box(canvas.Transform, "window", 100, 100, 300, 300);
+        var close = Box(window.Transform, "close", 10, 10, 50, 50);
+        var inside = new Vector2(120, 120);
+
+        window.Transform.SetParent(stack.Transform);
+        Assert.Null(world.Ui.Raycast(inside));
+        Assert.False(Tap(world, inside));
+        Assert.Empty(Draw(world));
+        Assert.True(close.IsLive);
+
+        window.Transform.SetParent(canvas.Transform);
+        Assert.Same(close, world.Ui.Raycast(inside));
+        Assert.True(Tap(world, inside));
+        Assert.Equal(2, Draw(world).Length);
+    }
+
+    [Fact]
     public void Canvas_group_that_does_not_block_raycasts_lets_taps_through()
     {
         var world = new World();

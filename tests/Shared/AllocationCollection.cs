@@ -1,4 +1,4 @@
-namespace RampartHold.Game.Tests;
+namespace RampartHold.Testing;
 
 /// <summary>
 /// Tests that count bytes allocated on their thread run alone: work of parallel tests can land on

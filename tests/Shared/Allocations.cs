@@ -1,4 +1,4 @@
-namespace RampartHold.Engine.Tests;
+namespace RampartHold.Testing;
 
 /// <summary>Counts the bytes a stretch of steady-state frames allocates on the calling thread.</summary>
 public static class Allocations

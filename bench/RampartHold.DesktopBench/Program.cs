@@ -1,0 +1,82 @@
+using System.Globalization;
+
+namespace RampartHold.DesktopBench;
+
+/// <summary>Desktop figures that need a real window: frame rate of a busy frame, and time to the first frame.</summary>
+public static class Program
+{
+    private const string Usage = """
+        Usage: RampartHold.DesktopBench <command> [options]
+
+          draw      Draw 500 moving sprites and 60 UI elements, vsync off, no frame cap.
+                      --seconds N   measured time (default 10)
+                      --warmup N    seconds drawn before measuring (default 2)
+                      --screenshot FILE  afterwards, save one more frame as a PNG
+          startup   Launch the built game several times to its first frame, with an empty
+                    atlas cache and with a warm one, and print the medians.
+                      --runs N      launches of each kind (default 5)
+                      --game PATH   the game's RampartHold.dll (default: the one built beside this)
+        """;
+
+    public static int Main(string[] args)
+    {
+        try
+        {
+            var rest = args.Length > 1 ? args[1..] : [];
+            switch (args.FirstOrDefault())
+            {
+                case "draw":
+                    var draw = Options.Parse(rest, "--seconds", "--warmup", "--screenshot");
+                    DrawBench.Run(draw.Number("--seconds", 10), draw.Number("--warmup", 2), draw.Text("--screenshot"));
+                    return 0;
+                case "startup":
+                    var startup = Options.Parse(rest, "--runs", "--game");
+                    return StartupBench.Run(startup.Count("--runs", 5), startup.Text("--game") ?? StartupBench.BuiltGamePath());
+                default:
+                    Console.Error.WriteLine(Usage);
+                    return 2;
+            }
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+    }
+
+    /// <summary>"--name value" pairs.</summary>
+    private sealed class Options(Dictionary<string, string> values)
+    {
+        public static Options Parse(string[] args, params string[] known)
+        {
+            var values = new Dictionary<string, string>(StringComparer.Ordinal);
+            for (var i = 0; i < args.Length; i += 2)
+            {
+                if (Array.IndexOf(known, args[i]) < 0) throw new ArgumentException($"Unknown option '{args[i]}'.");
+                if (i + 1 >= args.Length) throw new ArgumentException($"The option {args[i]} needs a value.");
+                values[args[i]] = args[i + 1];
+            }
+            return new Options(values);
+        }
+
+        public string? Text(string name) => values.GetValueOrDefault(name);
+
+        public double Number(string name, double fallback)
+        {
+            if (!values.TryGetValue(name, out var text)) return fallback;
+            if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !(value > 0) || !double.IsFinite(value))
+                throw new ArgumentException($"{name} '{text}' is not a positive number.");
+            return value;
+        }
+
+        public int Count(string name, int fallback)
+        {
+            if (!values.TryGetValue(name, out var text)) return fallback;
+            if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value < 1)
+                throw new ArgumentException($"{name} '{text}' is not a whole number of at least 1.");
+            return value;
+        }
+    }
+}
