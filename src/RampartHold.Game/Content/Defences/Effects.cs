@@ -1,0 +1,52 @@
+using RampartHold.Engine.Objects;
+using RampartHold.Engine.Rendering;
+
+namespace RampartHold.Game.Content.Defences;
+
+/// <summary>The particle and sprite settings the defences share.</summary>
+internal static class Effects
+{
+    /// <summary>A one-off burst in every direction (a muzzle flash, a spark).</summary>
+    public static void Burst(ParticleEffect effect, Color color, int count, float lifetime, int order)
+    {
+        effect.Looping = false;
+        effect.EmissionRate = 0f;
+        effect.Duration = lifetime;
+        effect.AddBurst(0f, count);
+        effect.MinLifetime = lifetime * 0.6f;
+        effect.MaxLifetime = lifetime;
+        effect.MinSpeed = 0.8f;
+        effect.MaxSpeed = 2f;
+        effect.Spread = 360f;
+        effect.StartColor = color;
+        effect.EndColor = new Color(color.R, color.G, color.B, 0f);
+        effect.SortingOrder = order;
+    }
+
+    /// <summary>A steady drift of particles that plays whenever its object is shown (warnings, the cloud's puffs).</summary>
+    public static void Drift(ParticleEffect effect, Color color, float rate, float radius, float lifetime, int order)
+    {
+        effect.Looping = true;
+        effect.PlayOnEnable = true;
+        effect.EmissionRate = rate;
+        effect.Duration = lifetime;
+        effect.EmitRadius = radius;
+        effect.MinLifetime = lifetime * 0.5f;
+        effect.MaxLifetime = lifetime;
+        effect.MinSpeed = 0.1f;
+        effect.MaxSpeed = 0.4f;
+        effect.Spread = 360f;
+        effect.StartColor = color;
+        effect.EndColor = new Color(color.R, color.G, color.B, 0f);
+        effect.SortingOrder = order;
+    }
+
+    public static SpriteRenderer Sprite(GameObject gameObject, Sprite? sprite, int order, Color? color = null)
+    {
+        var render = gameObject.AddComponent<SpriteRenderer>();
+        render.Sprite = sprite;
+        render.SortingOrder = order;
+        if (color is { } tint) render.Color = tint;
+        return render;
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using RampartHold.Engine;
+using RampartHold.Engine.Animation;
+using RampartHold.Engine.Objects;
+using RampartHold.Engine.Physics;
+using RampartHold.Engine.Rendering;
+using RampartHold.Engine.Tweening;
+using RampartHold.Engine.Ui;
+using RampartHold.Game.Fortress;
+using RampartHold.Game.Units;
+
+namespace RampartHold.Game.Content.Fortress;
+
+/// <summary>
+/// The fortress's damageable body along the wall, on the fortress layer where enemy blows find it, with its
+/// repair animation, effects and the floating damage and repair labels.
+/// </summary>
+public static class FortressHealthBuilder
+{
+    public const string RootName = "FortressHealth";
+    public const string LabelTemplate = "Effects/FortressHealthLabel";
+    public const string LabelCanvasName = "FortressLabels";
+
+    /// <summary>Seconds a label takes to rise and go.</summary>
+    public const float LabelLifetime = 1f;
+
+    /// <summary>How far a label rises, in reference pixels.</summary>
+    public const float LabelRise = 110f;
+
+    public static readonly Color DamageColor = Color.FromHex("#e8442e");
+    public static readonly Color HealColor = Color.FromHex("#5fd35a");
+
+    /// <summary>Registers the label template once per world.</summary>
+    public static void RegisterTemplates(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (!world.Templates.Contains(LabelTemplate)) world.Templates.Register(LabelTemplate, BuildLabel);
+    }
+
+    /// <summary>
+    /// Builds the fortress body (active) under <paramref name="parent"/>. The world's services must hold what
+    /// <see cref="FortressHealthView"/> injects; its label template is registered here if it is not yet.
+    /// </summary>
+    public static FortressHealthView Build(World world, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        RegisterTemplates(world);
+
+        var canvas = world.CreateObject(LabelCanvasName, parent).AddComponent<Canvas>();
+        canvas.SortOrder = FortressHealthLayout.LabelCanvasOrder;
+        var spawn = world.CreateObject("LabelSpawn", canvas.Transform).AddComponent<RectTransform>();
+        spawn.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), FortressHealthLayout.LabelReferencePosition, Vector2.Zero);
+
+        var root = world.CreateObject(RootName, parent, active: false);
+        root.Layer = GameLayers.Fortress;
+        root.Transform.Position = FortressHealthLayout.BodyCentre;
+        root.AddComponent<BoxCollider2D>().Size = FortressHealthLayout.BodySize;
+
+        var effects = world.CreateObject("Effects", root.Transform);
+        effects.Transform.Position = FortressHealthLayout.Effects;
+        var heal = Effect(world, effects.Transform, "HealParticle", HealColor, looping: false, burst: 30, lifetime: 0.9f);
+        var critical = Effect(world, effects.Transform, "CriticalHealth", new Color(0.25f, 0.22f, 0.2f, 0.8f), looping: true, burst: 0, lifetime: 1.6f);
+        critical.EmissionRate = 14f;
+        critical.Gravity = new Vector2(0f, 0.6f);
+        var dead = Effect(world, effects.Transform, "DeadParticle", new Color(1f, 0.55f, 0.2f), looping: false, burst: 60, lifetime: 1.4f);
+
+        var pulse = world.CreateObject("HealPulse", root.Transform);
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = HealController(pulse.Name);
+
+        var view = root.AddComponent<FortressHealthView>();
+        view.Configure(animator, spawn.Transform, LabelTemplate, heal, critical, dead);
+        root.SetActive(true);
+        return view;
+    }
+
+    private static AnimatorController HealController(string pulsePath)
+    {
+        var idle = new AnimationClip("Idle", 1f, loop: true);
+        var repair = new AnimationClip("Repair", 0.6f)
+            .AddCurve(pulsePath, AnimatedProperty.ScaleX, (0f, 1f), (0.3f, 1.08f), (0.6f, 1f))
+            .AddCurve(pulsePath, AnimatedProperty.ScaleY, (0f, 1f), (0.3f, 1.08f), (0.6f, 1f));
+        var controller = new AnimatorController("FortressHeal")
+            .AddTrigger(FortressHealthView.HealTrigger)
+            .AddState("Idle", idle)
+            .AddState("Repair", repair);
+        controller.AddAnyStateTransition("Repair").WhenTrigger(FortressHealthView.HealTrigger).AllowTransitionToSelf();
+        controller.AddTransition("Repair", "Idle").WithExitTime(1f);
+        return controller;
+    }
+
+    private static ParticleEffect Effect(World world, Transform parent, string name, Color color, bool looping, int burst, float lifetime)
+    {
+        var effect = world.CreateObject(name, parent).AddComponent<ParticleEffect>();
+        effect.Looping = looping;
+        effect.EmissionRate = 0f;
+        effect.Duration = lifetime;
+        if (burst > 0) effect.AddBurst(0f, burst);
+        effect.MinLifetime = lifetime * 0.6f;
+        effect.MaxLifetime = lifetime;
+        effect.MinSpeed = 0.5f;
+        effect.MaxSpeed = 1.8f;
+        effect.Spread = 360f;
+        effect.EmitRadius = 0.6f;
+        effect.StartColor = color;
+        effect.EndColor = new Color(color.R, color.G, color.B, 0f);
+        effect.SortingOrder = FortressHealthLayout.EffectsOrder;
+        return effect;
+    }
+
+    private static void BuildLabel(GameObject root)
+    {
+        var world = root.World;
+        var rect = root.AddComponent<RectTransform>();
+        rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240f, 80f));
+        var (damageBlock, damageText) = Block(world, root.Transform, "Damage", DamageColor);
+        var (healBlock, healText) = Block(world, root.Transform, "Heal", HealColor);
+        var label = root.AddComponent<HealthGoParticle>();
+        label.Configure(damageBlock, damageText, healBlock, healText);
+
+        // The label rises on game time and removes itself at the end of the rise.
+        var rise = root.AddComponent<Tween>();
+        rise.Id = "Show";
+        rise.AnimateCustom(0f, -LabelRise, y => rect.AnchoredPosition = new Vector2(0f, y));
+        rise.Duration = LabelLifetime;
+        rise.Ease = Ease.OutQuad;
+        rise.AutoPlay = true;
+        rise.Completed += label.EndAnim;
+    }
+
+    private static (GameObject Block, Text Text) Block(World world, Transform parent, string name, Color color)
+    {
+        var block = world.CreateObject(name, parent, active: false);
+        block.AddComponent<RectTransform>().StretchToParent();
+        var text = block.AddComponent<Text>();
+        text.FontSize = 52f;
+        text.Color = color;
+        text.OutlineWidth = 3f;
+        return (block, text);
+    }
+}

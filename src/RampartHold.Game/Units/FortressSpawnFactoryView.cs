@@ -1,0 +1,158 @@
+using R3;
+using RampartHold.Engine.Injection;
+using RampartHold.Game.Battle;
+using RampartHold.Game.Core;
+using RampartHold.Game.Progression;
+using RampartHold.Game.Support;
+
+namespace RampartHold.Game.Units;
+
+/// <summary>
+/// The friendly side: creates each unit the spawn bar asks for on the selected lane, with its upgraded stats
+/// times the battle's grade multiplier, steps the units while the battle plays, and removes them at death
+/// (no pay) or at the end of their lane (their spawn cost back in coins).
+/// </summary>
+public sealed class FortressSpawnFactoryView : MonoCache, IUnitSpawnFactory
+{
+    private const int ExpectedUnits = 64;
+
+    [Inject] private readonly IPumpingCentral _pumpingCentral = null!;
+    [Inject] private readonly IInjectSpawnEvent _injectSpawnEvent = null!;
+    [Inject] private readonly ISoundManager _soundManager = null!;
+    [Inject] private readonly ICoreStateMachine _coreStateMachine = null!;
+    [Inject] private readonly IPlayerGameStats _playerGameStats = null!;
+    [Inject] private readonly ConfigManager _configManager = null!;
+
+    private readonly List<UnitBase> _unitBases = new(ExpectedUnits);
+    private readonly CompositeDisposable _subscriptions = new();
+    private SpawnLines _spawnLines = null!;
+    private bool _isPlay;
+    private float _multiplier = 1f;
+
+    public IReadOnlyList<UnitBase> Units => _unitBases;
+
+    public SpawnLines SpawnLines => _spawnLines;
+
+    /// <summary>Stat factor of the battle's current unit grade.</summary>
+    public float Multiplier => _multiplier;
+
+    public bool IsPlay => _isPlay;
+
+    /// <summary>The lane selection; set before the object is first activated.</summary>
+    public void Configure(SpawnLines spawnLines) => _spawnLines = spawnLines ?? throw new ArgumentNullException(nameof(spawnLines));
+
+    protected override void Awake()
+    {
+        if (_spawnLines is null) throw new InvalidOperationException($"{this} was activated before its lanes were configured.");
+    }
+
+    protected override void OnEnabled()
+    {
+        _injectSpawnEvent.SpawnUnitPerType += SpawnPerType;
+        _isPlay = _coreStateMachine.RunTimeState.CurrentValue == RunTimeStateEnum.Play;
+        _coreStateMachine.RunTimeState.Skip(1).Subscribe(this, static (state, factory) => factory.OnRunTimeStateSwitch(state)).AddTo(_subscriptions);
+        _coreStateMachine.GameStateMachine.GameStateSwitch += OnGameStateSwitch;
+        _playerGameStats.GameUpgradeUnitLevel.Subscribe(this, static (level, factory) => factory.UpdateUpgradeGrade(level)).AddTo(_subscriptions);
+    }
+
+    protected override void OnDisabled()
+    {
+        _injectSpawnEvent.SpawnUnitPerType -= SpawnPerType;
+        _coreStateMachine.GameStateMachine.GameStateSwitch -= OnGameStateSwitch;
+        _subscriptions.Clear();
+    }
+
+    protected override void Run()
+    {
+        if (!_isPlay) return;
+        // Re-reads the count: a unit that leaves at the end of its lane does so inside its own step; the one
+        // that moves into its place waits for the next frame.
+        for (var i = 0; i < _unitBases.Count; i++) _unitBases[i].Run();
+    }
+
+    /// <summary>Handler of the spawn request: one unit of the type on the selected lane. The price was taken by the caller.</summary>
+    public void SpawnPerType(UnitTypeEnum unitTypeEnum)
+    {
+        if (!UnitSides.IsFriendly(unitTypeEnum))
+        {
+            World.Log.Warning($"{this}: {unitTypeEnum} is not a friendly unit; the request is ignored.");
+            return;
+        }
+        var path = _configManager.UnitsTemplatesSO.GetTemplatePerType(unitTypeEnum);
+        if (path is null || !World.Templates.Contains(path))
+        {
+            World.Log.Error($"No unit template '{path}' for {unitTypeEnum}; the request is ignored.");
+            return;
+        }
+        SpawnUnit(unitTypeEnum, path);
+    }
+
+    public void DestroyUnit(UnitBase unitBase)
+    {
+        ArgumentNullException.ThrowIfNull(unitBase);
+        var index = _unitBases.IndexOf(unitBase);
+        if (index < 0 || unitBase.GameObject.IsDestroyed) return;
+        _unitBases.RemoveAt(index);
+        unitBase.GameObject.Destroy();
+    }
+
+    /// <summary>The unit crossed the field: its spawn cost comes back as coins (0 for a type without a price).</summary>
+    public void OnEndOnWay(UnitBase unitBase)
+    {
+        ArgumentNullException.ThrowIfNull(unitBase);
+        if (_unitBases.IndexOf(unitBase) < 0 || unitBase.GameObject.IsDestroyed) return;
+        _playerGameStats.AddCoins(_configManager.SpawnUnitCostSo.GetSpawnUnitCost(unitBase.UnitType).Cost);
+        DestroyUnit(unitBase);
+    }
+
+    private void SpawnUnit(UnitTypeEnum unitTypeEnum, string template)
+    {
+        var lane = _spawnLines.ChooseSpawnLine.MovementPath;
+        var root = World.Templates.Instantiate(template, lane.PathElements[0]);
+        root.SetActive(true);
+        var unit = root.GetComponent<UnitBase>() ?? throw new InvalidOperationException($"Template '{template}' has no UnitBase.");
+        var stats = _pumpingCentral.UnitsPumping.GetPerkValueForType(unitTypeEnum);
+        stats.Multiplication(_multiplier);
+        unit.Init(lane, stats, this, _soundManager);
+        _unitBases.Add(unit);
+        unit.SetRunTime(_isPlay);
+    }
+
+    private void UpdateUpgradeGrade(int level)
+    {
+        var grades = _configManager.MultiplierUpgradeSO.MultiplierUpgradeContainers;
+        if ((uint)level < (uint)grades.Count)
+        {
+            _multiplier = grades[level].Multiplier;
+        }
+        else
+        {
+            // The grade table should cover every grade; new units keep the last factor rather than stop.
+            World.Log.Warning($"{this}: unit grade {level} is outside the grade table ({grades.Count} rows); the factor stays {_multiplier}.");
+        }
+        // Units on the field keep their stats; only the effect tells the player.
+        for (var i = 0; i < _unitBases.Count; i++) _unitBases[i].UpgradeParticle();
+    }
+
+    private void OnRunTimeStateSwitch(RunTimeStateEnum state)
+    {
+        switch (state)
+        {
+            case RunTimeStateEnum.Play: SetPlay(true); break;
+            case RunTimeStateEnum.Pause: SetPlay(false); break;
+        }
+    }
+
+    private void SetPlay(bool isPlay)
+    {
+        _isPlay = isPlay;
+        for (var i = 0; i < _unitBases.Count; i++) _unitBases[i].SetRunTime(isPlay);
+    }
+
+    private void OnGameStateSwitch(GameStateEnum state)
+    {
+        if (state != GameStateEnum.Restart) return;
+        for (var i = 0; i < _unitBases.Count; i++) _unitBases[i].GameObject.Destroy();
+        _unitBases.Clear();
+    }
+}
