@@ -40,14 +40,14 @@ internal static class UnitEffects
     /// <summary>Stars rising around the unit when the pump raises its grade.</summary>
     public static ParticleEffect Upgrade(GameObject at, SpriteCatalog sprites)
     {
-        var effect = Burst(at, sprites.Get("Effects/UpgradeStar"), count: 10, lifetime: 0.9f);
-        effect.StartSize = 0.3f;
+        var effect = Burst(at, sprites.Get("Effects/UpgradeStar"), count: 12, lifetime: 1f);
+        effect.StartSize = 0.32f;
         effect.EndSize = 0.1f;
-        effect.MinSpeed = 0.5f;
-        effect.MaxSpeed = 1.3f;
+        effect.MinSpeed = 0.8f;
+        effect.MaxSpeed = 1.8f;
         effect.Direction = 90f;
-        effect.Spread = 80f;
-        effect.EmitRadius = 0.35f;
+        effect.Spread = 50f;
+        effect.EmitRadius = 0.4f;
         return effect;
     }
 

@@ -71,7 +71,8 @@ public static class UnitTemplates
         var centre = world.CreateObject("Centre", root.Transform);
         centre.Transform.LocalPosition = collider.Offset;
         var hurt = UnitEffects.Hurt(centre, sprites, archetype.IsEnemy);
-        var upgradeParticle = UnitEffects.Upgrade(world.CreateObject("Upgrade", centre.Transform), sprites);
+        // On the root: the stars rise from the feet up past the head.
+        var upgradeParticle = UnitEffects.Upgrade(root, sprites);
 
         var health = root.AddComponent<UnitHealth>();
         health.Configure(UnitHealthBars.Build(root, sprites, height), rig.HitFlash, hurt,
