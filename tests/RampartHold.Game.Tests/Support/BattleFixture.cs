@@ -10,6 +10,8 @@ using RampartHold.Game.Progression;
 using RampartHold.Game.Tests.Battle;
 using RampartHold.Game.Units;
 
+using RampartHold.Game.Tests.Units;
+
 namespace RampartHold.Game.Tests.Support;
 
 /// <summary>
@@ -31,6 +33,8 @@ internal sealed class BattleFixture : IDisposable
         Config = ConfigManager.GetInstance(World)!;
         Config.Init(ShippedConfig);
         tweak?.Invoke(Config);
+        // Units are built on their rigs, which draw from the shipped art.
+        ShippedArt.LoadInto(World);
         UnitTemplates.Register(World);
         Data.SubData.SetIsDefaultTutorialShown(true);
 
