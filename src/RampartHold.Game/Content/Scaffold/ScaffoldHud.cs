@@ -46,7 +46,7 @@ public sealed class ScaffoldHud : Behaviour
 
     protected override void OnEnable()
     {
-        _playerGameStats.CoinCount.Subscribe(this, static (coins, hud) => hud._parts.Coins.Value = Number(coins)).AddTo(_subscriptions);
+        _playerGameStats.CoinCount.Subscribe(this, static (coins, hud) => hud._parts.Coins.Value = "Coins  " + Number(coins)).AddTo(_subscriptions);
         _playerGameStats.CurrentWave.Subscribe(this, static (_, hud) => hud.ShowWave()).AddTo(_subscriptions);
         _waveCounter.CurrentWaveTypeEnum.Subscribe(this, static (_, hud) => hud.ShowWave()).AddTo(_subscriptions);
         _waveCounter.BarValue.Subscribe(this, static (value, hud) => hud._parts.WaveBar.FillAmount = value).AddTo(_subscriptions);

@@ -57,18 +57,17 @@ public static class ScaffoldHudBuilder
         var waveBar = Box(world, root.Transform, "WaveBar", new Vector2(904, 62), new Vector2(592, 18), WaveColor);
         waveBar.FillMethod = FillMethod.Horizontal;
 
-        var coins = Label(world, root.Transform, "Coins", new Vector2(1860, 6), new Vector2(500, 50), 42f, CurrencyColor, TextAlignment.Right);
-        Label(world, root.Transform, "CoinsCaption", new Vector2(1660, 14), new Vector2(240, 36), 28f, TextPale, TextAlignment.Right).Value = "Coins";
+        var coins = Label(world, root.Transform, "Coins", new Vector2(1760, 6), new Vector2(600, 50), 42f, CurrencyColor, TextAlignment.Right);
         var speed = Label(world, root.Transform, "Speed", new Vector2(1860, 58), new Vector2(500, 34), 26f, TextPale, TextAlignment.Right);
 
         // Bottom strip: the spawn currency, the five units with their keys and prices, the key hints.
         Box(world, root.Transform, "BottomStrip", new Vector2(0, BottomStripTop), new Vector2(2400, 1080 - BottomStripTop), StripColor);
         Label(world, root.Transform, "CurrencyCaption", new Vector2(24, BottomStripTop + 4), new Vector2(180, 30), 24f, TextPale, TextAlignment.Left).Value = "Supply";
-        var currency = Label(world, root.Transform, "Currency", new Vector2(130, BottomStripTop + 2), new Vector2(220, 44), 42f, CurrencyColor, TextAlignment.Left);
+        var currency = Label(world, root.Transform, "Currency", new Vector2(110, BottomStripTop + 2), new Vector2(120, 44), 42f, CurrencyColor, TextAlignment.Right);
         Box(world, root.Transform, "CurrencyBack", new Vector2(24, BottomStripTop + 50), new Vector2(320, 16), BarBack);
         var currencyBar = Box(world, root.Transform, "CurrencyBar", new Vector2(26, BottomStripTop + 52), new Vector2(316, 12), CurrencyColor);
         currencyBar.FillMethod = FillMethod.Horizontal;
-        Label(world, root.Transform, "CurrencyMax", new Vector2(240, BottomStripTop + 10), new Vector2(110, 34), 26f, TextDim, TextAlignment.Left).Value =
+        Label(world, root.Transform, "CurrencyMax", new Vector2(238, BottomStripTop + 10), new Vector2(110, 34), 26f, TextDim, TextAlignment.Left).Value =
             "/ " + maxCurrency.ToString(CultureInfo.InvariantCulture);
 
         var count = ScaffoldControls.SendOrder.Length;

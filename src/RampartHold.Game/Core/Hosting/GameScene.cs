@@ -15,8 +15,8 @@ public sealed record GameSceneContents(GameObject Battle, BattleSceneParts Parts
 /// <summary>
 /// The battle scene "Game": its scope's one registration is the battle controller, an entry point; its
 /// objects are the battlefield, the lanes, both factories, the fortress with its defences and the HUD.
-/// The moving parts wait under an inactive root until the scene has loaded (<see cref="Activate"/>):
-/// behaviours run by the frame dispatcher can only join it from a loaded scene.
+/// The lanes, factories and fortress body wait under an inactive root until the scene has loaded
+/// (<see cref="Activate"/>): behaviours run by the frame dispatcher can only join it from a loaded scene.
 /// </summary>
 public sealed class GameScene(bool demo) : ISceneBuilder
 {
@@ -37,15 +37,18 @@ public sealed class GameScene(bool demo) : ISceneBuilder
         BattlefieldBuilder.Build(world);
         var battle = world.CreateObject(BattleRootName, active: false);
         var parts = BattleSceneParts.Build(world, battle.Transform);
-        var defences = DefenceTemplates.Place(world, battle.Transform);
+        var defences = DefenceTemplates.Place(world);
 
-        var controlsObject = world.CreateObject("ScaffoldControls", battle.Transform, active: false);
+        var controlsObject = world.CreateObject("ScaffoldControls", active: false);
         var controls = controlsObject.AddComponent<ScaffoldControls>();
         controls.Configure(parts.Lanes.SpawnLines, demo);
         controlsObject.SetActive(true);
+        var glowObject = world.CreateObject("LaneSelectionGlow", active: false);
+        glowObject.AddComponent<LaneSelectionGlow>().Configure(parts.Lanes.SpawnLines);
+        glowObject.SetActive(true);
 
         var maxCurrency = ConfigManager.GetInstance(world)?.CoreGameSo.Fortress.MaxGameCurrencyCount ?? 0;
-        var hud = ScaffoldHudBuilder.Build(world, controls, maxCurrency, battle.Transform);
+        var hud = ScaffoldHudBuilder.Build(world, controls, maxCurrency);
         Contents = new GameSceneContents(battle, parts, defences, controls, hud);
     }
 
