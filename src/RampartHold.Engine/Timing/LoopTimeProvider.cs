@@ -210,16 +210,20 @@ public sealed class LoopTimeProvider : TimeProvider
 
     private static bool IsLive(LoopTimer timer, DueKey key) => timer.Version == key.Version && timer.IsArmed;
 
+    private readonly List<(LoopTimer, DueKey)> _compactBuffer = [];
+
     private void CompactIfStale()
     {
         if (_staleEntries < CompactThreshold || _staleEntries * 2 < _queue.Count) return;
-        var live = new List<(LoopTimer, DueKey)>(_queue.Count);
+        // A crowded field re-arms timers all the time, so the live entries go through a kept buffer.
+        var live = _compactBuffer;
         foreach (var (timer, key) in _queue.UnorderedItems)
         {
             if (IsLive(timer, key)) live.Add((timer, key));
         }
         _queue.Clear();
         _queue.EnqueueRange(live);
+        live.Clear();
         // Entries held back during a firing pass are not in the queue; their stale ones still count.
         _staleEntries = 0;
         for (var i = 0; i < _deferred.Count; i++)

@@ -49,7 +49,6 @@ public sealed class ScaffoldHud : Behaviour
         _playerGameStats.CoinCount.Subscribe(this, static (coins, hud) => hud._parts.Coins.Value = "Coins  " + Number(coins)).AddTo(_subscriptions);
         _playerGameStats.CurrentWave.Subscribe(this, static (_, hud) => hud.ShowWave()).AddTo(_subscriptions);
         _waveCounter.CurrentWaveTypeEnum.Subscribe(this, static (_, hud) => hud.ShowWave()).AddTo(_subscriptions);
-        _waveCounter.BarValue.Subscribe(this, static (value, hud) => hud._parts.WaveBar.FillAmount = value).AddTo(_subscriptions);
         _playerGameStats.HealthCount.Subscribe(this, static (_, hud) => hud.ShowHealth()).AddTo(_subscriptions);
         _playerGameStats.MaxHealthCount.Subscribe(this, static (_, hud) => hud.ShowHealth()).AddTo(_subscriptions);
         _playerGameStats.GameCurrencyCount.Subscribe(this, static (currency, hud) => hud.ShowAffordable(currency)).AddTo(_subscriptions);
@@ -61,9 +60,10 @@ public sealed class ScaffoldHud : Behaviour
 
     protected override void OnDestroy() => _subscriptions.Dispose();
 
-    // The speed has no event of its own; the label changes only when the scale does.
+    // The bar moves every frame; the speed has no event of its own, and its label changes only when the scale does.
     protected override void Update()
     {
+        _parts.WaveBar.FillAmount = _waveCounter.BarValue.CurrentValue;
         var scale = World.Time.TimeScale;
         if (scale == _shownTimeScale) return;
         _shownTimeScale = scale;

@@ -1,0 +1,45 @@
+using BenchmarkDotNet.Attributes;
+using RampartHold.Engine;
+using RampartHold.Engine.Logging;
+using RampartHold.Game.Core.Hosting;
+
+namespace RampartHold.Benchmarks;
+
+/// <summary>
+/// One frame of the whole game, headless, with 200 friendly units and 200 zombies fighting on the real
+/// templates: melee fighters only, or all five friendly types (whose gunners fire shot objects).
+/// </summary>
+[MemoryDiagnoser]
+public class BattleFrameBenchmarks
+{
+    private const int PerSide = 200;
+    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "rampart-bench-" + Guid.NewGuid().ToString("N"));
+    private GameHost _host = null!;
+
+    [Params(false, true)]
+    public bool WithGunners { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var world = new World(new WorldOptions { Log = new QuietLog() });
+        var content = Path.Combine(AppContext.BaseDirectory, "Content");
+        _host = CrowdedBattle.Start(world, content, _dataFolder, PerSide, WithGunners ? null : CrowdedBattle.Melee);
+        _host.RunSeconds(8);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _host.Dispose();
+        if (Directory.Exists(_dataFolder)) Directory.Delete(_dataFolder, recursive: true);
+    }
+
+    [Benchmark]
+    public void FrameOfTwoHundredASide() => _host.Frame();
+
+    private sealed class QuietLog : ILog
+    {
+        public void Write(LogLevel level, string message) { }
+    }
+}
