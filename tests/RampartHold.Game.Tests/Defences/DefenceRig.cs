@@ -14,6 +14,7 @@ using RampartHold.Game.Fortress;
 using RampartHold.Game.Persistence;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Support;
+using RampartHold.Game.Tests.Support;
 using RampartHold.Game.Tests.Battle;
 using RampartHold.Game.Units;
 
