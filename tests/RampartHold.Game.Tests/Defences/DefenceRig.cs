@@ -14,8 +14,8 @@ using RampartHold.Game.Fortress;
 using RampartHold.Game.Persistence;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Support;
-using RampartHold.Game.Tests.Support;
 using RampartHold.Game.Tests.Battle;
+using RampartHold.Game.Tests.Support;
 using RampartHold.Game.Units;
 
 namespace RampartHold.Game.Tests.Defences;
@@ -27,15 +27,12 @@ namespace RampartHold.Game.Tests.Defences;
 /// </summary>
 internal sealed class DefenceRig : IDisposable
 {
-    private static readonly ConfigSO Shipped = ConfigLoader.Load(ConfigLoader.DefaultPath);
-    private static readonly Lazy<SoundLibrary> ShippedSounds = new(() => SoundLibrary.LoadFolder(Path.Combine(AppContext.BaseDirectory, "Content", "Sounds")));
-
     private readonly BattleRig _battle = new();
     private readonly StandingUnits _units;
 
     public DefenceRig(Action<ConfigManager>? configure = null, bool tutorialShown = true)
     {
-        _battle.Config.Init(Shipped);
+        _battle.Config.Init(ShippedContent.Config);
         configure?.Invoke(_battle.Config);
         _battle.Data.SubData.SetIsDefaultTutorialShown(tutorialShown);
         Stats = _battle.NewStats();
@@ -55,8 +52,8 @@ internal sealed class DefenceRig : IDisposable
             .AddSingleton<ITimerService>(Timers)
             .AddSingleton<IWaveCounter>(Waves));
         UnitTemplates.Register(World);
-        SvgArtFolder.LoadInto(World.Rendering.Sprites, Path.Combine(AppContext.BaseDirectory, "Content", "Art"));
-        DefenceTemplates.Register(World, ShippedSounds.Value);
+        ShippedContent.LoadArt(World);
+        DefenceTemplates.Register(World, ShippedContent.Sounds);
         _units = World.CreateObject("Units").AddComponent<StandingUnits>();
         Defences = DefenceTemplates.Place(World);
         Fortress = RecordingTarget.Create(World, "FortressBody", GameLayers.Fortress);
