@@ -1,7 +1,6 @@
 using RampartHold.Game.Battle;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Tests.Support;
-using FortressRecord = RampartHold.Game.Progression.Fortress;
 
 namespace RampartHold.Game.Tests.Battle;
 

@@ -6,7 +6,6 @@ using RampartHold.Game.Content.Rigs;
 using RampartHold.Game.Fortress;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Units;
-using FortressRecord = RampartHold.Game.Progression.Fortress;
 
 namespace RampartHold.Game.Tests.Defences;
 
