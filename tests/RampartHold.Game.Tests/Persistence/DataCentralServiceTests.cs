@@ -18,7 +18,7 @@ public sealed class DataCentralServiceTests : IDisposable
         Assert.Equal(default, ((PumpingDataModel)service.PumpingDataModel).GetPumpingData());
         Assert.Equal(default, ((StatsDataModel)service.StatsDataModel).GetStatsData());
         Assert.Empty(_folder.Names());
-        Assert.Empty(_folder.Log.Lines);
+        Assert.Empty(_folder.Log.Entries);
     }
 
     [Fact]
