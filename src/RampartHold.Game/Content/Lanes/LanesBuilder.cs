@@ -7,9 +7,6 @@ using RampartHold.Game.Units;
 
 namespace RampartHold.Game.Content.Lanes;
 
-/// <summary>The lanes of one battlefield: the selectable friendly set and the enemy paths, top lane first.</summary>
-public sealed record BattleLanes(GameObject Root, SpawnLines SpawnLines, IReadOnlyList<MovementPath> FriendlyLanes, IReadOnlyList<MovementPath> EnemyLanes);
-
 /// <summary>
 /// Lays out one one-way friendly lane and one one-way enemy lane on each of the battlefield's centre lines,
 /// with a tappable band and an arrow per friendly lane.
