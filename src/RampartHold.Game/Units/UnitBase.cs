@@ -25,7 +25,8 @@ public abstract class UnitBase : Behaviour, IUnit
     private UnitTypeEnum _unitTypeEnum;
     private UnitMovementPath _unitMovementPath = null!;
     private UnitFollowPath _unitFollowPath = null!;
-    private SpriteRenderer? _bodyRender;
+    private Transform? _body;
+    private ISortingGroup? _bodySorting;
     private Animator? _animatorBody;
     private AudioClip[] _attackSounds = [];
     private ParticleEffect? _upgradeParticle;
@@ -67,7 +68,11 @@ public abstract class UnitBase : Behaviour, IUnit
 
     public UnitMovementPath UnitMovementPath => _unitMovementPath;
 
-    public SpriteRenderer? BodyRender => _bodyRender;
+    /// <summary>The posed body: mirrored for enemies, carrying the attack centre and the muzzle with it.</summary>
+    public Transform? Body => _body;
+
+    /// <summary>The body's drawing order, taken from the lane.</summary>
+    public ISortingGroup? BodySorting => _bodySorting;
 
     public Animator? AnimatorBody => _animatorBody;
 
@@ -89,7 +94,8 @@ public abstract class UnitBase : Behaviour, IUnit
         _unitMovementPath = parts.MovementPath;
         _unitFollowPath = parts.FollowPath;
         unitHealth = parts.Health;
-        _bodyRender = parts.BodyRender;
+        _body = parts.Body;
+        _bodySorting = parts.BodySorting;
         _animatorBody = parts.AnimatorBody;
         _attackSounds = parts.AttackSounds;
         _upgradeParticle = parts.UpgradeParticle;
@@ -117,7 +123,7 @@ public abstract class UnitBase : Behaviour, IUnit
         Damage = unitStatsModel.Damage / 2;
         DefaultAttackingCircle.Init(_attackRange, _attackMask, _posAttack);
         unitHealth.Init(unitStatsModel.Health, unitStatsModel.Armor, soundManager, this);
-        if (_bodyRender is not null) _bodyRender.SortingOrder = movementPath.SortingLayer;
+        if (_bodySorting is not null) _bodySorting.BaseOrder = movementPath.SortingLayer;
     }
 
     /// <summary>The per-frame step, called by the factory only while the battle plays.</summary>
@@ -136,8 +142,7 @@ public abstract class UnitBase : Behaviour, IUnit
     /// <summary>True mirrors the body (enemies face left); false leaves it as it is.</summary>
     public void SetBodyFlipX(bool value)
     {
-        if (!value || _bodyRender is null) return;
-        var body = _bodyRender.Transform;
+        if (!value || _body is not { } body) return;
         body.LocalScale = new Vector2(-body.LocalScale.X, body.LocalScale.Y);
     }
 

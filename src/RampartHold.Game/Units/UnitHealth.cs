@@ -1,5 +1,6 @@
-using RampartHold.Engine.Animation;
+using System.Numerics;
 using RampartHold.Engine.Audio;
+using RampartHold.Engine.Rendering;
 using RampartHold.Game.Core;
 using RampartHold.Game.Support;
 
@@ -7,20 +8,20 @@ namespace RampartHold.Game.Units;
 
 /// <summary>
 /// A unit's hit points: armour takes a truncated share of every hit, each accepted hit flashes the
-/// body, and the hit that brings health to 0 or below kills once (effect, sound, hand-over to the factory).
+/// body and splashes, and the hit that brings health to 0 or below kills once (effect, sound, hand-over to the factory).
 /// </summary>
 public sealed class UnitHealth : HealthView
 {
-    public const string FlashTrigger = "Flash";
-
     private HealthBar? _barHp;
     private AudioClip[] _audioClipsDead = [];
-    private Animator? _animatorFlash;
+    private IHitFlash? _flash;
+    private ParticleEffect? _hurtParticle;
     private ISoundManager? _soundManager;
     private int _healthCurrent;
     private int _maxHealth;
     private float _armor;
     private IUnit? _unit;
+    private Vector2 _bodyCentre;
 
     public int HealthCurrent => _healthCurrent;
 
@@ -28,11 +29,20 @@ public sealed class UnitHealth : HealthView
 
     public float Armor => _armor;
 
-    internal void Configure(HealthBar? barHp, Animator? animatorFlash, AudioClip[] audioClipsDead)
+    /// <summary>Where the unit is hit and aimed at: the middle of its body, from the feet.</summary>
+    public Vector2 BodyCentre => _bodyCentre;
+
+    /// <summary>Shots are aimed here rather than at the feet, so a bullet from chest height meets the body it was fired at.</summary>
+    public override Vector2 Position => Transform.TransformPoint(_bodyCentre);
+
+    /// <param name="bodyCentre">The aim point in the unit's space (its collider's centre); zero aims at the feet.</param>
+    internal void Configure(HealthBar? barHp, IHitFlash? flash, ParticleEffect? hurtParticle, AudioClip[] audioClipsDead, Vector2 bodyCentre = default)
     {
         ArgumentNullException.ThrowIfNull(audioClipsDead);
         _barHp = barHp;
-        _animatorFlash = animatorFlash;
+        _flash = flash;
+        _hurtParticle = hurtParticle;
+        _bodyCentre = bodyCentre;
         _audioClipsDead = audioClipsDead;
     }
 
@@ -54,7 +64,8 @@ public sealed class UnitHealth : HealthView
         if (IsDeadOrRemoved) return;
         var absorbed = (int)(_armor * value);
         _healthCurrent -= value - absorbed;
-        _animatorFlash?.SetTrigger(FlashTrigger);
+        _flash?.Flash();
+        _hurtParticle?.Play();
         if (_healthCurrent <= 0) Die();
         if (_barHp is not null) _barHp.FillAmount = _maxHealth == 0 ? 0f : (float)_healthCurrent / _maxHealth;
     }

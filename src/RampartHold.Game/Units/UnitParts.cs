@@ -23,7 +23,10 @@ internal sealed record UnitParts
 
     public required int AttackMask { get; init; }
 
-    public SpriteRenderer? BodyRender { get; init; }
+    /// <summary>The transform the enemy mirror flips; the attack centre and the muzzle hang below it.</summary>
+    public Transform? Body { get; init; }
+
+    public ISortingGroup? BodySorting { get; init; }
 
     public Animator? AnimatorBody { get; init; }
 

@@ -24,8 +24,8 @@ public sealed class FortressSpawnFactoryTests
         Assert.Equal(expected, unit.UnitsStats);
         Assert.Equal(lane.PathElements[0], unit.Transform.Parent);
         Assert.Equal(lane.PathElements[0].Position, unit.Position);
-        Assert.Equal(lane.SortingLayer, unit.BodyRender!.SortingOrder);
-        Assert.True(unit.BodyRender.Transform.LocalScale.X > 0, "friendly units are not mirrored");
+        Assert.Equal(lane.SortingLayer, unit.BodySorting!.BaseOrder);
+        Assert.True(unit.Body!.LocalScale.X > 0, "friendly units are not mirrored");
     }
 
     [Fact]

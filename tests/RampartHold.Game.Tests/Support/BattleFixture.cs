@@ -10,6 +10,8 @@ using RampartHold.Game.Progression;
 using RampartHold.Game.Tests.Battle;
 using RampartHold.Game.Units;
 
+using RampartHold.Game.Tests.Units;
+
 namespace RampartHold.Game.Tests.Support;
 
 /// <summary>
@@ -29,6 +31,8 @@ internal sealed class BattleFixture : IDisposable
         Config = ConfigManager.GetInstance(World)!;
         Config.Init(ShippedContent.Config);
         tweak?.Invoke(Config);
+        // Units are built on their rigs, which draw from the shipped art.
+        ShippedArt.LoadInto(World);
         UnitTemplates.Register(World);
         Data.SubData.SetIsDefaultTutorialShown(true);
 

@@ -24,6 +24,7 @@ public sealed class AttackComponentTests
         var services = new ServiceCollection();
         services.AddSingleton<ISoundManager>(_sound);
         _world.Services = DependencyScope.CreateRoot(services);
+        ShippedArt.LoadInto(_world);
         UnitTemplates.Register(_world);
     }
 

@@ -26,6 +26,7 @@ public sealed class UnitFightTests
     {
         _loop = new HeadlessLoop(_world);
         ConfigManager.GetInstance(_world)!.Init(Config);
+        ShippedArt.LoadInto(_world);
         UnitTemplates.Register(_world);
         _factory = _world.CreateObject("Factory").AddComponent<TestUnitFactory>();
         _friendlyLane = TestUnitFactory.Lane(_world, "FriendlyLane", PathTypes.OneWay, new Vector2(-6, 0), new Vector2(6, 0));
@@ -181,7 +182,9 @@ public sealed class UnitFightTests
         var gunman = (RangeUnit)_factory.Spawn(UnitTypeEnum.Gunman, _friendlyLane, TestUnitFactory.Stats(UnitTypeEnum.Gunman, 20, 100));
         var target = _factory.Spawn(UnitTypeEnum.NPC1, TestUnitFactory.Lane(_world, "Post", PathTypes.OneWay, new Vector2(-2f, 0)), TestUnitFactory.Stats(UnitTypeEnum.NPC1, 0, 100));
         _loop.RunUntil(() => gunman.IsReloading, 600);
-        Assert.Equal(target.Position, gunman.TargetPosition);
+        // The aim point is the target's body, not its feet.
+        Assert.Equal(target.UnitHealth.Position, gunman.TargetPosition);
+        Assert.True(gunman.TargetPosition.Y > target.Position.Y);
 
         // The target steps off the line of fire before the shot.
         target.Transform.Position = new Vector2(-2f, 30f);
@@ -213,15 +216,16 @@ public sealed class UnitFightTests
     public void Mirroring_the_body_is_one_way_and_turns_the_attack_circle_with_it()
     {
         var npc = _factory.Spawn(UnitTypeEnum.NPC1, _enemyLane, EnemyStats(UnitTypeEnum.NPC1));
-        var body = npc.BodyRender!.Transform;
+        var body = npc.Body!;
+        var scale = body.LocalScale.X;
         var reachAhead = npc.DefaultAttackingCircle.PosAttack!.Position.X - npc.Position.X;
 
         npc.SetBodyFlipX(true);
         npc.SetBodyFlipX(false);
 
-        Assert.Equal(-1f, body.LocalScale.X);
+        Assert.Equal(-scale, body.LocalScale.X);
         Assert.Equal(-reachAhead, npc.DefaultAttackingCircle.PosAttack!.Position.X - npc.Position.X, 5);
-        Assert.Equal(_enemyLane.SortingLayer, npc.BodyRender.SortingOrder);
+        Assert.Equal(_enemyLane.SortingLayer, npc.BodySorting!.BaseOrder);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using System.Numerics;
 using RampartHold.Engine;
-using RampartHold.Engine.Animation;
 using RampartHold.Engine.Headless;
 using RampartHold.Game.Content.Units;
 using RampartHold.Game.Core;
@@ -18,19 +17,22 @@ public sealed class UnitHealthTests
     private readonly StubUnit _unit = new();
     private readonly UnitHealth _health;
     private readonly HealthBar _bar;
-    private readonly Animator _flash;
+    private readonly CountingFlash _flash = new();
 
     public UnitHealthTests()
     {
         _loop = new HeadlessLoop(_world);
         var root = _world.CreateObject("Unit");
         _bar = root.AddComponent<HealthBar>();
-        var flashObject = _world.CreateObject("Flash", root.Transform);
-        _world.CreateObject("Overlay", flashObject.Transform, active: false);
-        _flash = flashObject.AddComponent<Animator>();
-        _flash.Controller = PlaceholderRig.FlashController();
         _health = root.AddComponent<UnitHealth>();
-        _health.Configure(_bar, _flash, [new Engine.Audio.AudioClip("death", new float[4])]);
+        _health.Configure(_bar, _flash, null, [new Engine.Audio.AudioClip("death", new float[4])]);
+    }
+
+    private sealed class CountingFlash : IHitFlash
+    {
+        public int Count { get; set; }
+
+        public void Flash() => Count++;
     }
 
     private sealed class StubUnit : IUnit
@@ -73,19 +75,20 @@ public sealed class UnitHealthTests
         _health.SetDamage(hit);
 
         Assert.Equal(20, _health.HealthCurrent);
-        Assert.True(_flash.IsTriggerSet(UnitHealth.FlashTrigger));
+        Assert.Equal(1, _flash.Count);
     }
 
     [Fact]
     public void Several_hits_in_one_frame_kill_once_and_a_dead_unit_ignores_the_rest()
     {
         ConfigManager.GetInstance(_world)!.Init(ConfigLoader.Load(ConfigLoader.DefaultPath));
+        ShippedArt.LoadInto(_world);
         UnitTemplates.Register(_world);
         Init(10, 0f);
 
         _health.SetDamage(6);
         _health.SetDamage(4);
-        _flash.ResetTrigger(UnitHealth.FlashTrigger);
+        _flash.Count = 0;
         _health.SetDamage(4);
         _health.SetDamage(4, DamageTypeEnum.Gas);
 
@@ -93,7 +96,7 @@ public sealed class UnitHealthTests
         Assert.Equal(1, _unit.Destroyed);
         Assert.Equal(["death"], _sound.DeadSounds);
         Assert.Equal(0f, _bar.FillAmount);
-        Assert.False(_flash.IsTriggerSet(UnitHealth.FlashTrigger));
+        Assert.Equal(0, _flash.Count);
         Assert.True(((IDamageable)_health).IsDestroyed);
         var effect = _world.Scenes.FindObjectOfType<Engine.Rendering.ParticleEffect>();
         Assert.NotNull(effect);
@@ -104,7 +107,7 @@ public sealed class UnitHealthTests
     [Fact]
     public void A_death_with_no_death_sound_and_no_death_effect_still_hands_the_unit_back()
     {
-        _health.Configure(_bar, null, []);
+        _health.Configure(_bar, null, null, []);
         Init(5, 0f);
 
         _health.SetDamage(7);
@@ -127,7 +130,7 @@ public sealed class UnitHealthTests
         _health.SetDamage(20, damageType);
 
         Assert.Equal(left, _health.HealthCurrent);
-        Assert.Equal(left < 100, _flash.IsTriggerSet(UnitHealth.FlashTrigger));
+        Assert.Equal(left < 100 ? 1 : 0, _flash.Count);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Rendering;
+using RampartHold.Game.Units;
 
 namespace RampartHold.Game.Content.Rigs;
 
@@ -7,7 +8,7 @@ namespace RampartHold.Game.Content.Rigs;
 /// Tints every part of a rig for a moment when it is hit. It sleeps (disabled) between flashes so
 /// idle units cost nothing per frame; the parts' own tints come back when the flash ends.
 /// </summary>
-public sealed class HitFlash : Behaviour
+public sealed class HitFlash : Behaviour, IHitFlash
 {
     public const float DefaultDuration = 0.1f;
 

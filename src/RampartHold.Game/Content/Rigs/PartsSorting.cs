@@ -1,5 +1,6 @@
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Rendering;
+using RampartHold.Game.Units;
 
 namespace RampartHold.Game.Content.Rigs;
 
@@ -7,7 +8,7 @@ namespace RampartHold.Game.Content.Rigs;
 /// Keeps a rig's parts layered among themselves while the whole rig takes one drawing order from
 /// outside (the lane it walks on): each part draws at <see cref="BaseOrder"/> plus its own offset.
 /// </summary>
-public sealed class PartsSorting : Behaviour
+public sealed class PartsSorting : Behaviour, ISortingGroup
 {
     private SpriteRenderer[] _renderers = new SpriteRenderer[8];
     private int[] _offsets = new int[8];

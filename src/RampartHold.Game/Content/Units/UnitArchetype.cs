@@ -4,8 +4,9 @@ using RampartHold.Game.Units;
 namespace RampartHold.Game.Content.Units;
 
 /// <summary>
-/// The authored look and feel of one unit type; its fighting numbers (damage, health, armour, reload,
-/// cost) come from the configuration, not from here. Distances are world units from the unit's feet.
+/// How one unit type moves and reaches; its fighting numbers (damage, health, armour, reload, cost)
+/// come from the configuration, its look and attack timing from its rig. Distances are world units
+/// from the unit's feet.
 /// </summary>
 internal sealed record UnitArchetype
 {
@@ -18,25 +19,15 @@ internal sealed record UnitArchetype
     /// <summary>Walking speed, world units per game second.</summary>
     public required float Speed { get; init; }
 
-    /// <summary>Height of the figure; the collider and the bar sit relative to it.</summary>
-    public required float Height { get; init; }
-
-    /// <summary>Centre of the attack circle, in the body's space (x points the way the unit faces).</summary>
+    /// <summary>Centre of the attack circle from the feet, in world units (x points the way the unit faces).</summary>
     public required Vector2 AttackCentre { get; init; }
 
     public required float AttackRange { get; init; }
 
-    /// <summary>Length of the attack animation and the moment in it where the blow or shot lands.</summary>
-    public required float AttackLength { get; init; }
-
-    public required float HitTime { get; init; }
-
-    /// <summary>Bullet template of a ranged unit.</summary>
+    /// <summary>Bullet template of a ranged unit and the projectile sprite its template draws.</summary>
     public string? BulletTemplate { get; init; }
 
-    public float ColliderRadius => Height * 0.25f;
-
-    public Vector2 ColliderOffset => new(0f, Height * 0.5f);
+    public string? BulletSprite { get; init; }
 
     public int AttackMask => IsEnemy ? GameLayers.EnemyAttackMask : GameLayers.FriendlyAttackMask;
 

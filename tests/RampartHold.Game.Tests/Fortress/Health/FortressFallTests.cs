@@ -40,7 +40,7 @@ public sealed class FortressFallTests
         Assert.True(fell, $"the fortress stood for ten minutes with {seen.Count} enemies");
         Assert.Equal(0, battle.Stats.HealthCount.CurrentValue);
         Assert.Equal(RunTimeStateEnum.Pause, battle.Core.RunTimeState.CurrentValue);
-        Assert.All(battle.Enemies.Units, enemy => Assert.Equal(-1, Math.Sign(enemy.BodyRender!.Transform.LocalScale.X)));
+        Assert.All(battle.Enemies.Units, enemy => Assert.Equal(-1, Math.Sign(enemy.Body!.LocalScale.X)));
 
         var positions = new Vector2[battle.Enemies.Units.Count];
         for (var i = 0; i < positions.Length; i++) positions[i] = battle.Enemies.Units[i].Position;
