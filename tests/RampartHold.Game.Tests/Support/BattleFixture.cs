@@ -10,8 +10,6 @@ using RampartHold.Game.Progression;
 using RampartHold.Game.Tests.Battle;
 using RampartHold.Game.Units;
 
-using RampartHold.Game.Tests.Units;
-
 namespace RampartHold.Game.Tests.Support;
 
 /// <summary>
@@ -32,7 +30,7 @@ internal sealed class BattleFixture : IDisposable
         Config.Init(ShippedContent.Config);
         tweak?.Invoke(Config);
         // Units are built on their rigs, which draw from the shipped art.
-        ShippedArt.LoadInto(World);
+        ShippedContent.LoadArt(World);
         UnitTemplates.Register(World);
         Data.SubData.SetIsDefaultTutorialShown(true);
 
