@@ -1,11 +1,11 @@
 using System.Diagnostics;
-using Raylib_cs;
 using RampartHold.Engine;
 using RampartHold.Engine.Art;
 using RampartHold.Engine.Logging;
 using RampartHold.Engine.Raylib.Atlas;
 using RampartHold.Engine.Raylib.Rendering;
 using RampartHold.Engine.Raylib.Windowing;
+using Raylib_cs;
 
 namespace RampartHold.DesktopBench;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Raylib_cs;
 using RampartHold.Engine.Logging;
 using RampartHold.Engine.Raylib.Atlas;
 using RampartHold.Engine.Raylib.Text;
 using RampartHold.Engine.Rendering;
+using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 

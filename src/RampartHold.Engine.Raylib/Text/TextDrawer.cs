@@ -1,8 +1,8 @@
 using System.Numerics;
-using Raylib_cs;
 using RampartHold.Engine.Logging;
 using RampartHold.Engine.Raylib.Rendering;
 using RampartHold.Engine.Rendering;
+using Raylib_cs;
 
 namespace RampartHold.Engine.Raylib.Text;
 

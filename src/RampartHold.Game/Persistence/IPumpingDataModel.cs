@@ -2,6 +2,7 @@ using R3;
 
 namespace RampartHold.Game.Persistence;
 
+/// <summary>The upgrade document: the stored level of each skill and friendly unit.</summary>
 public interface IPumpingDataModel
 {
     ReadOnlyReactiveProperty<int> PerkHealthLevel { get; }

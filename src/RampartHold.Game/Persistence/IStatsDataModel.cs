@@ -2,6 +2,7 @@ using R3;
 
 namespace RampartHold.Game.Persistence;
 
+/// <summary>The stats document: coins, chest rewards and the best wave reached.</summary>
 public interface IStatsDataModel
 {
     ReadOnlyReactiveProperty<int> ChestRewardsCount { get; }

@@ -2,6 +2,7 @@ using R3;
 
 namespace RampartHold.Game.Persistence;
 
+/// <summary>The settings document: sound and music switches and which tutorials were shown.</summary>
 public interface ISubDataModel
 {
     ReadOnlyReactiveProperty<bool> IsDefaultTutorialShown { get; }

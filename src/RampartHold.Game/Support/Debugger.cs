@@ -17,7 +17,7 @@ public static class Debugger
     /// <summary>The font size that needs no markup.</summary>
     public const int DefaultSize = 12;
 
-    private static readonly List<string> _objects = [];
+    private static readonly List<string> RegisteredObjects = [];
     private static ILog _sink = new ConsoleLog();
     private static int _fontSize = DefaultSize;
 
@@ -44,10 +44,10 @@ public static class Debugger
     public static void Add(object obj)
     {
         var name = ClassName(obj);
-        if (!_objects.Contains(name)) _objects.Add(name);
+        if (!RegisteredObjects.Contains(name)) RegisteredObjects.Add(name);
     }
 
-    public static void Remove(object obj) => _objects.Remove(ClassName(obj));
+    public static void Remove(object obj) => RegisteredObjects.Remove(ClassName(obj));
 
     public static void Log(string message) => Write(LogLevel.Information, ApplyStyle(message));
 
@@ -125,7 +125,7 @@ public static class Debugger
         return message + "\n";
     }
 
-    internal static void ClearRegistrations() => _objects.Clear();
+    internal static void ClearRegistrations() => RegisteredObjects.Clear();
 
     private static void Write(LogLevel level, string message)
     {
@@ -151,7 +151,7 @@ public static class Debugger
     private static bool IsRegistered(object obj, out string name)
     {
         name = ClassName(obj);
-        return _objects.Contains(name);
+        return RegisteredObjects.Contains(name);
     }
 
     private static string Prefix(string name) => "[" + name + "]: ";

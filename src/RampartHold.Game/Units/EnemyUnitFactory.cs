@@ -16,25 +16,21 @@ public sealed class EnemyUnitFactory : MonoCache, IUnitSpawnFactory
 {
     public const float SpawnRaidMultiply = 1.5f;
 
-    // Pre-sized so that a crowded field does not grow the list during a fight.
-    private const int ExpectedUnits = 64;
-
     [Inject] private readonly ICoreStateMachine _coreStateMachine = null!;
     [Inject] private readonly IWaveCounter _waveCounter = null!;
     [Inject] private readonly ISoundManager _soundManager = null!;
     [Inject] private readonly IPlayerGameStats _playerGameStats = null!;
     [Inject] private readonly ConfigManager _configManager = null!;
 
-    private readonly List<UnitBase> _currentUnitsSpawned = new(ExpectedUnits);
+    private readonly UnitRoster _currentUnitsSpawned = new();
     private readonly CompositeDisposable _subscriptions = new();
     private MovementPath[] _spawnLines = [];
     private UnitStatsModel _spawnUnitNext;
     private bool _hasNext;
     private FarmIncome _farmIncome = null!;
     private float _multiplierStats = 1f;
-    private bool _isPlay;
 
-    public IReadOnlyList<UnitBase> Units => _currentUnitsSpawned;
+    public IReadOnlyList<UnitBase> Units => _currentUnitsSpawned.Units;
 
     public IReadOnlyList<MovementPath> SpawnLines => _spawnLines;
 
@@ -45,7 +41,7 @@ public sealed class EnemyUnitFactory : MonoCache, IUnitSpawnFactory
 
     public float MultiplierStats => _multiplierStats;
 
-    public bool IsPlay => _isPlay;
+    public bool IsPlay => _currentUnitsSpawned.IsPlay;
 
     /// <summary>The enemy lanes; set before the object is first activated. Every lane needs a waypoint to start at.</summary>
     public void Configure(IReadOnlyList<MovementPath> spawnLines)
@@ -93,21 +89,14 @@ public sealed class EnemyUnitFactory : MonoCache, IUnitSpawnFactory
     // Ends the budget's tick routine with the scene.
     protected override void OnDestroy() => _farmIncome?.Dispose();
 
-    protected override void Run()
-    {
-        if (!_isPlay) return;
-        // Re-reads the count: a unit removed in its own step shortens the list without breaking the walk.
-        for (var i = 0; i < _currentUnitsSpawned.Count; i++) _currentUnitsSpawned[i].Run();
-    }
+    protected override void Run() => _currentUnitsSpawned.Step();
 
     public void DestroyUnit(UnitBase unitBase)
     {
         ArgumentNullException.ThrowIfNull(unitBase);
-        var index = _currentUnitsSpawned.IndexOf(unitBase);
-        if (index < 0 || unitBase.GameObject.IsDestroyed) return;
+        if (!_currentUnitsSpawned.Holds(unitBase)) return;
         _playerGameStats.AddCoins(unitBase.UnitsStats.Cost);
-        _currentUnitsSpawned.RemoveAt(index);
-        unitBase.GameObject.Destroy();
+        _currentUnitsSpawned.Remove(unitBase);
         CheckCountUnits();
     }
 
@@ -141,15 +130,9 @@ public sealed class EnemyUnitFactory : MonoCache, IUnitSpawnFactory
     {
         switch (state)
         {
-            case RunTimeStateEnum.Play: SetPlay(true); break;
-            case RunTimeStateEnum.Pause: SetPlay(false); break;
+            case RunTimeStateEnum.Play: _currentUnitsSpawned.SetPlay(true); break;
+            case RunTimeStateEnum.Pause: _currentUnitsSpawned.SetPlay(false); break;
         }
-    }
-
-    private void SetPlay(bool isPlay)
-    {
-        _isPlay = isPlay;
-        for (var i = 0; i < _currentUnitsSpawned.Count; i++) _currentUnitsSpawned[i].SetRunTime(isPlay);
     }
 
     private void OnGameStateSwitch(GameStateEnum state)
@@ -160,8 +143,7 @@ public sealed class EnemyUnitFactory : MonoCache, IUnitSpawnFactory
     private void Restart()
     {
         _farmIncome.Restart();
-        for (var i = 0; i < _currentUnitsSpawned.Count; i++) _currentUnitsSpawned[i].GameObject.Destroy();
-        _currentUnitsSpawned.Clear();
+        _currentUnitsSpawned.DestroyAll();
         CheckCountUnits();
     }
 
@@ -194,7 +176,6 @@ public sealed class EnemyUnitFactory : MonoCache, IUnitSpawnFactory
         unit.Init(lane, stats, this, _soundManager);
         unit.SetBodyFlipX(true);
         _currentUnitsSpawned.Add(unit);
-        unit.SetRunTime(_isPlay);
         CheckCountUnits();
         PickNext();
     }

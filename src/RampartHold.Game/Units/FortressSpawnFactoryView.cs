@@ -14,8 +14,6 @@ namespace RampartHold.Game.Units;
 /// </summary>
 public sealed class FortressSpawnFactoryView : MonoCache, IUnitSpawnFactory
 {
-    private const int ExpectedUnits = 64;
-
     [Inject] private readonly IPumpingCentral _pumpingCentral = null!;
     [Inject] private readonly IInjectSpawnEvent _injectSpawnEvent = null!;
     [Inject] private readonly ISoundManager _soundManager = null!;
@@ -23,20 +21,19 @@ public sealed class FortressSpawnFactoryView : MonoCache, IUnitSpawnFactory
     [Inject] private readonly IPlayerGameStats _playerGameStats = null!;
     [Inject] private readonly ConfigManager _configManager = null!;
 
-    private readonly List<UnitBase> _unitBases = new(ExpectedUnits);
+    private readonly UnitRoster _unitBases = new();
     private readonly CompositeDisposable _subscriptions = new();
     private SpawnLines _spawnLines = null!;
-    private bool _isPlay;
     private float _multiplier = 1f;
 
-    public IReadOnlyList<UnitBase> Units => _unitBases;
+    public IReadOnlyList<UnitBase> Units => _unitBases.Units;
 
     public SpawnLines SpawnLines => _spawnLines;
 
     /// <summary>Stat factor of the battle's current unit grade.</summary>
     public float Multiplier => _multiplier;
 
-    public bool IsPlay => _isPlay;
+    public bool IsPlay => _unitBases.IsPlay;
 
     /// <summary>The lane selection; set before the object is first activated.</summary>
     public void Configure(SpawnLines spawnLines) => _spawnLines = spawnLines ?? throw new ArgumentNullException(nameof(spawnLines));
@@ -49,7 +46,7 @@ public sealed class FortressSpawnFactoryView : MonoCache, IUnitSpawnFactory
     protected override void OnEnabled()
     {
         _injectSpawnEvent.SpawnUnitPerType += SpawnPerType;
-        _isPlay = _coreStateMachine.RunTimeState.CurrentValue == RunTimeStateEnum.Play;
+        _unitBases.SetPlay(_coreStateMachine.RunTimeState.CurrentValue == RunTimeStateEnum.Play);
         _coreStateMachine.RunTimeState.Skip(1).Subscribe(this, static (state, factory) => factory.OnRunTimeStateSwitch(state)).AddTo(_subscriptions);
         _coreStateMachine.GameStateMachine.GameStateSwitch += OnGameStateSwitch;
         _playerGameStats.GameUpgradeUnitLevel.Subscribe(this, static (level, factory) => factory.UpdateUpgradeGrade(level)).AddTo(_subscriptions);
@@ -62,13 +59,7 @@ public sealed class FortressSpawnFactoryView : MonoCache, IUnitSpawnFactory
         _subscriptions.Clear();
     }
 
-    protected override void Run()
-    {
-        if (!_isPlay) return;
-        // Re-reads the count: a unit that leaves at the end of its lane does so inside its own step; the one
-        // that moves into its place waits for the next frame.
-        for (var i = 0; i < _unitBases.Count; i++) _unitBases[i].Run();
-    }
+    protected override void Run() => _unitBases.Step();
 
     /// <summary>Handler of the spawn request: one unit of the type on the selected lane. The price was taken by the caller.</summary>
     public void SpawnPerType(UnitTypeEnum unitTypeEnum)
@@ -90,17 +81,14 @@ public sealed class FortressSpawnFactoryView : MonoCache, IUnitSpawnFactory
     public void DestroyUnit(UnitBase unitBase)
     {
         ArgumentNullException.ThrowIfNull(unitBase);
-        var index = _unitBases.IndexOf(unitBase);
-        if (index < 0 || unitBase.GameObject.IsDestroyed) return;
-        _unitBases.RemoveAt(index);
-        unitBase.GameObject.Destroy();
+        _unitBases.Remove(unitBase);
     }
 
     /// <summary>The unit crossed the field: its spawn cost comes back as coins (0 for a type without a price).</summary>
     public void OnEndOnWay(UnitBase unitBase)
     {
         ArgumentNullException.ThrowIfNull(unitBase);
-        if (_unitBases.IndexOf(unitBase) < 0 || unitBase.GameObject.IsDestroyed) return;
+        if (!_unitBases.Holds(unitBase)) return;
         _playerGameStats.AddCoins(_configManager.SpawnUnitCostSo.GetSpawnUnitCost(unitBase.UnitType).Cost);
         DestroyUnit(unitBase);
     }
@@ -115,7 +103,6 @@ public sealed class FortressSpawnFactoryView : MonoCache, IUnitSpawnFactory
         stats.Multiplication(_multiplier);
         unit.Init(lane, stats, this, _soundManager);
         _unitBases.Add(unit);
-        unit.SetRunTime(_isPlay);
     }
 
     private void UpdateUpgradeGrade(int level)
@@ -131,28 +118,21 @@ public sealed class FortressSpawnFactoryView : MonoCache, IUnitSpawnFactory
             World.Log.Warning($"{this}: unit grade {level} is outside the grade table ({grades.Count} rows); the factor stays {_multiplier}.");
         }
         // Units on the field keep their stats; only the effect tells the player.
-        for (var i = 0; i < _unitBases.Count; i++) _unitBases[i].UpgradeParticle();
+        for (var i = 0; i < _unitBases.Count; i++) _unitBases.Units[i].UpgradeParticle();
     }
 
     private void OnRunTimeStateSwitch(RunTimeStateEnum state)
     {
         switch (state)
         {
-            case RunTimeStateEnum.Play: SetPlay(true); break;
-            case RunTimeStateEnum.Pause: SetPlay(false); break;
+            case RunTimeStateEnum.Play: _unitBases.SetPlay(true); break;
+            case RunTimeStateEnum.Pause: _unitBases.SetPlay(false); break;
         }
-    }
-
-    private void SetPlay(bool isPlay)
-    {
-        _isPlay = isPlay;
-        for (var i = 0; i < _unitBases.Count; i++) _unitBases[i].SetRunTime(isPlay);
     }
 
     private void OnGameStateSwitch(GameStateEnum state)
     {
         if (state != GameStateEnum.Restart) return;
-        for (var i = 0; i < _unitBases.Count; i++) _unitBases[i].GameObject.Destroy();
-        _unitBases.Clear();
+        _unitBases.DestroyAll();
     }
 }

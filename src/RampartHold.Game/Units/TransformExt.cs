@@ -3,6 +3,7 @@ using RampartHold.Engine.Objects;
 
 namespace RampartHold.Game.Units;
 
+/// <summary>Turning in the plane: the 2D counterparts of up and look-at.</summary>
 public static class TransformExt
 {
     private const float RadiansToDegrees = 57.29578f;

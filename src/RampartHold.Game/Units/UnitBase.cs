@@ -123,7 +123,7 @@ public abstract class UnitBase : Behaviour, IUnit
         Damage = unitStatsModel.Damage / 2;
         DefaultAttackingCircle.Init(_attackRange, _attackMask, _posAttack);
         unitHealth.Init(unitStatsModel.Health, unitStatsModel.Armor, soundManager, this);
-        if (_bodySorting is not null) _bodySorting.BaseOrder = movementPath.SortingLayer;
+        if (_bodySorting is not null) _bodySorting.BaseOrder = movementPath.TakeUnitOrder();
     }
 
     /// <summary>The per-frame step, called by the factory only while the battle plays.</summary>

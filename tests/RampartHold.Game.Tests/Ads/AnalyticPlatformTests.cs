@@ -23,7 +23,7 @@ public sealed class AnalyticPlatformTests
         if (answer == "throw") client.Fail(new InvalidOperationException("no client"));
         else client.Answer(Enum.Parse<AnalyticsDependencyStatus>(answer));
         mainThread.RunAll();
-        platform.PushEvent(StringsStatic.Analytics.gamePlay_start);
+        platform.PushEvent(StringsStatic.Analytics.GamePlayStart);
         platform.PushEvent("with", "parameter", "value");
 
         var available = answer == "Available";

@@ -40,9 +40,9 @@ public sealed class DesktopAnalyticsClientTests : IDisposable
 
         analytics.PushEvent("before the answer");
         new HeadlessLoop(_world).Frame();
-        analytics.PushEvent(StringsStatic.Analytics.tutorial_end);
+        analytics.PushEvent(StringsStatic.Analytics.TutorialEnd);
         _clock.Now = _clock.Now.AddSeconds(90);
-        analytics.PushEvent(StringsStatic.Analytics.wave5_end);
+        analytics.PushEvent(StringsStatic.Analytics.Wave5End);
         analytics.PushEvent("odd \"name\"\n", "level", "3");
 
         if (!enabled)

@@ -19,7 +19,7 @@ public sealed class GameAnalyticsTests
         var second = Place(world, secondClient);
         new Engine.Headless.HeadlessLoop(world).Frame();
 
-        GameAnalytics.Instance!.PushEvent(StringsStatic.Analytics.reward_shown);
+        GameAnalytics.Instance!.PushEvent(StringsStatic.Analytics.RewardShown);
         second.PushEvent("from the removed one");
 
         Assert.Same(first, GameAnalytics.Instance);

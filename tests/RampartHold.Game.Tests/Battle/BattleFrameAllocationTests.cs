@@ -1,6 +1,6 @@
 using RampartHold.Game.Battle;
 using RampartHold.Game.Progression;
-using FortressRecord = RampartHold.Game.Progression.Fortress;
+using RampartHold.Game.Tests.Support;
 
 namespace RampartHold.Game.Tests.Battle;
 
@@ -20,7 +20,7 @@ public sealed class BattleFrameAllocationTests : IDisposable
         var stats = _rig.NewStats();
         var ticks = 0;
         using var timers = _rig.NewTimers();
-        using var counter = new WaveCounter(stats, _rig.Core, new CountingSoundManager(), _rig.Data, _rig.Config, _rig.World.Time, _rig.World.Frames, _rig.Log);
+        using var counter = new WaveCounter(stats, _rig.Core, new RecordingSoundManager(), _rig.Data, _rig.Config, _rig.World.Time, _rig.World.Frames, _rig.Log);
         using var farm = new FarmIncome(_rig.Config, _rig.Core, _rig.World.Frames, _rig.World.Time, _rig.Log);
         farm.Enable();
         counter.CanSpawn += farm.SetCanFarm;

@@ -1,6 +1,5 @@
 using RampartHold.Game.Battle;
 using RampartHold.Game.Progression;
-using FortressRecord = RampartHold.Game.Progression.Fortress;
 
 namespace RampartHold.Game.Tests.Battle;
 

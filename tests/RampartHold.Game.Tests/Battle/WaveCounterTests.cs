@@ -2,13 +2,14 @@ using R3;
 using RampartHold.Game.Battle;
 using RampartHold.Game.Core;
 using RampartHold.Game.Progression;
+using RampartHold.Game.Tests.Support;
 
 namespace RampartHold.Game.Tests.Battle;
 
 public sealed class WaveCounterTests : IDisposable
 {
     private readonly BattleRig _rig = new();
-    private readonly CountingSoundManager _sound = new();
+    private readonly RecordingSoundManager _sound = new();
     private readonly List<bool> _canSpawn = [];
     private PlayerGameStats _stats = null!;
 

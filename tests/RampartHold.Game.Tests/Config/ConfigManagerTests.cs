@@ -1,5 +1,5 @@
-using RampartHold.Engine;
 using Microsoft.Extensions.DependencyInjection;
+using RampartHold.Engine;
 using RampartHold.Engine.Headless;
 using RampartHold.Engine.Scenes;
 using RampartHold.Game.Core;

@@ -6,7 +6,6 @@ using RampartHold.Game.Content.Rigs;
 using RampartHold.Game.Fortress;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Units;
-using FortressRecord = RampartHold.Game.Progression.Fortress;
 
 namespace RampartHold.Game.Tests.Defences;
 
@@ -83,7 +82,7 @@ public sealed class CurrencyAndOpeningTests : IDisposable
         var animator = turret.GameObject.GetComponentInChildren<Engine.Animation.Animator>()!;
         _rig.Rewards.OpenTurret();
         _rig.Loop.RunSeconds(5);
-        var whilePaused = (_rig.Sound.ShotClips.Count, DefenceRig.Lost(zombie), turret.Gun.IsPlaying, animator.CurrentStateName);
+        var whilePaused = (_rig.Sound.ShotAttacks.Count, DefenceRig.Lost(zombie), turret.Gun.IsPlaying, animator.CurrentStateName);
         _rig.Play();
         _rig.Loop.RunSeconds(5);
 

@@ -1,10 +1,7 @@
 using System.Numerics;
 using Microsoft.Extensions.DependencyInjection;
-using R3;
 using RampartHold.Engine.Art;
 using RampartHold.Engine.Injection;
-using RampartHold.Engine.Objects;
-using RampartHold.Engine.Physics;
 using RampartHold.Engine.Synthesis;
 using RampartHold.Game.Battle;
 using RampartHold.Game.Content.Defences;
@@ -15,6 +12,7 @@ using RampartHold.Game.Persistence;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Support;
 using RampartHold.Game.Tests.Battle;
+using RampartHold.Game.Tests.Support;
 using RampartHold.Game.Units;
 
 namespace RampartHold.Game.Tests.Defences;
@@ -26,15 +24,12 @@ namespace RampartHold.Game.Tests.Defences;
 /// </summary>
 internal sealed class DefenceRig : IDisposable
 {
-    private static readonly ConfigSO Shipped = ConfigLoader.Load(ConfigLoader.DefaultPath);
-    private static readonly Lazy<SoundLibrary> ShippedSounds = new(() => SoundLibrary.LoadFolder(Path.Combine(AppContext.BaseDirectory, "Content", "Sounds")));
-
     private readonly BattleRig _battle = new();
     private readonly StandingUnits _units;
 
     public DefenceRig(Action<ConfigManager>? configure = null, bool tutorialShown = true)
     {
-        _battle.Config.Init(Shipped);
+        _battle.Config.Init(ShippedContent.Config);
         configure?.Invoke(_battle.Config);
         _battle.Data.SubData.SetIsDefaultTutorialShown(tutorialShown);
         Stats = _battle.NewStats();
@@ -54,8 +49,8 @@ internal sealed class DefenceRig : IDisposable
             .AddSingleton<ITimerService>(Timers)
             .AddSingleton<IWaveCounter>(Waves));
         UnitTemplates.Register(World);
-        SvgArtFolder.LoadInto(World.Rendering.Sprites, Path.Combine(AppContext.BaseDirectory, "Content", "Art"));
-        DefenceTemplates.Register(World, ShippedSounds.Value);
+        ShippedContent.LoadArt(World);
+        DefenceTemplates.Register(World, ShippedContent.Sounds);
         _units = World.CreateObject("Units").AddComponent<StandingUnits>();
         Defences = DefenceTemplates.Place(World);
         Fortress = RecordingTarget.Create(World, "FortressBody", GameLayers.Fortress);
@@ -111,89 +106,5 @@ internal sealed class DefenceRig : IDisposable
         Stats.Dispose();
         Waves.Dispose();
         _battle.Dispose();
-    }
-}
-
-/// <summary>Holds hand-placed units; a killed one is removed like a factory would.</summary>
-internal sealed class StandingUnits : Behaviour, IUnitSpawnFactory
-{
-    private readonly ISoundManager _sound = new RecordingSoundManager();
-
-    public UnitBase Stand(UnitTypeEnum type, Vector2 position, UnitStatsModel stats)
-    {
-        var spot = World.CreateObject($"{type}Spot");
-        spot.Transform.Position = position;
-        var lane = spot.AddComponent<MovementPath>();
-        lane.Configure(PathTypes.OneWay, [spot.Transform], sortingLayer: 5);
-        var root = World.Templates.Instantiate(UnitTemplates.PathOf(type), spot.Transform);
-        root.SetActive(true);
-        var unit = root.GetComponent<UnitBase>()!;
-        unit.Init(lane, stats, this, _sound);
-        return unit;
-    }
-
-    public void DestroyUnit(UnitBase unitBase) => unitBase.GameObject.Destroy();
-
-    public void OnEndOnWay(UnitBase unitBase) { }
-}
-
-/// <summary>A damageable that records every hit it receives, plain or typed.</summary>
-internal sealed class RecordingTarget : HealthView
-{
-    public List<(int Value, DamageTypeEnum? Type)> Hits { get; } = [];
-
-    public static RecordingTarget Create(Engine.World world, string name, int layer)
-    {
-        var gameObject = world.CreateObject(name);
-        gameObject.Layer = layer;
-        // A broad body over the wall, the spikes and the drone's and turret's reach near the fortress.
-        gameObject.Transform.Position = DefenceLayout.ToWorld(new Vector2(400f, 735f));
-        gameObject.AddComponent<CircleCollider2D>().Radius = 3f;
-        return gameObject.AddComponent<RecordingTarget>();
-    }
-
-    public override void SetDamage(int value) => Hits.Add((value, null));
-
-    public override void SetDamage(int value, DamageTypeEnum damageTypeEnum) => Hits.Add((value, damageTypeEnum));
-}
-
-/// <summary>The wave counter as the gas cloud hears it: the row index, the event type and the multiplier, set by the test.</summary>
-internal sealed class FakeWaveCounter : IWaveCounter, IDisposable
-{
-    private readonly ReactiveProperty<int> _currentWave = new(0);
-    private readonly ReactiveProperty<WaveTypeEnum> _waveType = new(WaveTypeEnum.Default);
-    private readonly ReactiveProperty<EventTypeEnum> _eventType = new(EventTypeEnum.None);
-    private readonly ReactiveProperty<float> _bar = new(0f);
-
-    public event Action<bool>? CanSpawn;
-
-    public bool IsZeroEnemy { get; set; }
-
-    public float Multiplier { get; set; } = 1f;
-
-    public ReadOnlyReactiveProperty<float> BarValue => _bar;
-
-    public ReadOnlyReactiveProperty<int> CurrentWave => _currentWave;
-
-    public ReadOnlyReactiveProperty<WaveTypeEnum> CurrentWaveTypeEnum => _waveType;
-
-    public ReadOnlyReactiveProperty<EventTypeEnum> CurrentEventTypeEnum => _eventType;
-
-    /// <summary>The next row: its multiplier is current before the row index is announced, as with the real counter.</summary>
-    public void NextWave(float multiplier, EventTypeEnum eventType)
-    {
-        Multiplier = multiplier;
-        _currentWave.Value++;
-        _eventType.Value = eventType;
-    }
-
-    public void CheckTutorial() => CanSpawn?.Invoke(true);
-
-    public void Dispose()
-    {
-        _currentWave.Dispose();
-        _waveType.Dispose();
-        _eventType.Dispose();
-        _bar.Dispose();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using RampartHold.Engine.Input;
 using RampartHold.Engine.Physics;
 using RampartHold.Game.Content.Battlefield;
+using RampartHold.Game.Content.Lanes;
 using RampartHold.Game.Tests.Support;
 using RampartHold.Game.Units;
 
@@ -78,5 +79,24 @@ public sealed class SpawnLinesTests
             Assert.Equal(PathTypes.OneWay, enemy[i].PathTypes);
             if (i > 0) Assert.True(friendly[i].SortingLayer > friendly[i - 1].SortingLayer, $"lane {i} draws over lane {i - 1}");
         }
+    }
+
+    [Fact]
+    public void Units_of_one_row_take_whole_depth_slots_in_turn_shared_by_both_sides_and_below_the_next_row()
+    {
+        var depth = new LaneDepth(LaneLayout.SortingOrder(0));
+        var orders = new int[LaneDepth.SlotCount + 1];
+        for (var i = 0; i < orders.Length; i++) orders[i] = depth.TakeUnitOrder();
+
+        for (var i = 1; i < LaneDepth.SlotCount; i++) Assert.Equal(LaneDepth.SlotSize, orders[i] - orders[i - 1]);
+        Assert.Equal(orders[0], orders[LaneDepth.SlotCount]); // the turn comes round again
+        // A unit's parts spread from three below to two above its order; the last slot still draws under the next row's first.
+        Assert.True(orders[LaneDepth.SlotCount - 1] + 2 < LaneLayout.SortingOrder(1) - 3);
+
+        using var battle = new BattleFixture(BattleFixture.NoEnemies);
+        var friendly = battle.Parts.Lanes.FriendlyLanes[0];
+        var enemy = battle.Parts.Lanes.EnemyLanes[0];
+        Assert.Equal(friendly.SortingLayer, friendly.TakeUnitOrder());
+        Assert.Equal(friendly.SortingLayer + LaneDepth.SlotSize, enemy.TakeUnitOrder());
     }
 }

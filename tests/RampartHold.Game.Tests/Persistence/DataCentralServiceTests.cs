@@ -18,7 +18,7 @@ public sealed class DataCentralServiceTests : IDisposable
         Assert.Equal(default, ((PumpingDataModel)service.PumpingDataModel).GetPumpingData());
         Assert.Equal(default, ((StatsDataModel)service.StatsDataModel).GetStatsData());
         Assert.Empty(_folder.Names());
-        Assert.Empty(_folder.Log.Lines);
+        Assert.Empty(_folder.Log.Entries);
     }
 
     [Fact]
@@ -115,9 +115,9 @@ public sealed class DataCentralServiceTests : IDisposable
         File.WriteAllText(_folder.StatsFile, """{"CoinsCount":5,"MaxWavesCount":0,"ChestRewardsCount":2}""");
         using var service = _folder.Service();
         var heard = new List<string>();
-        using var a = service.StatsDataModel.CoinsCount.Subscribe( v => heard.Add($"coins {v}"));
-        using var b = service.StatsDataModel.MaxWavesCount.Subscribe( v => heard.Add($"waves {v}"));
-        using var c = service.StatsDataModel.ChestRewardsCount.Subscribe( v => heard.Add($"chest {v}"));
+        using var a = service.StatsDataModel.CoinsCount.Subscribe(v => heard.Add($"coins {v}"));
+        using var b = service.StatsDataModel.MaxWavesCount.Subscribe(v => heard.Add($"waves {v}"));
+        using var c = service.StatsDataModel.ChestRewardsCount.Subscribe(v => heard.Add($"chest {v}"));
         heard.Clear();
 
         await service.LoadData();

@@ -37,7 +37,7 @@ public sealed class DocumentRecoveryTests : IDisposable
         Assert.False(File.Exists(_folder.StatsFile));
         Assert.Equal(text, File.ReadAllText(_folder.StatsFile + AsideSuffix));
         Assert.Equal(text, File.ReadAllText(_folder.SubFile + AsideSuffix));
-        Assert.Contains(_folder.Log.Lines, line => line.Level == LogLevel.Warning && line.Message.Contains(_folder.StatsFile, StringComparison.Ordinal));
+        Assert.Contains(_folder.Log.Entries, line => line.Level == LogLevel.Warning && line.Message.Contains(_folder.StatsFile, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -124,6 +124,6 @@ public sealed class DocumentRecoveryTests : IDisposable
         service.SaveFull();
 
         Assert.Equal(7, service.StatsDataModel.CoinsCount.CurrentValue);
-        Assert.Equal(3, _folder.Log.Lines.Count(line => line.Level == LogLevel.Error && line.Message.Contains(blocked, StringComparison.Ordinal)));
+        Assert.Equal(3, _folder.Log.Entries.Count(line => line.Level == LogLevel.Error && line.Message.Contains(blocked, StringComparison.Ordinal)));
     }
 }

@@ -1,5 +1,5 @@
-using RampartHold.Engine.Logging;
 using RampartHold.Game.Persistence;
+using RampartHold.Game.Tests.Support;
 
 namespace RampartHold.Game.Tests.Persistence;
 
@@ -43,11 +43,4 @@ internal sealed class SaveFolder : IDisposable
     {
         public override DateTimeOffset GetUtcNow() => now;
     }
-}
-
-internal sealed class RecordingLog : ILog
-{
-    public List<(LogLevel Level, string Message)> Lines { get; } = [];
-
-    public void Write(LogLevel level, string message) => Lines.Add((level, message));
 }

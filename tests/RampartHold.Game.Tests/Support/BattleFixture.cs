@@ -10,8 +10,6 @@ using RampartHold.Game.Progression;
 using RampartHold.Game.Tests.Battle;
 using RampartHold.Game.Units;
 
-using RampartHold.Game.Tests.Units;
-
 namespace RampartHold.Game.Tests.Support;
 
 /// <summary>
@@ -21,8 +19,6 @@ namespace RampartHold.Game.Tests.Support;
 /// </summary>
 internal sealed class BattleFixture : IDisposable
 {
-    public static readonly ConfigSO ShippedConfig = ConfigLoader.Load(ConfigLoader.DefaultPath);
-
     private readonly DependencyScope _services;
 
     /// <param name="tweak">Changes to the configuration holder before anything is built.</param>
@@ -31,10 +27,10 @@ internal sealed class BattleFixture : IDisposable
         World = new World(new WorldOptions { Log = Log, Seed = seed });
         Loop = new HeadlessLoop(World);
         Config = ConfigManager.GetInstance(World)!;
-        Config.Init(ShippedConfig);
+        Config.Init(ShippedContent.Config);
         tweak?.Invoke(Config);
         // Units are built on their rigs, which draw from the shipped art.
-        ShippedArt.LoadInto(World);
+        ShippedContent.LoadArt(World);
         UnitTemplates.Register(World);
         Data.SubData.SetIsDefaultTutorialShown(true);
 
@@ -115,7 +111,7 @@ internal sealed class BattleFixture : IDisposable
 
     public static UnitStatsModel EnemyRow(UnitTypeEnum type)
     {
-        foreach (var row in ShippedConfig.EnemyUnitsStatsSO.UnitStatsModels)
+        foreach (var row in ShippedContent.Config.EnemyUnitsStatsSO.UnitStatsModels)
         {
             if (row.UnitType == type) return row;
         }

@@ -3,12 +3,24 @@ using RampartHold.Game.Support;
 
 namespace RampartHold.Game.Tests.Support;
 
-/// <summary>Silent; counts the repair sound the fortress plays.</summary>
+/// <summary>Silent; keeps what the battle plays that tests look at (clips by name), ignores the rest.</summary>
 internal sealed class RecordingSoundManager : ISoundManager
 {
+    public int NewWaveCount { get; private set; }
+
     public int RepairCount { get; private set; }
 
+    public List<string> ShotAttacks { get; } = [];
+
+    public List<string> DeadSounds { get; } = [];
+
+    public void PlayNewWave() => NewWaveCount++;
+
     public void PlayRepair() => RepairCount++;
+
+    public void PlayShotAttack(AudioClip clip) => ShotAttacks.Add(clip.Name);
+
+    public void PlayDeadSound(AudioClip clip) => DeadSounds.Add(clip.Name);
 
     public void SetMusicValue(bool value) { }
 
@@ -30,17 +42,11 @@ internal sealed class RecordingSoundManager : ISoundManager
 
     public void PlayAddPetroleum() { }
 
-    public void PlayNewWave() { }
-
     public void PlayOpenLab() { }
 
     public void PlayUpgradePerk(AudioClip clip) { }
 
-    public void PlayShotAttack(AudioClip clip) { }
-
     public void PlayZombie(AudioClip clip) { }
-
-    public void PlayDeadSound(AudioClip clip) { }
 
     public void PlayDropPress(AudioClip clip) { }
 

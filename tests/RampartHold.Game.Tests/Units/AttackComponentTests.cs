@@ -16,7 +16,7 @@ public sealed class AttackComponentTests
 {
     private readonly World _world = new(new WorldOptions { Log = new RecordingLog() });
     private readonly HeadlessLoop _loop;
-    private readonly FakeSoundManager _sound = new();
+    private readonly RecordingSoundManager _sound = new();
 
     public AttackComponentTests()
     {

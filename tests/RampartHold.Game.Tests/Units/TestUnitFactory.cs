@@ -3,6 +3,7 @@ using RampartHold.Engine;
 using RampartHold.Engine.Objects;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Support;
+using RampartHold.Game.Tests.Support;
 using RampartHold.Game.Units;
 
 namespace RampartHold.Game.Tests.Units;
@@ -16,7 +17,7 @@ internal sealed class TestUnitFactory : Behaviour, IUnitSpawnFactory
 
     public List<UnitBase> EndedLane { get; } = [];
 
-    public ISoundManager Sound { get; set; } = new FakeSoundManager();
+    public ISoundManager Sound { get; set; } = new RecordingSoundManager();
 
     public bool IsPlay { get; set; } = true;
 

@@ -13,7 +13,7 @@ public sealed class UnitHealthTests
 {
     private readonly World _world = new(new WorldOptions { Log = new RecordingLog() });
     private readonly HeadlessLoop _loop;
-    private readonly FakeSoundManager _sound = new();
+    private readonly RecordingSoundManager _sound = new();
     private readonly StubUnit _unit = new();
     private readonly UnitHealth _health;
     private readonly HealthBar _bar;

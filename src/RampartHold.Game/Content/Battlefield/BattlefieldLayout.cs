@@ -3,9 +3,6 @@ using RampartHold.Engine.Rendering;
 
 namespace RampartHold.Game.Content.Battlefield;
 
-/// <summary>One picture of the battlefield: its sprite, where its pivot sits (reference pixels, y down) and its drawing order.</summary>
-public readonly record struct BattlefieldPiece(string Name, string Sprite, Vector2 ReferencePosition, int SortingOrder, bool FlipX = false);
-
 /// <summary>
 /// Where things are on the battlefield, in the 2400 × 1080 reference layout: the fortress on the left,
 /// three lanes running right to the enemy side. Units stand on the lanes' centre lines.

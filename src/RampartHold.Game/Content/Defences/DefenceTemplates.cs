@@ -58,6 +58,3 @@ public static class DefenceTemplates
         return root.GetComponentInChildren<T>() ?? throw new InvalidOperationException($"Template '{path}' has no {typeof(T).Name}.");
     }
 }
-
-/// <summary>The defences as placed on the battlefield.</summary>
-public sealed record PlacedDefences(TurretView Turret, DroneView Drone, SpikesView Spikes, MineView Mine, GasEvent GasCloud);

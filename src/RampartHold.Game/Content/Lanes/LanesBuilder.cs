@@ -7,9 +7,6 @@ using RampartHold.Game.Units;
 
 namespace RampartHold.Game.Content.Lanes;
 
-/// <summary>The lanes of one battlefield: the selectable friendly set and the enemy paths, top lane first.</summary>
-public sealed record BattleLanes(GameObject Root, SpawnLines SpawnLines, IReadOnlyList<MovementPath> FriendlyLanes, IReadOnlyList<MovementPath> EnemyLanes);
-
 /// <summary>
 /// Lays out one one-way friendly lane and one one-way enemy lane on each of the battlefield's centre lines,
 /// with a tappable band and an arrow per friendly lane.
@@ -34,9 +31,10 @@ public static class LanesBuilder
         var lines = new ChooseSpawnLine[count];
         for (var i = 0; i < count; i++)
         {
-            var order = LaneLayout.SortingOrder(i);
-            friendly[i] = Path(world, root.Transform, $"FriendlyLane{i}", order, LaneLayout.FriendlyStart(i), LaneLayout.FriendlyEnd(i));
-            enemy[i] = Path(world, root.Transform, $"EnemyLane{i}", order, LaneLayout.EnemyStart(i), LaneLayout.EnemyEnd(i));
+            // Heroes and zombies meeting on a row share its depth slots, so a fighting pair never interleaves.
+            var depth = new LaneDepth(LaneLayout.SortingOrder(i));
+            friendly[i] = Path(world, root.Transform, $"FriendlyLane{i}", depth, LaneLayout.FriendlyStart(i), LaneLayout.FriendlyEnd(i));
+            enemy[i] = Path(world, root.Transform, $"EnemyLane{i}", depth, LaneLayout.EnemyStart(i), LaneLayout.EnemyEnd(i));
             lines[i] = TapBand(world, root.Transform, i, friendly[i], arrowSprite);
         }
 
@@ -49,7 +47,7 @@ public static class LanesBuilder
         return new BattleLanes(root, spawnLines, friendly, enemy);
     }
 
-    private static MovementPath Path(World world, Transform parent, string name, int sortingOrder, Vector2 start, Vector2 end)
+    private static MovementPath Path(World world, Transform parent, string name, LaneDepth depth, Vector2 start, Vector2 end)
     {
         var laneObject = world.CreateObject(name, parent);
         var first = world.CreateObject("Start", laneObject.Transform).Transform;
@@ -57,7 +55,7 @@ public static class LanesBuilder
         var last = world.CreateObject("End", laneObject.Transform).Transform;
         last.Position = end;
         var path = laneObject.AddComponent<MovementPath>();
-        path.Configure(PathTypes.OneWay, [first, last], sortingOrder);
+        path.Configure(PathTypes.OneWay, [first, last], depth);
         return path;
     }
 

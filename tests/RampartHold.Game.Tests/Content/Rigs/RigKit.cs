@@ -13,7 +13,7 @@ internal sealed class RigKit
     public RigKit()
     {
         World = new World(new WorldOptions { Log = Log });
-        SvgArtFolder.LoadInto(World.Rendering.Sprites, Path.Combine(AppContext.BaseDirectory, "Content", "Art"));
+        ShippedContent.LoadArt(World);
         Loop = new HeadlessLoop(World);
     }
 

@@ -2,14 +2,13 @@ using RampartHold.Engine.Objects;
 using RampartHold.Engine.Rendering;
 using RampartHold.Game.Content.Rigs;
 using RampartHold.Game.Progression;
+using RampartHold.Game.Tests.Support;
 using RampartHold.Game.Units;
 
 namespace RampartHold.Game.Tests.Content.Rigs;
 
 public sealed class UnitRigTests
 {
-    private static readonly ConfigSO Shipped = ConfigLoader.Load(ConfigLoader.DefaultPath);
-
     public static TheoryData<UnitTypeEnum> AllTypes => new(Enum.GetValues<UnitTypeEnum>());
 
     [Theory]
@@ -139,12 +138,12 @@ public sealed class UnitRigTests
     // The quickest a unit of this type may attack again, at any upgrade level.
     private static float FastestReload(UnitTypeEnum type)
     {
-        foreach (var enemy in Shipped.EnemyUnitsStatsSO.UnitStatsModels)
+        foreach (var enemy in ShippedContent.Config.EnemyUnitsStatsSO.UnitStatsModels)
         {
             if (enemy.UnitType == type) return enemy.Reloading;
         }
         var fastest = float.MaxValue;
-        foreach (var level in Shipped.PumpingSo.GetUnitsStats(type).PumpingUnitStatsModels) fastest = Math.Min(fastest, level.Reloading);
+        foreach (var level in ShippedContent.Config.PumpingSo.GetUnitsStats(type).PumpingUnitStatsModels) fastest = Math.Min(fastest, level.Reloading);
         Assert.NotEqual(float.MaxValue, fastest);
         return fastest;
     }

@@ -1,0 +1,72 @@
+using System.Numerics;
+using RampartHold.Desktop.Tests.Support;
+using RampartHold.Engine;
+using RampartHold.Engine.Art;
+using RampartHold.Engine.Logging;
+using RampartHold.Engine.Objects;
+using RampartHold.Engine.Raylib.Atlas;
+using RampartHold.Engine.Raylib.Rendering;
+using RampartHold.Engine.Raylib.Windowing;
+using RampartHold.Engine.Rendering;
+using SkiaSharp;
+
+namespace RampartHold.Desktop.Tests;
+
+/// <summary>Enemies face left by a negative x scale on their body; the window must draw such quads, not cull them.</summary>
+public sealed class MirroredSpriteTests : IDisposable
+{
+    // Left half red, right half blue: a mirrored copy shows blue on the left.
+    private const string Square = """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect width="50" height="100" fill="#ff0000"/><rect x="50" width="50" height="100" fill="#0000ff"/></svg>""";
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("rh-mirror-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [DisplayFact]
+    public void Sprites_mirrored_by_a_negative_scale_are_drawn_turned_round()
+    {
+        var art = Directory.CreateDirectory(Path.Combine(_folder, "Art")).FullName;
+        File.WriteAllText(Path.Combine(art, "Square.svg"), Square);
+        var log = new ConsoleLog();
+        var world = new World(new WorldOptions { Log = log });
+        var files = SvgArtFolder.LoadInto(world.Rendering.Sprites, art);
+        world.CreateObject("Camera").AddComponent<Camera>().BackgroundColor = Color.White;
+        Place(world, new Vector2(-3, 0), new Vector2(2, 2));
+        Place(world, new Vector2(3, 0), new Vector2(-2, 2));
+        Place(world, new Vector2(0, 3), new Vector2(2, -2));
+        var shot = Path.Combine(_folder, "frame.png");
+
+        bool captured;
+        using (var window = DesktopWindow.Open(new WindowSettings { Width = 1200, Height = 540, SizeGiven = true }))
+        {
+            var atlas = new AtlasBuilder(log).Build(files, 1f, cacheFolder: null);
+            using var renderer = new RaylibRenderer(atlas, log);
+            captured = new DesktopLoop(world, window, renderer).Run(0.05, shot);
+        }
+
+        Assert.True(captured);
+        using var bitmap = SKBitmap.Decode(shot);
+        var viewport = ScreenViewport.Fit(bitmap.Width, bitmap.Height);
+        // World x = 3 is reference x 1500; each square spans ±100 reference pixels around its centre.
+        Assert.Equal(("red", "blue"), (Hue(bitmap, viewport, new Vector2(850, 540)), Hue(bitmap, viewport, new Vector2(950, 540))));
+        Assert.Equal(("blue", "red"), (Hue(bitmap, viewport, new Vector2(1450, 540)), Hue(bitmap, viewport, new Vector2(1550, 540))));
+        Assert.Equal(("red", "blue"), (Hue(bitmap, viewport, new Vector2(1150, 240)), Hue(bitmap, viewport, new Vector2(1250, 240))));
+    }
+
+    private static void Place(World world, Vector2 position, Vector2 scale)
+    {
+        var square = world.CreateObject("Square");
+        square.Transform.Position = position;
+        square.Transform.LocalScale = scale;
+        square.AddComponent<SpriteRenderer>().Sprite = world.Rendering.Sprites.Get("Square");
+    }
+
+    private static string Hue(SKBitmap bitmap, ScreenViewport viewport, Vector2 reference)
+    {
+        var p = viewport.ToWindow(reference);
+        var c = bitmap.GetPixel((int)p.X, (int)p.Y);
+        if (c.Red > 200 && c.Green < 60 && c.Blue < 60) return "red";
+        if (c.Blue > 200 && c.Red < 60 && c.Green < 60) return "blue";
+        return c.ToString();
+    }
+}
