@@ -23,7 +23,7 @@ public sealed class GameHostTests
 
         var file = Path.Combine(rig.DataFolder, DesktopAnalyticsClient.FileName);
         Assert.Equal(recorded, rig.Host.AnalyticsEnabled);
-        Assert.Equal(recorded, File.Exists(file) && File.ReadAllText(file).Contains(StringsStatic.Analytics.gamePlay_start, StringComparison.Ordinal));
+        Assert.Equal(recorded, File.Exists(file) && File.ReadAllText(file).Contains(StringsStatic.Analytics.GamePlayStart, StringComparison.Ordinal));
         Assert.Equal(warned, rig.Log.Entries.Exists(e => e.Level == LogLevel.Warning && e.Message.Contains(HostSettings.FileName, StringComparison.Ordinal)));
     }
 

@@ -113,7 +113,7 @@ public sealed class ScaffoldBattleController : IInitializable, IDisposable
         switch (state)
         {
             case GameStateEnum.Play:
-                _gameAnalytics?.PushEvent(StringsStatic.Analytics.gamePlay_start);
+                _gameAnalytics?.PushEvent(StringsStatic.Analytics.GamePlayStart);
                 _coreStateMachine.SetRunTimeState(RunTimeStateEnum.Play);
                 break;
             case GameStateEnum.Dead:
