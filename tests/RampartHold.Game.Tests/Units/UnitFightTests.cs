@@ -1,3 +1,4 @@
+using RampartHold.Game.Content.Battlefield;
 using System.Numerics;
 using RampartHold.Engine;
 using RampartHold.Engine.Headless;
@@ -174,6 +175,25 @@ public sealed class UnitFightTests
 
         Assert.Equal(90, target.UnitHealth.HealthCurrent);
         Assert.Null(george.Damageable);
+    }
+
+    [Theory]
+    [InlineData(UnitTypeEnum.Gunman)]
+    [InlineData(UnitTypeEnum.Anna)]
+    public void A_shooter_ignores_a_zombie_on_the_neighbouring_lane_and_fires_at_one_ahead_on_its_own(UnitTypeEnum shooterType)
+    {
+        var laneGap = (BattlefieldLayout.LaneReferenceY[1] - BattlefieldLayout.LaneReferenceY[0]) / 100f;
+        var shooter = _factory.Spawn(shooterType, _friendlyLane, TestUnitFactory.Stats(shooterType, 20, 100));
+        var beside = _factory.Spawn(UnitTypeEnum.NPC1, TestUnitFactory.Lane(_world, "Beside", PathTypes.OneWay, new Vector2(-5f, -laneGap)), TestUnitFactory.Stats(UnitTypeEnum.NPC1, 0, 100));
+        _loop.RunSeconds(2.5); // walks past the zombie beside it
+
+        Assert.False(shooter.IsReloading);
+        Assert.True(shooter.Position.X > beside.Position.X);
+        Assert.Equal(100, beside.UnitHealth.HealthCurrent);
+
+        var ahead = _factory.Spawn(UnitTypeEnum.NPC1, TestUnitFactory.Lane(_world, "Ahead", PathTypes.OneWay, new Vector2(shooter.Position.X + 2.5f, 0)), TestUnitFactory.Stats(UnitTypeEnum.NPC1, 0, 100));
+        _loop.RunUntil(() => shooter.IsReloading, 60);
+        Assert.Equal(ahead.UnitHealth.Position, ((RangeUnit)shooter).TargetPosition);
     }
 
     [Fact]

@@ -9,17 +9,20 @@ internal static class UnitArchetypes
     public const string RifleBullet = "Bullets/Rifle";
     public const string MarksmanBullet = "Bullets/Marksman";
 
-    // Melee units reach about a body width ahead; shooters see about a third of the field.
+    // Melee units reach about a body width ahead; shooters a few steps down their own lane.
     private static readonly Vector2 MeleeCentre = new(0.45f, 0.7f);
     private const float MeleeRange = 0.4f;
     private const float ShooterAimHeight = 0.75f;
+    // Lanes lie 1.75 units apart and a body is about 0.4 wide each side of its centre, so a circle of
+    // 1.3 never touches a neighbouring lane: a shooter defends the lane it was sent down.
+    private const float ShooterCircleRadius = 1.3f;
 
     public static readonly IReadOnlyList<UnitArchetype> All =
     [
         Melee(UnitTypeEnum.George, enemy: false, speed: 1.0f),
-        Ranged(UnitTypeEnum.Gunman, speed: 0.9f, range: 3.0f, bullet: RifleBullet, sprite: "Effects/Projectiles/RifleRound"),
+        Ranged(UnitTypeEnum.Gunman, speed: 0.9f, reach: 3.0f, bullet: RifleBullet, sprite: "Effects/Projectiles/RifleRound"),
         Melee(UnitTypeEnum.Charley, enemy: false, speed: 0.75f),
-        Ranged(UnitTypeEnum.Anna, speed: 1.0f, range: 4.0f, bullet: MarksmanBullet, sprite: "Effects/Projectiles/CrossbowBolt"),
+        Ranged(UnitTypeEnum.Anna, speed: 1.0f, reach: 3.6f, bullet: MarksmanBullet, sprite: "Effects/Projectiles/CrossbowBolt"),
         Melee(UnitTypeEnum.Jack, enemy: false, speed: 1.2f),
         Melee(UnitTypeEnum.NPC1, enemy: true, speed: 0.7f),
         Melee(UnitTypeEnum.NPC2, enemy: true, speed: 0.85f),
@@ -47,15 +50,15 @@ internal static class UnitArchetypes
         AttackRange = MeleeRange,
     };
 
-    private static UnitArchetype Ranged(UnitTypeEnum type, float speed, float range, string bullet, string sprite) => new()
+    private static UnitArchetype Ranged(UnitTypeEnum type, float speed, float reach, string bullet, string sprite) => new()
     {
         UnitType = type,
         IsRanged = true,
         IsEnemy = false,
         Speed = speed,
-        // The circle starts at the shooter and reaches ahead, so nothing behind it is a target.
-        AttackCentre = new Vector2(range, ShooterAimHeight),
-        AttackRange = range,
+        // The circle lies ahead of the shooter and ends <reach> units in front of it, so nothing behind it is a target.
+        AttackCentre = new Vector2(reach - ShooterCircleRadius, ShooterAimHeight),
+        AttackRange = ShooterCircleRadius,
         BulletTemplate = bullet,
         BulletSprite = sprite,
     };
