@@ -131,6 +131,8 @@ public sealed class World
             SyncContext.RunPending();
 
             Behaviours.RunLateUpdate();
+            // Returns first: what their disable hooks destroy still goes this frame.
+            Templates.FlushReturns();
             FlushDestroyed();
 
             Audio.Update();

@@ -41,6 +41,9 @@ public abstract class Behaviour : Component
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => IsLive;
 
+    /// <summary>True once Start has run in this use of the object (a pooled instance starts again each time it is rented).</summary>
+    protected bool HasStarted => _started;
+
     protected virtual void OnEnable() { }
 
     protected virtual void Start() { }
@@ -85,6 +88,9 @@ public abstract class Behaviour : Component
             OnDisable();
         }
     }
+
+    // A rented instance gets Start again, so set-up done there keeps the timing it has on a fresh one.
+    internal override void ResetForReuse() => _started = false;
 
     internal void InvokeStart()
     {

@@ -62,6 +62,9 @@ public abstract class Component
     /// <summary>Called when the component's live state may have changed (activation, enable, destroy).</summary>
     internal virtual void RefreshLiveState() { }
 
+    /// <summary>Its object went back to a template pool, switched off: per-use state goes back to how a fresh instance has it.</summary>
+    internal virtual void ResetForReuse() { }
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     public override string ToString() => _gameObject is null ? GetType().Name : $"{_gameObject.Name} ({GetType().Name})";

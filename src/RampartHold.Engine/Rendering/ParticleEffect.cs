@@ -221,6 +221,13 @@ public sealed class ParticleEffect : Renderer
         if (PlayOnEnable) Play();
     }
 
+    // Particles of a pooled effect's last use do not reappear where it is placed next.
+    internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        Stop(clear: true);
+    }
+
     private void Age(float deltaTime)
     {
         // Gravity is a world acceleration; in local space it is turned into the object's frame.

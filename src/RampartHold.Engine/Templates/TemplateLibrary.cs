@@ -11,6 +11,9 @@ public sealed class TemplateLibrary
 {
     private readonly World _world;
     private readonly Dictionary<string, Action<GameObject>> _builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TemplatePool> _pools = new(StringComparer.Ordinal);
+    private readonly List<PooledInstance> _returns = new(32);
+    private readonly List<PooledInstance> _returningNow = new(32);
 
     internal TemplateLibrary(World world) => _world = world;
 
@@ -53,6 +56,63 @@ public sealed class TemplateLibrary
         if (component is not null) return component;
         root.DestroyNow();
         throw new InvalidOperationException($"Template '{path}' has no {typeof(T).Name} on its root.");
+    }
+
+    /// <summary>The pool of the template at <paramref name="path"/>, made on first use.</summary>
+    public TemplatePool Pool(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (_pools.TryGetValue(path, out var pool)) return pool;
+        if (!_builders.ContainsKey(path)) throw new KeyNotFoundException($"No template is registered at '{path}'.");
+        pool = new TemplatePool(this, path);
+        _pools.Add(path, pool);
+        return pool;
+    }
+
+    /// <summary>An inactive instance from the template's pool (see <see cref="TemplatePool.Rent"/>).</summary>
+    public GameObject Rent(string path, Transform? parent = null) => Pool(path).Rent(parent);
+
+    /// <summary>As <see cref="Rent(string, Transform?)"/>, returning the root's component of type <typeparamref name="T"/>.</summary>
+    public T Rent<T>(string path, Transform? parent = null) where T : class
+    {
+        var root = Rent(path, parent);
+        return root.GetComponent<T>() ?? throw new InvalidOperationException($"Template '{path}' has no {typeof(T).Name} on its root.");
+    }
+
+    /// <summary>
+    /// Done with <paramref name="gameObject"/>: a rented instance goes back to its pool at the end of the frame,
+    /// anything else is destroyed. Calling it twice, or on an instance already back, is harmless.
+    /// </summary>
+    public void Release(GameObject gameObject)
+    {
+        ArgumentNullException.ThrowIfNull(gameObject);
+        var marker = gameObject.GetComponent<PooledInstance>();
+        if (marker is null)
+        {
+            gameObject.Destroy();
+            return;
+        }
+        if (!marker.IsRented || marker.IsReturnPending) return;
+        marker.IsReturnPending = true;
+        _returns.Add(marker);
+    }
+
+    /// <summary>Puts back the instances released during the frame.</summary>
+    internal void FlushReturns()
+    {
+        while (_returns.Count > 0)
+        {
+            // OnDisable hooks may release more.
+            _returningNow.AddRange(_returns);
+            _returns.Clear();
+            for (var i = 0; i < _returningNow.Count; i++)
+            {
+                var marker = _returningNow[i];
+                if (marker.IsDestroyed) continue;
+                marker.Pool.TakeBack(marker.GameObject, marker);
+            }
+            _returningNow.Clear();
+        }
     }
 
     private static string NameOf(string path)

@@ -189,6 +189,16 @@ public sealed class Tween : Behaviour, IAdvanced
 
     private protected override void DisableInternal() => World.Animation.Unregister(this);
 
+    // A pooled instance auto-plays again on its next use, from the start.
+    internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        _autoPlayed = false;
+        _playing = false;
+        _complete = false;
+        _elapsed = 0;
+    }
+
     void IAdvanced.Advance(float gameDelta, float realDelta)
     {
         _elapsed += UnscaledTime ? realDelta : gameDelta;
