@@ -41,9 +41,6 @@ public abstract class Behaviour : Component
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => IsLive;
 
-    /// <summary>True once Start has run in this use of the object (a pooled instance starts again each time it is rented).</summary>
-    protected bool HasStarted => _started;
-
     protected virtual void OnEnable() { }
 
     protected virtual void Start() { }

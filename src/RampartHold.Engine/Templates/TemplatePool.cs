@@ -28,12 +28,16 @@ public sealed class TemplatePool
     /// <summary>Instances this pool has built, alive or not.</summary>
     public int CreatedCount { get; private set; }
 
+    /// <summary>Instances handed out so far, new or reused.</summary>
+    public long RentCount { get; private set; }
+
     /// <summary>An inactive instance under <paramref name="parent"/> (null: a scene root); the caller places it and activates it.</summary>
     public GameObject Rent(Transform? parent = null)
     {
         var instance = _idle.Count > 0 ? _idle.Pop() : Create(parent);
         var marker = instance.GetComponent<PooledInstance>()!;
         marker.IsRented = true;
+        RentCount++;
         var transform = instance.Transform;
         transform.SetParent(parent);
         // Last among its siblings, as a new instance would be: later labels draw over earlier ones.

@@ -113,6 +113,7 @@ public sealed class TemplatePoolTests
         Assert.Equal(1, pool.IdleCount);
         Assert.NotSame(RentActive(), RentActive());
         Assert.Equal(2, pool.CreatedCount);
+        Assert.Equal(3, pool.RentCount);
     }
 
     [Fact]
