@@ -141,7 +141,7 @@ public sealed class FortressHealthView : HealthView
             World.Log.Warning($"{this}: the label template '{_healthGoParticle}' is not registered; no label is shown.");
             return;
         }
-        var label = World.Templates.Instantiate<HealthGoParticle>(_healthGoParticle, _spawnPosition);
+        var label = World.Templates.Rent<HealthGoParticle>(_healthGoParticle, _spawnPosition);
         label.GameObject.SetActive(true);
         label.SetDamageLabel(value, typeLabel);
     }

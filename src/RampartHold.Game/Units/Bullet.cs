@@ -7,12 +7,11 @@ namespace RampartHold.Game.Units;
 /// <summary>
 /// A projectile: flies straight at the point it was aimed at, and on through it, and damages the first
 /// damageable its own small circle finds. Not paused with the battle; a template gives it a
-/// <see cref="LifeTimer"/> so a miss does not fly for ever.
+/// <see cref="LifeTimer"/> so a miss does not fly for ever. Shots come from their template's pool and go back to it.
 /// </summary>
 public sealed class Bullet : MonoCache
 {
     private readonly DefaultAttackingCircle _defaultAttackingCircle = new();
-    private Rigidbody2D? _rigidbody2D;
     private float _speed = 8f;
     private float _attackRange = 0.15f;
     private int _damage;
@@ -32,19 +31,26 @@ public sealed class Bullet : MonoCache
         ArgumentNullException.ThrowIfNull(rigidbody2D);
         if (!float.IsFinite(speed)) throw new ArgumentOutOfRangeException(nameof(speed), speed, "A bullet speed is finite.");
         if (!float.IsFinite(attackRange) || attackRange < 0) throw new ArgumentOutOfRangeException(nameof(attackRange), attackRange, "A bullet's hit radius is at least 0.");
-        _rigidbody2D = rigidbody2D;
         _speed = speed;
         _attackRange = attackRange;
+        _topDownMove = new TopDownMove(Transform, rigidbody2D, speed);
     }
 
     public void Init(int damage, Vector2 damageablePosition, int attackMask)
     {
-        var body = _rigidbody2D ?? throw new InvalidOperationException($"{this} has no rigid body.");
+        var mover = _topDownMove ?? throw new InvalidOperationException($"{this} has no rigid body.");
         _damage = damage;
-        _topDownMove = new TopDownMove(Transform, body, _speed);
+        _damageable = null;
         _defaultAttackingCircle.Init(_attackRange, attackMask, Transform);
-        _topDownMove.Move(damageablePosition);
+        mover.Move(damageablePosition);
         _isInitialised = true;
+    }
+
+    // Back in the pool: the next shot is aimed and armed afresh.
+    protected override void OnDisabled()
+    {
+        _isInitialised = false;
+        _damageable = null;
     }
 
     protected override void Run()
@@ -54,6 +60,6 @@ public sealed class Bullet : MonoCache
         if (damageable is null) return;
         _damageable = damageable;
         damageable.SetDamage(_damage);
-        GameObject.Destroy();
+        World.Templates.Release(GameObject);
     }
 }

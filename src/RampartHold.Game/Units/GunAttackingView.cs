@@ -103,7 +103,7 @@ public sealed class GunAttackingView : Behaviour
         var target = _defaultAttackingCircle.OnAttackFirstEntity();
         if (target is null) return;
         _damageable = target;
-        var bullet = World.Templates.Instantiate(_bulletTemplate, _parent);
+        var bullet = World.Templates.Rent(_bulletTemplate, _parent);
         bullet.Transform.Position = _posSpawn!.Position;
         bullet.SetActive(true);
         var position = target.Position;

@@ -1,10 +1,13 @@
-using System.Globalization;
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Ui;
+using RampartHold.Game.Support.Formatting;
 
 namespace RampartHold.Game.Units;
 
-/// <summary>A floating label over the fortress: a damage number or a repair number, removed when its show animation ends.</summary>
+/// <summary>
+/// A floating label over the fortress: a damage number or a repair number, given back to its pool (or removed)
+/// when its show animation ends.
+/// </summary>
 public sealed class HealthGoParticle : Behaviour
 {
     public enum TypeLabel
@@ -32,12 +35,12 @@ public sealed class HealthGoParticle : Behaviour
         switch (typeLabel)
         {
             case TypeLabel.Damage:
-                _damageLabel!.Value = value.ToString(CultureInfo.InvariantCulture);
+                _damageLabel!.Value = NumberText.Of(value);
                 _damageBlock!.SetActive(true);
                 _healBlock!.SetActive(false);
                 break;
             case TypeLabel.Heal:
-                _healLabel!.Value = value.ToString(CultureInfo.InvariantCulture);
+                _healLabel!.Value = NumberText.Of(value);
                 _healBlock!.SetActive(true);
                 _damageBlock!.SetActive(false);
                 break;
@@ -45,5 +48,5 @@ public sealed class HealthGoParticle : Behaviour
     }
 
     /// <summary>Called at the end of the show animation.</summary>
-    public void EndAnim() => GameObject.Destroy();
+    public void EndAnim() => World.Templates.Release(GameObject);
 }

@@ -36,7 +36,7 @@ public sealed class RangeUnit : UnitBase
     public override void OnAnimAttack()
     {
         var spawn = _posSpawnBullet ?? throw new InvalidOperationException($"{this} has no bullet spawn point.");
-        var bulletObject = World.Templates.Instantiate(_bulletTemplate);
+        var bulletObject = World.Templates.Rent(_bulletTemplate);
         bulletObject.Transform.Position = spawn.Position;
         bulletObject.SetActive(true);
         var bullet = bulletObject.GetComponent<Bullet>() ?? throw new InvalidOperationException($"Template '{_bulletTemplate}' has no Bullet.");

@@ -97,7 +97,7 @@ public sealed class UnitHealth : HealthView
             World.Log.Warning($"Death effect '{path}' of {unit.UnitType} is not a registered template; the unit dies without it.");
             return;
         }
-        var effect = World.Templates.Instantiate(path);
+        var effect = World.Templates.Rent(path);
         effect.Transform.Position = unit.Position;
         effect.SetActive(true);
     }

@@ -1,3 +1,4 @@
+using RampartHold.Engine.Templates;
 using RampartHold.Game.Content.Battlefield;
 using System.Numerics;
 using RampartHold.Engine;
@@ -212,12 +213,27 @@ public sealed class UnitFightTests
         _loop.RunUntil(() => (bullet = _world.Scenes.FindObjectOfType<Bullet>()) is not null, 120);
         Assert.NotNull(bullet);
         _loop.RunSeconds(1);
-        Assert.False(bullet!.GameObject.IsDestroyed);
+        Assert.True(bullet!.GameObject.ActiveSelf);
         Assert.True(bullet.Transform.Position.X > -2f, "the bullet does not stop at its aim point");
 
         _loop.RunSeconds(2.1);
-        Assert.True(bullet.GameObject.IsDestroyed);
+        Assert.False(bullet.GameObject.ActiveSelf);
+        Assert.False(bullet.GameObject.GetComponent<PooledInstance>()!.IsRented);
         Assert.Equal(100, target.UnitHealth.HealthCurrent);
+    }
+
+    [Fact]
+    public void Bullets_given_back_after_a_hit_serve_later_shots_that_hit_again()
+    {
+        var gunman = (RangeUnit)_factory.Spawn(UnitTypeEnum.Gunman, _friendlyLane, TestUnitFactory.Stats(UnitTypeEnum.Gunman, 20, 100, reloading: 0.3f));
+        var target = _factory.Spawn(UnitTypeEnum.NPC1, TestUnitFactory.Lane(_world, "Post", PathTypes.OneWay, new Vector2(-2f, 0)), TestUnitFactory.Stats(UnitTypeEnum.NPC1, 0, 10_000));
+
+        Assert.True(_loop.RunUntil(() => target.UnitHealth.HealthCurrent <= 10_000 - 6 * 20, 1200), "six shots did not land");
+        _loop.RunSeconds(1); // the shots in flight land too
+
+        var pool = _world.Scenes.FindObjectOfType<Bullet>(includeInactive: true)!.GetComponent<PooledInstance>()!.Pool;
+        var lost = 10_000 - target.UnitHealth.HealthCurrent;
+        Assert.True(pool.CreatedCount < lost / 20, $"{pool.CreatedCount} bullets built for {lost / 20} hits");
     }
 
     [Fact]

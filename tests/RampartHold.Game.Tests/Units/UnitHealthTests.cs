@@ -1,6 +1,7 @@
 using System.Numerics;
 using RampartHold.Engine;
 using RampartHold.Engine.Headless;
+using RampartHold.Engine.Templates;
 using RampartHold.Game.Content.Units;
 using RampartHold.Game.Core;
 using RampartHold.Game.Progression;
@@ -144,5 +145,25 @@ public sealed class UnitHealthTests
         Assert.False(effect.IsDestroyed);
         _loop.RunSeconds(0.1);
         Assert.True(effect.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_pooled_object_given_up_early_lives_its_full_time_on_its_next_use()
+    {
+        _world.Templates.Register("Effects/Spark", root => root.AddComponent<LifeTimer>().Timer = 0.5f);
+        var first = _world.Templates.Rent("Effects/Spark");
+        first.SetActive(true);
+        _loop.RunSeconds(0.2);
+        _world.Templates.Release(first); // a shot that hit before its time was up
+        _loop.Frame();
+
+        var second = _world.Templates.Rent("Effects/Spark");
+        second.SetActive(true);
+        _loop.RunSeconds(0.45);
+        Assert.Same(first, second);
+        Assert.True(second.ActiveSelf, "the first use's timer cut the second short");
+        _loop.RunSeconds(0.1);
+        Assert.False(second.ActiveSelf);
+        Assert.False(second.GetComponent<PooledInstance>()!.IsRented);
     }
 }

@@ -1,3 +1,5 @@
+using RampartHold.Game.Content.Scaffold;
+using RampartHold.Game.Content.Units;
 using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Tests.Hosting;
 
@@ -15,22 +17,40 @@ public sealed class CrowdedBattleAllocationTests : IDisposable
     }
 
     [Fact]
-    public void Frames_of_two_hundred_melee_units_a_side_fighting_allocate_nothing()
+    public void Frames_of_two_hundred_units_a_side_of_every_type_shooting_and_striking_the_fortress_allocate_nothing()
     {
-        using var host = CrowdedBattle.Start(new Engine.World(new Engine.WorldOptions { Log = new Support.RecordingLog() }), HostRig.ContentFolder, _dataFolder, PerSide, CrowdedBattle.Melee);
-        var friendly = host.Scene!.Parts.FortressSpawnFactory.Units;
-        var enemies = host.Scene.Parts.EnemyFactory.Units;
-        // The crowd takes a few seconds more to settle into its fight (buffers reach their size).
-        host.RunSeconds(8);
+        using var host = CrowdedBattle.Start(new Engine.World(new Engine.WorldOptions { Log = new Support.RecordingLog() }), HostRig.ContentFolder, _dataFolder, PerSide);
+        // The stand-in HUD writes the fortress's health as a new string on every blow; it is left out here.
+        host.World.Scenes.FindObjectOfType<ScaffoldHud>()!.Enabled = false;
+        var fullHealth = host.Stats.HealthCount.CurrentValue;
+        Assert.True(host.RunUntil(() => host.Stats.HealthCount.CurrentValue < fullHealth, maxSeconds: 120), "no zombie reached the fortress");
+        // Warm-up: the pools of shots and labels grow while the blows on the fortress grow thicker.
+        host.RunSeconds(10);
+        var fortress = host.Stats.HealthCount.CurrentValue;
         var hits = EnemyHealthLost(host);
+        var shots = Shots(host);
 
-        var allocated = Allocations.SteadyState(() => host.RunSeconds(2));
+        // The gunners fire in volleys a few seconds apart, so a window takes in more than one.
+        var allocated = Allocations.SteadyState(() => host.RunSeconds(6));
 
         Assert.Equal(0, allocated);
-        Assert.Equal(PerSide, friendly.Count);
-        Assert.True(enemies.Count >= PerSide, $"{enemies.Count} zombies");
-        // They are fighting, not just standing: blows keep landing.
-        Assert.True(EnemyHealthLost(host) > hits, "no blow landed during the frames");
+        Assert.Equal(PerSide, host.Scene!.Parts.FortressSpawnFactory.Units.Count);
+        Assert.True(host.Scene.Parts.EnemyFactory.Units.Count >= PerSide, $"{host.Scene.Parts.EnemyFactory.Units.Count} zombies");
+        // They are fighting, not just standing: blows and shots keep landing, on zombies and on the fortress.
+        Assert.True(EnemyHealthLost(host) > hits, "no blow landed on a zombie during the frames");
+        Assert.True(host.Stats.HealthCount.CurrentValue < fortress, "no blow landed on the fortress during the frames");
+        Assert.True(Shots(host) > shots, "nobody fired during the frames");
+    }
+
+    private static long Shots(GameHost host)
+    {
+        long shots = 0;
+        foreach (var type in ScaffoldControls.SendOrder)
+        {
+            var bullet = UnitArchetypes.Get(type).BulletTemplate;
+            if (bullet is not null) shots += host.World.Templates.Pool(bullet).RentCount;
+        }
+        return shots;
     }
 
     private static long EnemyHealthLost(GameHost host)

@@ -1,3 +1,4 @@
+using RampartHold.Engine.Templates;
 using System.Numerics;
 using RampartHold.Engine;
 using RampartHold.Engine.Headless;
@@ -197,6 +198,7 @@ public sealed class UnitTemplateTests
         Assert.All(bursts, burst => Assert.True(burst.AliveCount > 0, $"{burst.Sprite!.Name} did not burst"));
 
         _loop.RunSeconds(1.5);
-        Assert.True(effect.IsDestroyed);
+        Assert.False(effect.ActiveSelf);
+        Assert.False(effect.GetComponent<PooledInstance>()!.IsRented);
     }
 }

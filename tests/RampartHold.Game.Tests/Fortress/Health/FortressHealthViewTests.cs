@@ -1,3 +1,4 @@
+using RampartHold.Engine.Templates;
 using RampartHold.Engine.Animation;
 using RampartHold.Engine.Rendering;
 using RampartHold.Engine.Ui;
@@ -123,6 +124,7 @@ public sealed class FortressHealthViewTests : IDisposable
         Assert.True(label.GameObject.GetComponent<RectTransform>()!.AnchoredPosition.Y < start.Y, "the label rises (reference y grows downwards)");
         _battle.Loop.RunSeconds(0.6);
 
-        Assert.True(label.GameObject.IsDestroyed);
+        Assert.False(label.GameObject.ActiveSelf);
+        Assert.False(label.GameObject.GetComponent<PooledInstance>()!.IsRented);
     }
 }
