@@ -1,13 +1,15 @@
 using BenchmarkDotNet.Attributes;
 using RampartHold.Engine;
 using RampartHold.Engine.Logging;
+using RampartHold.Game.Content.Scaffold;
 using RampartHold.Game.Core.Hosting;
 
 namespace RampartHold.Benchmarks;
 
 /// <summary>
 /// One frame of the whole game, headless, with 200 friendly units and 200 zombies fighting on the real
-/// templates: melee fighters only, or all five friendly types (whose gunners fire shot objects).
+/// templates: melee fighters only, or all five friendly types (whose gunners fire shot objects); measured once
+/// zombies are striking the fortress and the shot and label pools have grown, with the stand-in HUD on or off.
 /// </summary>
 [MemoryDiagnoser]
 public class BattleFrameBenchmarks
@@ -19,13 +21,22 @@ public class BattleFrameBenchmarks
     [Params(false, true)]
     public bool WithGunners { get; set; }
 
+    /// <summary>The stand-in HUD writes the fortress's health as a new string on every blow.</summary>
+    [Params(false, true)]
+    public bool StandInHud { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         var world = new World(new WorldOptions { Log = new QuietLog() });
         var content = Path.Combine(AppContext.BaseDirectory, "Content");
         _host = CrowdedBattle.Start(world, content, _dataFolder, PerSide, WithGunners ? null : CrowdedBattle.Melee);
-        _host.RunSeconds(8);
+        if (!StandInHud) world.Scenes.FindObjectOfType<ScaffoldHud>()!.Enabled = false;
+        var fullHealth = _host.Stats.HealthCount.CurrentValue;
+        if (!_host.RunUntil(() => _host.Stats.HealthCount.CurrentValue < fullHealth, maxSeconds: 120))
+            throw new InvalidOperationException("No zombie reached the fortress.");
+        // Zombies keep pressing on the wall for a while after the first blow, so the label pool grows for about two minutes.
+        _host.RunSeconds(150);
     }
 
     [GlobalCleanup]
