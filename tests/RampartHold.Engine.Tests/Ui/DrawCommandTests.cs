@@ -142,7 +142,7 @@ public sealed class DrawCommandTests
         }
         var list = new DrawList();
         var script = Script(world);
-        for (var i = 0; i < 7; i++) script.Tap(new Vector2(20, 950)); // queued up front: the script's queue is not under test
+        for (var i = 0; i < 20; i++) script.Tap(new Vector2(20, 950)); // queued up front for every window: the script's queue is not under test
 
         void Frame()
         {
@@ -152,10 +152,12 @@ public sealed class DrawCommandTests
             world.Ui.BuildDrawCommands(list);
         }
         for (var i = 0; i < 4; i++) Frame();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++) Frame();
+        var allocated = Allocations.SteadyState(() =>
+        {
+            for (var i = 0; i < 10; i++) Frame();
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(100, list.UiCount);
     }
 }

@@ -19,14 +19,14 @@ public static class LaneLayout
     /// <summary>Enemies appear out of sight and walk in.</summary>
     public const float EnemyStartReferenceX = 2480f;
 
-    /// <summary>Where each lane's arrow sits, just clear of the gate.</summary>
-    public const float ArrowReferenceX = 430f;
+    /// <summary>Where each lane's arrow sits: clear of the gate and of the spike trap in front of it.</summary>
+    public const float ArrowReferenceX = 580f;
 
     /// <summary>Bodies on a lower lane draw over those on the lanes above it; the gap leaves room for a rig's own parts.</summary>
     public const int SortingStep = 100;
 
-    /// <summary>Arrows draw over the lane ground and under every unit.</summary>
-    public const int ArrowOrder = BattlefieldLayout.LaneOrder + 5;
+    /// <summary>Arrows draw over the lane ground and the spike traps, and under every unit.</summary>
+    public const int ArrowOrder = BattlefieldLayout.LaneOrder + 20;
 
     /// <summary>Height of a lane's tappable band, a little less than the spacing of the lanes so bands never overlap.</summary>
     public const float TapBandHeight = 1.7f;
