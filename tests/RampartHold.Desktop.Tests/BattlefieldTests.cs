@@ -1,6 +1,6 @@
-using RampartHold.Engine.Art;
 using System.Numerics;
 using RampartHold.Engine;
+using RampartHold.Engine.Art;
 using RampartHold.Engine.Headless;
 using RampartHold.Engine.Rendering;
 using RampartHold.Game.Content.Battlefield;

@@ -1,8 +1,8 @@
-using RampartHold.Engine.Templates;
-using RampartHold.Game.Content.Battlefield;
 using System.Numerics;
 using RampartHold.Engine;
 using RampartHold.Engine.Headless;
+using RampartHold.Engine.Templates;
+using RampartHold.Game.Content.Battlefield;
 using RampartHold.Game.Content.Units;
 using RampartHold.Game.Core;
 using RampartHold.Game.Progression;

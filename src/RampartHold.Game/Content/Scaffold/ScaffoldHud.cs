@@ -84,12 +84,24 @@ public sealed class ScaffoldHud : Behaviour
         };
     }
 
+    // Health changes with every blow on the wall, so its label is a percentage from a kept table:
+    // the bar shows the rest, and a siege builds no string per blow.
+    private static readonly string[] Percentages = BuildPercentages();
+
+    private static string[] BuildPercentages()
+    {
+        var texts = new string[101];
+        for (var i = 0; i < texts.Length; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture) + " %";
+        return texts;
+    }
+
     private void ShowHealth()
     {
         var health = _playerGameStats.HealthCount.CurrentValue;
         var max = _playerGameStats.MaxHealthCount.CurrentValue;
-        _parts.Health.Value = $"{Number(health)} / {Number(max)}";
-        var ratio = max > 0 ? (float)health / max : 0f;
+        var ratio = max > 0 ? Math.Clamp((float)health / max, 0f, 1f) : 0f;
+        // Rounded up, so a fortress with any health left never reads 0 %.
+        _parts.Health.Value = Percentages[health > 0 ? Math.Max(1, (int)MathF.Ceiling(ratio * 100f - 1e-4f)) : 0];
         _parts.HealthBar.FillAmount = ratio;
         _parts.HealthBar.Color = ratio > 0.5f ? ScaffoldHudBuilder.HealthGood : ratio > 0.15f ? ScaffoldHudBuilder.HealthLow : ScaffoldHudBuilder.HealthCritical;
     }

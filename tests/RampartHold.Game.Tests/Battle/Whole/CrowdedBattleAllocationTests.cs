@@ -20,8 +20,6 @@ public sealed class CrowdedBattleAllocationTests : IDisposable
     public void Frames_of_two_hundred_units_a_side_of_every_type_shooting_and_striking_the_fortress_allocate_nothing()
     {
         using var host = CrowdedBattle.Start(new Engine.World(new Engine.WorldOptions { Log = new Support.RecordingLog() }), HostRig.ContentFolder, _dataFolder, PerSide);
-        // The stand-in HUD writes the fortress's health as a new string on every blow; it is left out here.
-        host.World.Scenes.FindObjectOfType<ScaffoldHud>()!.Enabled = false;
         var fullHealth = host.Stats.HealthCount.CurrentValue;
         Assert.True(host.RunUntil(() => host.Stats.HealthCount.CurrentValue < fullHealth, maxSeconds: 120), "no zombie reached the fortress");
         // Warm-up: the pools of shots and labels grow while the blows on the fortress grow thicker.

@@ -1,10 +1,10 @@
-using RampartHold.Engine.Templates;
 using System.Numerics;
 using RampartHold.Engine;
 using RampartHold.Engine.Headless;
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Physics;
 using RampartHold.Engine.Rendering;
+using RampartHold.Engine.Templates;
 using RampartHold.Game.Content.Rigs;
 using RampartHold.Game.Content.Units;
 using RampartHold.Game.Core;

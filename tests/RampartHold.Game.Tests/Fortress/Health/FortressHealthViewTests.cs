@@ -1,6 +1,6 @@
-using RampartHold.Engine.Templates;
 using RampartHold.Engine.Animation;
 using RampartHold.Engine.Rendering;
+using RampartHold.Engine.Templates;
 using RampartHold.Engine.Ui;
 using RampartHold.Game.Core;
 using RampartHold.Game.Fortress;
