@@ -11,6 +11,7 @@ using RampartHold.Engine.Raylib.Windowing;
 using RampartHold.Engine.Storage;
 using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Progression;
+using RampartHold.Game.Support;
 
 namespace RampartHold;
 
@@ -35,6 +36,8 @@ public static class GameLauncher
         using var fileLog = new FileLog(Path.Combine(folders.Logs, AppIdentity.LogFileName));
         using var composite = new CompositeLog(new ConsoleLog(), fileLog);
         ILog log = composite;
+        // The game's logger styles its lines with markup; the console and the log file show them plain.
+        Game.Support.Debugger.Sink = new PlainTextLog(log);
         try
         {
             log.Info($"{Program.Title} {Program.Version}; data in '{folders.Data}', cache in '{folders.Cache}'.");
