@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using R3;
 using RampartHold.CommandLine;
 using RampartHold.Engine;
 using RampartHold.Engine.Headless;
@@ -38,6 +39,8 @@ public static class GameLauncher
         ILog log = composite;
         // The game's logger styles its lines with markup; the console and the log file show them plain.
         Game.Support.Debugger.Sink = new PlainTextLog(log);
+        // A subscriber that throws inside R3 is reported there, not to its caller; it still reaches the log.
+        ObservableSystem.RegisterUnhandledExceptionHandler(exception => log.Exception(exception, "An observable's subscriber failed"));
         try
         {
             log.Info($"{Program.Title} {Program.Version}; data in '{folders.Data}', cache in '{folders.Cache}'.");
