@@ -17,11 +17,15 @@ namespace RampartHold.Engine.Raylib.Rendering;
 public sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
     private static readonly RlColor BarColor = new(0, 0, 0, 255);
+    private const float MipmapsBelowScale = 0.5f;
 
     private readonly AtlasImage _atlas;
     private readonly Texture2D _texture;
     private readonly TextDrawer _text;
     private readonly Vector2[] _radial = new Vector2[8];
+    private readonly Backdrop _backdrop = new();
+    private bool _filterChosen;
+    private bool _mipmaps;
     private uint _boundTexture;
     private bool _clipping;
     private Vector4 _clip;
@@ -41,9 +45,14 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var texture = _texture;
         GenTextureMipmaps(ref texture);
         _texture = texture;
-        SetTextureFilter(_texture, TextureFilter.Trilinear);
         _text = new TextDrawer(log);
     }
+
+    /// <summary>The sprites' pixels and regions, as uploaded.</summary>
+    public AtlasImage Atlas => _atlas;
+
+    /// <summary>The atlas on the GPU, for a comparison drawn with raylib's own calls.</summary>
+    internal Texture2D AtlasTexture => _texture;
 
     /// <summary>The letterbox of the last frame, in window (screen) coordinates.</summary>
     public ScreenViewport Viewport { get; private set; } = ScreenViewport.Fit(ScreenViewport.ReferenceWidth, ScreenViewport.ReferenceHeight);
@@ -58,31 +67,48 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Set when a capture was written (or failed: then the error).</summary>
     public event Action<string, Exception?>? Captured;
 
+    /// <summary>World quads left out because they lay wholly outside the view, in the last frame.</summary>
+    public int CulledLastFrame { get; private set; }
+
+    /// <summary>Times the static scenery was composed afresh.</summary>
+    public long BackdropCompositions => _backdrop.Compositions;
+
     public void Draw(DrawList frame, SpriteCatalog sprites)
     {
         ArgumentNullException.ThrowIfNull(frame);
         ArgumentNullException.ThrowIfNull(sprites);
         Viewport = ScreenViewport.Fit(Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
         var viewport = Viewport;
-
-        BeginDrawing();
-        ClearBackground(BarColor);
-        BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)MathF.Ceiling(viewport.Width), (int)MathF.Ceiling(viewport.Height));
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(viewport.X, viewport.Y, 0);
-        Rlgl.Scalef(viewport.Scale, viewport.Scale, 1);
-        _boundTexture = 0;
-        _clipping = false;
-
-        FillRect(0, 0, ScreenViewport.ReferenceWidth, ScreenViewport.ReferenceHeight, RaylibColors.From(frame.ClearColor));
+        ChooseFilter(viewport);
+        CulledLastFrame = 0;
 
         var cameraScale = ScreenViewport.ReferenceHeight / 2f / frame.CameraSize;
         var worldToReference = new Matrix3x2(cameraScale, 0, 0, -cameraScale,
             ScreenViewport.ReferenceWidth / 2f - frame.CameraPosition.X * cameraScale,
             ScreenViewport.ReferenceHeight / 2f + frame.CameraPosition.Y * cameraScale);
-
         var world = frame.World;
-        for (var i = 0; i < world.Length; i++) DrawOne(in world[i], sprites, worldToReference, true);
+        var backdropWidth = Math.Max(1, (int)MathF.Ceiling(viewport.Width));
+        var backdropHeight = Math.Max(1, (int)MathF.Ceiling(viewport.Height));
+        var staticCount = Backdrop.StaticPrefix(world);
+        if (staticCount > 0)
+        {
+            var fingerprint = Backdrop.Fingerprint(frame, staticCount, backdropWidth, backdropHeight);
+            if (!_backdrop.IsCurrent(fingerprint, staticCount, backdropWidth, backdropHeight))
+                ComposeBackdrop(frame, sprites, worldToReference, staticCount, fingerprint, backdropWidth, backdropHeight);
+        }
+
+        BeginDrawing();
+        ClearBackground(BarColor);
+        BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)MathF.Ceiling(viewport.Width), (int)MathF.Ceiling(viewport.Height));
+        _boundTexture = 0;
+        _clipping = false;
+        if (staticCount > 0) DrawBackdrop(viewport, backdropWidth, backdropHeight);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(viewport.X, viewport.Y, 0);
+        Rlgl.Scalef(viewport.Scale, viewport.Scale, 1);
+        if (staticCount == 0) FillRect(0, 0, ScreenViewport.ReferenceWidth, ScreenViewport.ReferenceHeight, RaylibColors.From(frame.ClearColor));
+
+        for (var i = staticCount; i < world.Length; i++) DrawOne(in world[i], sprites, worldToReference, true);
         var ui = frame.Ui;
         for (var i = 0; i < ui.Length; i++)
         {
@@ -102,6 +128,51 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             Capture(path);
         }
         EndDrawing();
+    }
+
+    // Bilinear filtering costs half of trilinear under software GL and looks the same until the art is drawn
+    // at well under half its atlas size (a small window), where the mipmaps keep it from shimmering.
+    private void ChooseFilter(ScreenViewport viewport)
+    {
+        var mipmaps = viewport.Scale / _atlas.Scale < MipmapsBelowScale;
+        if (_filterChosen && mipmaps == _mipmaps) return;
+        SetTextureFilter(_texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        _mipmaps = mipmaps;
+        _filterChosen = true;
+    }
+
+    private void ComposeBackdrop(DrawList frame, SpriteCatalog sprites, Matrix3x2 worldToReference, int count, int fingerprint, int width, int height)
+    {
+        _backdrop.BeginCompose(width, height);
+        _boundTexture = 0;
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(Viewport.Scale, Viewport.Scale, 1);
+        FillRect(0, 0, ScreenViewport.ReferenceWidth, ScreenViewport.ReferenceHeight, RaylibColors.From(frame.ClearColor));
+        var world = frame.World;
+        for (var i = 0; i < count; i++) DrawOne(in world[i], sprites, worldToReference, true);
+        Rlgl.SetTexture(0);
+        Rlgl.PopMatrix();
+        _backdrop.EndCompose(fingerprint, count);
+        _boundTexture = 0;
+    }
+
+    // Pixel for pixel and opaque: no blending, no filtering.
+    private void DrawBackdrop(ScreenViewport viewport, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Bind(_backdrop.Texture.Id);
+        float x0 = viewport.X, y0 = viewport.Y, x1 = viewport.X + width, y1 = viewport.Y + height;
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        // Render textures are stored bottom row first.
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(x1, y0);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void DrawOne(in DrawCommand command, SpriteCatalog sprites, Matrix3x2 toReference, bool isWorld)
@@ -188,6 +259,11 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var b = Vector2.Transform(new Vector2(left, bottom), toReference);
         var c = Vector2.Transform(new Vector2(right, bottom), toReference);
         var d = Vector2.Transform(new Vector2(right, top), toReference);
+        if (isWorld && OutsideView(a, b, c, d))
+        {
+            CulledLastFrame++;
+            return;
+        }
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         // A mirrored object (negative x or y scale) turns the quad over; wind it the other way so culling keeps it.
@@ -207,6 +283,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
         Rlgl.End();
     }
+
+    private static bool OutsideView(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)) < 0
+        || MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)) > ScreenViewport.ReferenceWidth
+        || MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)) < 0
+        || MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)) > ScreenViewport.ReferenceHeight;
 
     // A pie from 12 o'clock: counter-clockwise, or clockwise when reversed (in screen terms).
     private void DrawRadial(in DrawCommand command, Matrix3x2 toReference, float left, float top, float right, float bottom,
@@ -347,6 +429,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void Dispose()
     {
         _text.Dispose();
+        _backdrop.Dispose();
         UnloadTexture(_texture);
     }
 }
