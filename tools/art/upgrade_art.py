@@ -209,45 +209,16 @@ def skills():
 
 # ---------------------------------------------------------------- tiles and their parts
 
-TILE_W, TILE_H = 432, 390
-
-
-def tile(name, fill, band, rim):
-    w, h = TILE_W, TILE_H
-    body = (f'<rect x="5" y="9" width="{w - 10}" height="{h - 14}" rx="26" fill="{INK}" opacity="0.35"/>\n'
-            f'<rect x="4" y="4" width="{w - 8}" height="{h - 12}" rx="24" fill="{fill}" stroke="{INK}" stroke-width="6"/>\n'
-            f'<path d="M10 {h - 96} L{w - 10} {h - 96} L{w - 10} {h - 32} Q{w - 10} {h - 14} {w - 30} {h - 14} L30 {h - 14} '
-            f'Q10 {h - 14} 10 {h - 32} Z" fill="{band}"/>\n'
-            f'<rect x="16" y="16" width="{w - 32}" height="{h - 36}" rx="16" fill="none" stroke="{rim}" stroke-width="3" opacity="0.55"/>\n'
-            f'<path d="M30 20 L{w - 30} 20" stroke="#ffffff" stroke-width="4" stroke-linecap="round" opacity="0.35"/>\n')
-    write(f'Upgrades/{name}', w, h, body)
-
-
-def pill(name, w, h, fill, lip, shine=0.35):
-    r = h / 2 - 4
-    body = (f'<rect x="4" y="10" width="{w - 8}" height="{h - 14}" rx="{r}" fill="{lip}" stroke="{INK}" stroke-width="6"/>\n'
-            f'<rect x="4" y="4" width="{w - 8}" height="{h - 16}" rx="{r}" fill="{fill}" stroke="{INK}" stroke-width="6"/>\n'
-            f'<path d="M{r + 6} 14 L{w - r - 6} 14" stroke="#ffffff" stroke-width="5" stroke-linecap="round" opacity="{shine}"/>\n')
-    write(f'Upgrades/{name}', w, h, body)
+def tile_max():
+    """The golden panel of a tile at its top level, sliced like the parchment panel (48 px corners)."""
+    write('Upgrades/TileMax', 160, 160,
+          f'<rect x="3" y="3" width="154" height="154" rx="24" fill="#f0c24a" stroke="{INK}" stroke-width="6"/>\n'
+          '<rect x="15" y="15" width="130" height="130" rx="14" fill="none" stroke="#c9962a" stroke-width="6"/>\n'
+          '<rect x="21" y="21" width="118" height="118" rx="10" fill="#fbe6a2"/>\n')
 
 
 def parts():
-    tile('Tile', '#f1deb8', '#dcc094', '#a47a4a')
-    tile('TileMax', '#f6e3a4', '#e8c667', '#b8862a')
-    pill('BuyButton', 300, 70, '#f29a3a', '#b8612e')
-    pill('BuyButtonLocked', 300, 70, '#8e8a86', '#5f5b58', 0.2)
-    # the lock of an out-of-reach price
-    write('Upgrades/Lock', 48, 56,
-          f'<path d="M14 26 L14 18 Q14 6 24 6 Q34 6 34 18 L34 26" fill="none" stroke="{INK}" stroke-width="11" stroke-linecap="round"/>\n'
-          f'<path d="M14 26 L14 18 Q14 6 24 6 Q34 6 34 18 L34 26" fill="none" stroke="#c9ced3" stroke-width="5" stroke-linecap="round"/>\n'
-          f'<rect x="5" y="24" width="38" height="28" rx="6" fill="#d9a441" stroke="{INK}" stroke-width="5"/>\n'
-          f'<path d="M24 33 L24 43" stroke="{INK}" stroke-width="5" stroke-linecap="round"/>\n')
-    # a coin as the HUD draws them: gold, a darker rim, a raised star
-    write('Upgrades/Coin', 56, 56,
-          f'<circle cx="28" cy="29" r="23" fill="#b8862a" stroke="{INK}" stroke-width="5"/>\n'
-          f'<circle cx="28" cy="26" r="22" fill="#ffcc45" stroke="{INK}" stroke-width="5"/>\n'
-          f'<circle cx="28" cy="26" r="14" fill="none" stroke="#d9a030" stroke-width="4"/>\n'
-          f'<path d="M20 16 Q24 12 30 12" stroke="#ffffff" stroke-width="4" stroke-linecap="round" fill="none" opacity="0.7"/>\n')
+    tile_max()
     # the step from the current value to the next one
     write('Upgrades/NextArrow', 34, 34,
           f'<path d="M8 6 L26 17 L8 28 Z" fill="#6cc24a" stroke="{INK}" stroke-width="5" stroke-linejoin="round"/>\n')

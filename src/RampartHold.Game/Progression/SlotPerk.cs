@@ -18,7 +18,7 @@ public abstract class SlotPerk
         PlayerGameStats = playerGameStats ?? throw new ArgumentNullException(nameof(playerGameStats));
         SlotPerkView = slotPerkView ?? throw new ArgumentNullException(nameof(slotPerkView));
         PumpingCentral = pumpingCentral ?? throw new ArgumentNullException(nameof(pumpingCentral));
-        SlotPerkView.BuyButton.Click.AddListener(TryBuyPerk);
+        SlotPerkView.BuyButton.Init(TryBuyPerk);
     }
 
     protected IPlayerGameStats PlayerGameStats { get; }

@@ -5,10 +5,12 @@ using RampartHold.Engine.Audio;
 using RampartHold.Engine.Headless;
 using RampartHold.Engine.Injection;
 using RampartHold.Engine.Input;
+using RampartHold.Engine.Logging;
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Ui;
 using RampartHold.Game.Ads;
 using RampartHold.Game.Battle;
+using RampartHold.Game.Content.Windows;
 using RampartHold.Game.Content.Windows.Upgrades;
 using RampartHold.Game.Core;
 using RampartHold.Game.Persistence;
@@ -17,6 +19,7 @@ using RampartHold.Game.Support;
 using RampartHold.Game.Tests.Ads;
 using RampartHold.Game.Tests.Battle;
 using RampartHold.Game.Tests.Support;
+using RampartHold.Game.Ui;
 using RampartHold.Game.Ui.Screens.Upgrades;
 using RampartHold.Game.Units;
 
@@ -58,8 +61,19 @@ internal sealed class LabRig : IDisposable
         services.AddSingleton<IPlayerGameStatsRoot>(Stats);
         services.AddSingleton<IPumpingCentral>(Pumping);
         services.AddSingleton<ICoreStateMachine>(Core);
+        services.AddSingleton(World.Log);
+        services.AddSingleton(static provider => new UiFabric(provider));
+        // The manager is made before the services that it is one of, so it is injected afterwards.
+        var injector = World.Injector;
+        World.Injector = null;
+        Windows = WindowManager.Create(World);
+        World.Injector = injector;
+        services.AddSingleton<IWindowManager>(Windows);
         Services = DependencyScope.CreateRoot(services);
         World.Services = Services;
+        ComponentInjector.InjectHierarchy(Windows.GameObject, Services);
+        Windows.GameObject.SetActive(true);
+        UpgradeWindows.Register(World);
         // The analytics client's answer is taken up in the first frame.
         Loop.Frame();
     }
@@ -104,6 +118,8 @@ internal sealed class LabRig : IDisposable
 
     public DependencyScope Services { get; }
 
+    public WindowManager Windows { get; }
+
     /// <summary>Coins as the battle holds them.</summary>
     public int Coins
     {
@@ -120,14 +136,13 @@ internal sealed class LabRig : IDisposable
         var units = new List<RefUnitType>();
         for (var i = 0; i < types.Length; i++)
         {
-            var position = new Vector2(40 + i * 460, 100);
             var spec = types[i] switch
             {
                 SkillTypeEnum skill => UpgradeTileSpec.ForSkill(skill),
                 UnitTypeEnum unit => UpgradeTileSpec.ForUnit(unit, Config.SpritesSo.GetUnitIcon(unit).Value),
                 _ => throw new ArgumentException($"Not a tile type: {types[i]}"),
             };
-            var view = SlotPerkTileBuilder.Build(World, root.Transform, spec, UpgradeClip, position);
+            var view = SlotPerkTileBuilder.Build(root.Transform, spec, UpgradeClip, Place.TopLeft(40 + i * 460, 100, 432, 390));
             if (view.GameObject.GetComponent<RefSkillType>() is { } skillRef) skills.Add(skillRef);
             if (view.GameObject.GetComponent<RefUnitType>() is { } unitRef) units.Add(unitRef);
         }
@@ -143,7 +158,9 @@ internal sealed class LabRig : IDisposable
         var rect = control.GameObject.GetComponent<RectTransform>() ?? throw new ArgumentException($"{control.GameObject.Name} has no rectangle.");
         var area = rect.GetCanvasRect();
         _input.Tap(area.Position + area.Size / 2);
-        Loop.Frames(3);
+        // The tap, then the button's press animation before its action.
+        Loop.Frames(2);
+        Loop.RunSeconds(UiButton.PressDuration + 0.05);
     }
 
     public void SetUnitLevel(UnitTypeEnum unit, int level)
@@ -168,9 +185,12 @@ internal sealed class LabRig : IDisposable
         Pumping.ReInit();
     }
 
+    public void ExpectLog(LogLevel level, string fragment) => LogGuard.Expect(level, fragment);
+
     public void Dispose()
     {
         Services.Dispose();
+        LogGuard.VerifyCurrent();
         Core.Dispose();
         Data.Dispose();
     }

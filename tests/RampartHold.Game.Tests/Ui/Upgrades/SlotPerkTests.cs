@@ -147,7 +147,7 @@ public sealed class SlotPerkTests : IDisposable
         _rig.Coins = -5;
         _rig.Coins = 10_000;
         Assert.Equal(0, switches.Count);
-        screen.Slot(UnitTypeEnum.George).TryBuyPerk();
+        _rig.Tap(tile.BuyButton);
         Assert.Equal(10_000, _rig.Coins);
     }
 
@@ -161,6 +161,7 @@ public sealed class SlotPerkTests : IDisposable
         Assert.True(tile.ShowsMaxLevel);
         Assert.Equal(("15", "15"), (tile.Parts.LabelsDefaultStats[0].Value, tile.Parts.LabelsNextStats[0].Value));
         screen.Slot(SkillTypeEnum.Turret).TryBuyPerk();
+        Assert.False(tile.BuyButton.GameObject.ActiveInHierarchy);
         Assert.Equal(1000, _rig.Coins);
         Assert.Empty(_rig.Data.PumpingSaves);
     }
@@ -191,7 +192,7 @@ public sealed class SlotPerkTests : IDisposable
         var screen = _rig.Screen(false, UnitTypeEnum.George);
         var tile = screen.Tile(UnitTypeEnum.George);
         _rig.Coins = 0;
-        Assert.Equal("0", tile.Parts.CostLabel.Value);
+        Assert.Empty(tile.Parts.CostLabel.Value);
 
         screen.Root.SetActive(true);
         Assert.True(tile.ShowsNotEnough);

@@ -8,6 +8,7 @@ using RampartHold.Game.Core;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Support;
 using RampartHold.Game.Support.Formatting;
+using RampartHold.Game.Ui;
 
 namespace RampartHold.Game.Ui.Screens.Upgrades;
 
@@ -29,7 +30,7 @@ public sealed class SlotPerkView : Behaviour
     private SlotPerkViewParts? _parts;
     private Color _priceColor = Color.White;
 
-    public Button BuyButton
+    public UiButton BuyButton
     {
         get => Parts.BuyButton;
         set => _parts = Parts with { BuyButton = value ?? throw new ArgumentNullException(nameof(value)) };

@@ -3,6 +3,7 @@ using RampartHold.Engine.Objects;
 using RampartHold.Engine.Rendering;
 using RampartHold.Engine.Tweening;
 using RampartHold.Engine.Ui;
+using RampartHold.Game.Ui;
 
 namespace RampartHold.Game.Ui.Screens.Upgrades;
 
@@ -16,7 +17,7 @@ namespace RampartHold.Game.Ui.Screens.Upgrades;
 /// <param name="LabelsDefaultStats">Current values, one per value of the slot.</param>
 /// <param name="LabelsNextStats">Next-level values, as many.</param>
 public sealed record SlotPerkViewParts(
-    Button BuyButton,
+    UiButton BuyButton,
     AudioClip UpgradeClip,
     Image GradeIcon,
     Tween GradeBlick,
