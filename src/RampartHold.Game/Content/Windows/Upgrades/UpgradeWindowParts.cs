@@ -1,12 +1,12 @@
 using System.Numerics;
+using RampartHold.Engine;
 using RampartHold.Engine.Audio;
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Rendering;
+using RampartHold.Game.Core;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Ui;
 using RampartHold.Game.Ui.Screens.Upgrades;
-using RampartHold.Engine;
-using RampartHold.Game.Core;
 
 namespace RampartHold.Game.Content.Windows.Upgrades;
 
