@@ -134,11 +134,23 @@ internal sealed class AdsRig : IDisposable
     /// <summary>Runs frames until the condition holds; false when <paramref name="maxSeconds"/> of loop time ran out first.</summary>
     public bool RunUntil(Func<bool> condition, double maxSeconds) => Loop.RunUntil(condition, (int)Math.Ceiling(maxSeconds / Loop.FrameDelta));
 
+    /// <summary>Taps the centre of a UI object and runs the two frames of the tap.</summary>
+    public void Tap(RampartHold.Engine.Objects.GameObject target)
+    {
+        var rect = target.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"'{target.Name}' is not a UI object.");
+        Input.Tap(rect.GetCanvasRect().Center);
+        Loop.Frames(2);
+    }
+
+    /// <summary>Declares an error line the test provokes on purpose.</summary>
+    public void ExpectLog(LogLevel level, string fragment) => Log.Expect(level, fragment);
+
     public void Dispose()
     {
         _services.Dispose();
         Core.Dispose();
         Data.Dispose();
+        LogGuard.VerifyCurrent();
     }
 }
 

@@ -17,6 +17,8 @@ public sealed class IAPServiceTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
+    private void Expect(string fragment) => _rig.Log.Expect(Engine.Logging.LogLevel.Error, fragment);
+
     private List<string> Events => _rig.AnalyticsClient.Events;
 
     private RunTimeStateEnum RunTime => _rig.Core.RunTimeState.CurrentValue;
@@ -24,6 +26,7 @@ public sealed class IAPServiceTests : IDisposable
     [Fact]
     public void A_commercial_break_without_a_ready_interstitial_completes_at_once_without_pause_blocker_or_events()
     {
+        Expect("Interstitial ad failed to load");
         _rig.Network.CompleteInitialize();
         _rig.Loop.RunSeconds(1.05);
         var reward = _rig.Network.Deliver(AdKind.Rewarded);
@@ -125,6 +128,7 @@ public sealed class IAPServiceTests : IDisposable
     [InlineData(true, 2f)]
     public void No_rewarded_ad_is_offered_within_sixty_real_seconds_of_any_ads_end(bool afterInterstitial, float timeScale)
     {
+        if (!afterInterstitial) Expect("Rewarded ad failed to open");
         _rig.World.Time.TimeScale = timeScale;
         var (reward, inter) = _rig.Ready();
         if (afterInterstitial)
@@ -171,6 +175,8 @@ public sealed class IAPServiceTests : IDisposable
     [MemberData(nameof(SwitchCases))]
     public void Sound_and_music_are_off_during_an_ad_and_as_before_after_it_however_it_ended(bool sound, bool music, string end)
     {
+        if (end == "failed") Expect("Rewarded ad failed to open");
+        if (end == "not showable") Expect("Rewarded ad is not ready yet.");
         _rig.Data.SubData.SetIsSound(sound);
         _rig.Data.SubData.SetIsMusic(music);
         var (reward, _) = _rig.Ready();
@@ -208,6 +214,7 @@ public sealed class IAPServiceTests : IDisposable
     [Fact]
     public void Initialisation_without_a_status_leaves_every_request_completing_at_once_without_an_ad()
     {
+        Expect("Google Mobile Ads initialization failed.");
         _rig.Network.CompleteInitialize(succeeded: false);
         _rig.Loop.RunSeconds(120);
 

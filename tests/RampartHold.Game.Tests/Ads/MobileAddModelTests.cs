@@ -37,6 +37,11 @@ public sealed class MobileAddModelTests : IDisposable
 
     public void Dispose() => _model.Dispose();
 
+    private void Expect(params string[] fragments)
+    {
+        foreach (var fragment in fragments) _log.Expect(LogLevel.Error, fragment);
+    }
+
     private IEnumerable<string> Lines(LogLevel level) => _log.Entries.Where(entry => entry.Level == level).Select(entry => entry.Message);
 
     // Initialised, both first loads asked for (a second of game time later) and answered with ads.
@@ -78,6 +83,7 @@ public sealed class MobileAddModelTests : IDisposable
     [Fact]
     public void Initialisation_without_a_status_loads_nothing_ever_and_every_show_ends_at_once_without_an_ad()
     {
+        Expect("Google Mobile Ads initialization failed.", "Rewarded ad is not ready yet.", "Interstitial ad is not ready yet.");
         _network.CompleteInitialize(succeeded: false);
 
         _model.ShowRewardedBreak();
@@ -113,6 +119,7 @@ public sealed class MobileAddModelTests : IDisposable
     [InlineData(AdKind.Interstitial, false, "Unexpected error: Interstitial load event fired with null ad and null error.")]
     public void A_failed_load_is_logged_and_retried_after_a_minute_of_real_time_also_at_double_speed(AdKind kind, bool withError, string error)
     {
+        Expect(error);
         _world.Time.TimeScale = 2f;
         _network.CompleteInitialize();
         _loop.RunSeconds(0.55);
@@ -164,6 +171,7 @@ public sealed class MobileAddModelTests : IDisposable
     [Fact]
     public void A_rewarded_ad_that_fails_to_open_ends_without_the_reward_and_the_next_one_loads()
     {
+        Expect("Rewarded ad failed to open full screen content");
         var (reward, _) = Ready();
         _model.ShowRewardedBreak();
 
@@ -180,6 +188,7 @@ public sealed class MobileAddModelTests : IDisposable
     [InlineData(true)]
     public void An_interstitial_ends_its_break_when_closed_or_failed_and_the_next_one_loads(bool fails)
     {
+        if (fails) Expect("Interstitial ad failed to open full screen content");
         var (_, inter) = Ready();
 
         _model.ShowCommercialBreak();
@@ -198,6 +207,7 @@ public sealed class MobileAddModelTests : IDisposable
     [Fact]
     public void A_held_ad_that_can_no_longer_show_ends_the_break_at_once_and_a_new_one_loads()
     {
+        Expect("Rewarded ad is not ready yet.", "Interstitial ad is not ready yet.");
         var (reward, inter) = Ready();
         reward.Showable = false;
         inter.Showable = false;
@@ -218,6 +228,7 @@ public sealed class MobileAddModelTests : IDisposable
     [Fact]
     public void A_show_during_a_retry_wait_loads_nothing_more()
     {
+        Expect("Rewarded ad failed to load", "Interstitial ad failed to load", "Rewarded ad is not ready yet.", "Interstitial ad is not ready yet.");
         _network.CompleteInitialize();
         _loop.RunSeconds(1.05);
         _network.FailLoad(AdKind.Rewarded, new AdLoadError(2, "no fill"));
