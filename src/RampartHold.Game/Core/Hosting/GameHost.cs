@@ -16,10 +16,12 @@ using RampartHold.Game.Content.Defences;
 using RampartHold.Game.Content.Fortress;
 using RampartHold.Game.Content.Scaffold;
 using RampartHold.Game.Content.Units;
+using RampartHold.Game.Content.Windows;
 using RampartHold.Game.Fortress;
 using RampartHold.Game.Persistence;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Support;
+using RampartHold.Game.Ui;
 
 namespace RampartHold.Game.Core.Hosting;
 
@@ -58,6 +60,9 @@ public sealed class GameHost : IDisposable
         UnitTemplates.Register(world, Sounds, world.Rendering.Sprites);
         DefenceTemplates.Register(world, Sounds, world.Rendering.Sprites);
         FortressHealthBuilder.RegisterTemplates(world);
+        WindowTemplates.Register(world);
+        var texts = Path.Combine(options.ContentFolder, "Texts");
+        if (Directory.Exists(texts)) world.Localization.LoadFolder(texts);
 
         Directory.CreateDirectory(options.DataFolder);
         _dataCentralService = new DataCentralService(new PersistentDataFolder(options.DataFolder), world.Log);
@@ -72,6 +77,8 @@ public sealed class GameHost : IDisposable
         {
             soundObject = BuildSoundManager(world, Sounds, out var soundManager);
             SoundManager = soundManager;
+            WindowManager = Ui.WindowManager.Create(world);
+            WindowManager.GameObject.DontDestroyOnLoad();
             Analytics = AnalyticsEnabled ? BuildAnalytics(world, options.DataFolder) : null;
             var dispatcher = world.CreateObject(nameof(GlobalUpdate));
             dispatcher.AddComponent<GlobalUpdate>();
@@ -87,10 +94,15 @@ public sealed class GameHost : IDisposable
         services.AddSingletonWithInterfaces<TimerService>();
         services.AddSingleton<GameRewardsService>();
         if (Analytics is not null) services.AddSingleton(Analytics);
+        services.AddSingleton(WindowManager);
+        services.AddSingleton<IWindowManager>(WindowManager);
+        services.AddSingleton(static provider => new UiFabric(provider));
         Services = DependencyScope.CreateRoot(services);
         world.Services = Services;
         ComponentInjector.InjectHierarchy(soundObject, Services);
         soundObject.SetActive(true);
+        ComponentInjector.InjectHierarchy(WindowManager.GameObject, Services);
+        WindowManager.GameObject.SetActive(true);
         Analytics?.GameObject.SetActive(true);
 
         _gameScene = new GameScene(options.Demo);
@@ -113,6 +125,9 @@ public sealed class GameHost : IDisposable
     public SoundLibrary Sounds { get; }
 
     public SoundManager SoundManager { get; }
+
+    /// <summary>Shows and hides the game's windows (also the <see cref="IWindowManager"/> service).</summary>
+    public WindowManager WindowManager { get; }
 
     /// <summary>Null when analytics are switched off.</summary>
     public GameAnalytics? Analytics { get; }
