@@ -16,8 +16,8 @@ public sealed unsafe class MouseButtonQueue
     private const int Press = 1;
     private const int Release = 0;
 
-    private static MouseButtonQueue? s_current;
-    private static delegate* unmanaged<nint, int, int, int, void> s_previous;
+    private static MouseButtonQueue? _current;
+    private static delegate* unmanaged<nint, int, int, int, void> _previous;
 
     private bool _pressed;
     private bool _released;
@@ -29,14 +29,14 @@ public sealed unsafe class MouseButtonQueue
     /// <summary>Listens to the open window's mouse buttons; null where the platform gives no way to (then raylib's per-frame state is used).</summary>
     public static MouseButtonQueue? TryAttach()
     {
-        if (s_current is not null) return s_current;
+        if (_current is not null) return _current;
         if (!IsWindowReady() || !NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var library)) return null;
         var setCallback = NativeSymbols.Find("libraylib", library, "InitWindow", "glfwSetMouseButtonCallback");
         if (setCallback == 0) return null;
         var queue = new MouseButtonQueue();
-        s_current = queue;
+        _current = queue;
         var set = (delegate* unmanaged<nint, nint, nint>)setCallback;
-        s_previous = (delegate* unmanaged<nint, int, int, int, void>)set((nint)GetWindowHandle(), (nint)(delegate* unmanaged<nint, int, int, int, void>)&OnButton);
+        _previous = (delegate* unmanaged<nint, int, int, int, void>)set((nint)GetWindowHandle(), (nint)(delegate* unmanaged<nint, int, int, int, void>)&OnButton);
         return queue;
     }
 
@@ -52,18 +52,18 @@ public sealed unsafe class MouseButtonQueue
     [UnmanagedCallersOnly]
     private static void OnButton(nint window, int button, int action, int mods)
     {
-        if (button == LeftButton && s_current is { } queue)
+        if (button == LeftButton && _current is { } queue)
         {
             if (action == Press) queue._pressed = true;
             else if (action == Release) queue._released = true;
         }
-        if (s_previous != null) s_previous(window, button, action, mods);
+        if (_previous != null) _previous(window, button, action, mods);
     }
 
     /// <summary>Forgets the window, which is about to close and take its callbacks with it.</summary>
     public static void Detach()
     {
-        s_current = null;
-        s_previous = null;
+        _current = null;
+        _previous = null;
     }
 }
