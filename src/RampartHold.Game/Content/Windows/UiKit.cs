@@ -191,6 +191,15 @@ public static class UiKit
         return toggle;
     }
 
+    /// <summary>A slanted orange ribbon across the top edge of a board, with a title from <paramref name="term"/>.</summary>
+    public static Image TitleBanner(Transform board, string term, float width = 760f)
+    {
+        var banner = Panel(board, "Banner", Place.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), 0, 0, width, 120), PanelTone.Banner, 0.8f);
+        banner.GameObject.AddComponent<UISkewEffect>().SetAngle(-6);
+        Label(banner.Transform, "Title", term, Place.Stretch(30, 6, 30, 22), UiStyle.TitleSize, TextTone.Light);
+        return banner;
+    }
+
     /// <summary>
     /// The window opens with a short scale-and-fade of <paramref name="panel"/> (played by the window at each show).
     /// </summary>

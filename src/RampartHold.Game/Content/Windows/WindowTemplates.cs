@@ -8,5 +8,11 @@ public static class WindowTemplates
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        TopPanelWindowBuilder.Register(world);
+        GameFooterWindowBuilder.Register(world);
+        DeadWindowBuilder.Register(world);
+        SettingsWindowBuilder.Register(world);
+        SceneWindowsBuilder.Register(world);
+        NoticeWindowsBuilder.Register(world);
     }
 }
