@@ -1,4 +1,5 @@
 using RampartHold.Engine;
+using RampartHold.Engine.Logging;
 using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Tests.Support;
@@ -50,9 +51,13 @@ internal sealed class HostRig : IDisposable
         return this;
     }
 
+    /// <summary>Declares an error or exception line this test expects; any other fails it (see <see cref="LogGuard"/>).</summary>
+    public void ExpectLog(LogLevel level, string fragment) => LogGuard.Expect(level, fragment);
+
     public void Dispose()
     {
         Host.Dispose();
         Directory.Delete(DataFolder, recursive: true);
+        LogGuard.VerifyCurrent();
     }
 }

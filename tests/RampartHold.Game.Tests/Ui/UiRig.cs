@@ -72,5 +72,12 @@ internal sealed class UiRig : IDisposable
         return result;
     }
 
-    public void Dispose() => _services.Dispose();
+    /// <summary>Declares an error or exception line this test expects; any other fails it (see <see cref="LogGuard"/>).</summary>
+    public void ExpectLog(LogLevel level, string fragment) => LogGuard.Expect(level, fragment);
+
+    public void Dispose()
+    {
+        _services.Dispose();
+        LogGuard.VerifyCurrent();
+    }
 }

@@ -165,6 +165,7 @@ public sealed class WindowStackTests : IDisposable
     [Fact]
     public void A_window_without_a_template_is_reported_and_touches_nothing()
     {
+        _rig.ExpectLog(LogLevel.Error, "no window template at 'Windows/NeverRegisteredWindow'");
         var window = Manager.Show<NeverRegisteredWindow>();
 
         Assert.Null(window);
