@@ -53,7 +53,10 @@ public static class GameFooterWindowBuilder
 
         var roomLeft = SlotsLeft + SlotCount * (SlotWidth + SlotGap) + 180;
         UiKit.Node(footer, PetroleumSlotName, Place.TopLeft(roomLeft, Top + 4, 180, 100));
-        UiKit.Node(footer, RewardButtonsSlotName, Place.TopLeft(roomLeft + 190, Top + 4, 180, 100));
+        // The turret and drone reward buttons stand above the footer's right end, over the grass by the enemy gate.
+        var rewards = UiKit.Node(footer, RewardButtonsSlotName, Place.TopLeft(roomLeft + 190, Top + 4, 180, 100));
+        UiKit.FillSlot(UiKit.Node(rewards.Transform, "Turret", Place.TopLeft(0, 0, 88, 100)).Transform, "Views/TurretReward");
+        UiKit.FillSlot(UiKit.Node(rewards.Transform, "Drone", Place.TopLeft(92, 0, 88, 100)).Transform, "Views/DroneReward");
 
         var hints = UiKit.Panel(footer, "Hints", Place.TopLeft(2400 - 392, Top + 10, 384, 92), PanelTone.Wood, 0.5f, blocksTaps: false);
         UiKit.Label(hints.Transform, "Lane", "ui.footer.hints.lane", Place.TopLeft(16, 6, 352, 40), UiStyle.SmallSize - 2, TextTone.Light);

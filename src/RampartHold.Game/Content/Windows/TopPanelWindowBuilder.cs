@@ -61,7 +61,8 @@ public static class TopPanelWindowBuilder
         var face = settings.GameObject.GetComponent<Image>()!;
         visual.SetParts(face, face.Sprite, UiKit.Sprite(top, UiStyle.ButtonSprite(ButtonTone.Primary)));
 
-        var timers = UiKit.Node(top, RewardTimersSlotName, Place.At(new Vector2(1, 0), new Vector2(1, 0), -14, Height + 8, 700, 84));
+        var timers = UiKit.Node(top, RewardTimersSlotName, Place.At(new Vector2(1, 0), new Vector2(1, 0), -14, Height + 8, 420, 90));
+        UiKit.FillSlot(timers.Transform, "Views/RewardTimers");
         window.SetParts(acceleration.GameObject, timers.GameObject, settings, visual);
         root.AddComponent<BattleHotkeys>().SetTopPanel(window);
     }

@@ -223,6 +223,20 @@ public static class UiKit
         scale.UnscaledTime = true;
     }
 
+    /// <summary>
+    /// Puts an instance of the view template at <paramref name="template"/> (another area's, e.g. "Views/RewardTimers")
+    /// into the slot, active, when that template is registered; returns it, or null and the slot stays empty.
+    /// </summary>
+    public static GameObject? FillSlot(Transform slot, string template)
+    {
+        ArgumentNullException.ThrowIfNull(slot);
+        var templates = slot.GameObject.World.Templates;
+        if (!templates.Contains(template)) return null;
+        var view = templates.Instantiate(template, slot);
+        view.SetActive(true);
+        return view;
+    }
+
     public static Sprite? Sprite(Transform anyObject, string name) =>
         anyObject.GameObject.World.Rendering.Sprites.TryGet(name, out var sprite) ? sprite : null;
 

@@ -29,6 +29,7 @@ public sealed class DeadWindow : Window
     private Tween? _closeTween;
     private GameObject? _rewardCoins;
     private bool _isClosing;
+    private GameObject? _rewardCoinsOffer;
 
     public UiButton RestartButton => _restartButton!;
 
@@ -67,6 +68,8 @@ public sealed class DeadWindow : Window
         _soundManager.StopPlayMusic();
         _soundManager.PlayLoseGameMusic();
         _rewardCoins!.SetActive(true);
+        // The offer hides itself after one try; every death offers it again.
+        _rewardCoinsOffer?.SetActive(true);
     }
 
     public void OnRestart()
@@ -107,8 +110,8 @@ public sealed class DeadWindow : Window
         }
         if (World.Templates.Contains(RewardCoinsTemplate))
         {
-            var offer = World.Templates.Instantiate(RewardCoinsTemplate, _rewardCoins!.Transform);
-            offer.SetActive(true);
+            _rewardCoinsOffer = World.Templates.Instantiate(RewardCoinsTemplate, _rewardCoins!.Transform);
+            _rewardCoinsOffer.SetActive(true);
         }
     }
 
