@@ -11,7 +11,7 @@ namespace RampartHold.Game.Content.Scaffold;
 
 /// <summary>
 /// The keyboard of the stand-in battle screen: 1–5 send a unit down the selected lane, Up/Down (W/S) pick the
-/// lane, Space pauses, X switches the speed, R rebuilds after a fall, O and P open the turret and the drone.
+/// lane, Space pauses, X switches the speed, R rebuilds after a fall (the turret and the drone open only through their rewards).
 /// In demo mode it also sends units by itself, lane after lane, and rebuilds after a fall.
 /// </summary>
 public sealed class ScaffoldControls : Behaviour
@@ -108,8 +108,6 @@ public sealed class ScaffoldControls : Behaviour
         if (input.GetKeyDown(Key.Space)) TogglePause();
         if (input.GetKeyDown(Key.X)) ToggleSpeed();
         if (input.GetKeyDown(Key.R)) _battleController.Restart();
-        if (input.GetKeyDown(Key.O)) _gameRewardsService.OpenTurret();
-        if (input.GetKeyDown(Key.P)) _gameRewardsService.OpenDrone();
         if (_demo) RunDemo();
     }
 
