@@ -52,7 +52,7 @@ public static class GameFooterWindowBuilder
         barRect.GameObject.AddComponent<UiSlotSpawnUnits>().SetParts(CanSpawnUnits, slots, nextIcon);
 
         var roomLeft = SlotsLeft + SlotCount * (SlotWidth + SlotGap) + 180;
-        UiKit.Node(footer, PetroleumSlotName, Place.TopLeft(roomLeft, Top + 4, 180, 100));
+        Upgrades.PetroleumBlockBuilder.Build(UiKit.Node(footer, PetroleumSlotName, Place.TopLeft(roomLeft, Top + 4, 180, 100)).Transform);
         // The turret and drone reward buttons stand above the footer's right end, over the grass by the enemy gate.
         var rewards = UiKit.Node(footer, RewardButtonsSlotName, Place.TopLeft(roomLeft + 190, Top + 4, 180, 100));
         UiKit.FillSlot(UiKit.Node(rewards.Transform, "Turret", Place.TopLeft(0, 0, 88, 100)).Transform, "Views/TurretReward");
