@@ -54,6 +54,7 @@ public static class GameLauncher
                 Config = config,
                 NoAnalytics = options.NoAnalytics,
                 Demo = options.Demo,
+                Dev = options.Dev,
             });
             var exitCode = options.Headless
                 ? RunHeadless(world, options, log)
