@@ -62,7 +62,7 @@ public sealed class GameHost : IDisposable
         UnitTemplates.Register(world, Sounds, world.Rendering.Sprites);
         DefenceTemplates.Register(world, Sounds, world.Rendering.Sprites);
         FortressHealthBuilder.RegisterTemplates(world);
-        WindowTemplates.Register(world);
+        WindowTemplates.Register(world, Sounds);
         var texts = Path.Combine(options.ContentFolder, "Texts");
         if (Directory.Exists(texts)) world.Localization.LoadFolder(texts);
 
