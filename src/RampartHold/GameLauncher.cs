@@ -56,6 +56,7 @@ public static class GameLauncher
                 NoAnalytics = options.NoAnalytics,
                 Demo = options.Demo,
                 Quit = options.Headless ? null : () => quitRequested = true,
+                Dev = options.Dev,
             });
             var exitCode = options.Headless
                 ? RunHeadless(world, options, log)

@@ -113,7 +113,7 @@ public sealed class GameHost : IDisposable
         // The ads start loading at launch, not at the first request.
         Ads = Services.GetRequiredService<IAPService>();
 
-        _gameScene = new GameScene(options.Demo);
+        _gameScene = new GameScene(options.Demo, options.Dev);
         world.Scenes.Register(_gameScene);
         Booted = RunOnLoop(world, Boot);
         Booted.Forget(world.Log);

@@ -2,6 +2,7 @@ using RampartHold.Engine.Injection;
 using RampartHold.Engine.Input;
 using RampartHold.Engine.Objects;
 using RampartHold.Game.Core;
+using RampartHold.Game.Support;
 using RampartHold.Game.Units;
 
 namespace RampartHold.Game.Ui.Screens;
@@ -25,6 +26,8 @@ public sealed class BattleHotkeys : Behaviour
     protected override void Update()
     {
         var input = World.Input;
+        // Ctrl with a key is a developer key.
+        if (AdminTool.IsModifierHeld(input)) return;
         for (var i = 0; i < SlotKeys.Length; i++)
         {
             if (input.GetKeyDown(SlotKeys[i])) PressSlot(i);
