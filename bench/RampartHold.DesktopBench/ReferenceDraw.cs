@@ -10,7 +10,7 @@ namespace RampartHold.DesktopBench;
 
 /// <summary>
 /// The yardstick: one frame's sprites (world and UI) drawn with raylib's own <c>DrawTexturePro</c> from the
-/// same atlas texture, each at the place, size, turn and tint our renderer gives it, over the same letterbox.
+/// same atlas texture, each at the place, size, turn and tint our renderer gives it, at the same scale.
 /// Text and lines are left out, so it draws no more than we do.
 /// </summary>
 public sealed class ReferenceDraw
@@ -24,12 +24,13 @@ public sealed class ReferenceDraw
         ArgumentNullException.ThrowIfNull(frame);
         _texture = renderer.AtlasTexture;
         var atlas = renderer.Atlas;
-        var viewport = ScreenViewport.Fit(GetScreenWidth(), GetScreenHeight());
-        var cameraScale = ScreenViewport.ReferenceHeight / 2f / frame.CameraSize;
+        var view = frame.ViewSize;
+        var viewport = ScreenViewport.Show(view, GetScreenWidth(), GetScreenHeight());
+        var cameraScale = view.Y / 2f / frame.CameraSize;
         var worldToReference = new Matrix3x2(cameraScale, 0, 0, -cameraScale,
-            ScreenViewport.ReferenceWidth / 2f - frame.CameraPosition.X * cameraScale,
-            ScreenViewport.ReferenceHeight / 2f + frame.CameraPosition.Y * cameraScale);
-        var toWindow = Matrix3x2.CreateScale(viewport.Scale) * Matrix3x2.CreateTranslation(viewport.X, viewport.Y);
+            view.X / 2f - frame.CameraPosition.X * cameraScale,
+            view.Y / 2f + frame.CameraPosition.Y * cameraScale);
+        var toWindow = Matrix3x2.CreateScale(viewport.Scale);
         var quads = new List<(Rectangle, Rectangle, Vector2, float, RlColor)>();
         foreach (var command in frame.World) Add(quads, command, atlas, command.Transform * worldToReference * toWindow, world: true);
         foreach (var command in frame.Ui) Add(quads, command, atlas, command.Transform * toWindow, world: false);

@@ -12,7 +12,7 @@ public sealed class BattlefieldTests
     [Fact]
     public void The_battlefield_draws_every_piece_back_to_front_through_its_camera()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         LoadBattlefield(world);
 
         new HeadlessLoop(world).Frame();
@@ -22,14 +22,16 @@ public sealed class BattlefieldTests
         Assert.Equal(Camera.DefaultOrthographicSize, drawList.CameraSize);
         var world0 = drawList.World;
         for (var i = 1; i < world0.Length; i++) Assert.True(world0[i - 1].SortKey <= world0[i].SortKey);
-        Assert.Equal("Battlefield/Sky", world.Rendering.Sprites[world0[0].SpriteId].Name);
+        // The sky above the frame first, then the frame's own sky.
+        Assert.Equal("Battlefield/HighSky", world.Rendering.Sprites[world0[0].SpriteId].Name);
+        Assert.Equal("Battlefield/Sky", world.Rendering.Sprites[world0[1].SpriteId].Name);
         Assert.All(BattlefieldLayout.Pieces, p => Assert.True(p.SortingOrder < 0, $"{p.Name} would cover the game's own objects"));
     }
 
     [Fact]
     public void The_lanes_run_from_the_fortress_gates_to_the_enemy_side_on_their_centre_lines()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         LoadBattlefield(world);
         var root = world.Scenes.FindObject(BattlefieldBuilder.RootName);
 

@@ -10,13 +10,12 @@ using RlColor = Raylib_cs.Color;
 namespace RampartHold.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws the engine's draw list into the window: everything in reference pixels through one
-/// letterboxing transform, sprites from one atlas texture, solid quads and lines from raylib's
+/// Draws the engine's draw list into the window: everything in canvas pixels through one scaling
+/// transform that fills the window, sprites from one atlas texture, solid quads and lines from raylib's
 /// white texture, so a frame is a handful of batches.
 /// </summary>
 public sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
-    private static readonly RlColor BarColor = new(0, 0, 0, 255);
     private const float MipmapsBelowScale = 0.5f;
 
     private readonly AtlasImage _atlas;
@@ -26,6 +25,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly Backdrop _backdrop = new();
     private bool _filterChosen;
     private bool _mipmaps;
+    private Vector2 _view;
     private uint _boundTexture;
     private bool _clipping;
     private Vector4 _clip;
@@ -54,8 +54,14 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>The atlas on the GPU, for a comparison drawn with raylib's own calls.</summary>
     internal Texture2D AtlasTexture => _texture;
 
-    /// <summary>The letterbox of the last frame, in window (screen) coordinates.</summary>
-    public ScreenViewport Viewport { get; private set; } = ScreenViewport.Fit(ScreenViewport.ReferenceWidth, ScreenViewport.ReferenceHeight);
+    /// <summary>World quads left out because they lay wholly outside the view, in the last frame.</summary>
+    public int CulledLastFrame { get; private set; }
+
+    /// <summary>Times the static scenery was composed afresh.</summary>
+    public long BackdropCompositions => _backdrop.Compositions;
+
+    /// <summary>Where the last frame's canvas sat in the window.</summary>
+    public ScreenViewport Viewport { get; private set; } = ScreenViewport.Fit(Screen.ReferenceWidth, Screen.ReferenceHeight);
 
     public long FramesDrawn { get; private set; }
 
@@ -67,28 +73,28 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Set when a capture was written (or failed: then the error).</summary>
     public event Action<string, Exception?>? Captured;
 
-    /// <summary>World quads left out because they lay wholly outside the view, in the last frame.</summary>
-    public int CulledLastFrame { get; private set; }
-
-    /// <summary>Times the static scenery was composed afresh.</summary>
-    public long BackdropCompositions => _backdrop.Compositions;
-
     public void Draw(DrawList frame, SpriteCatalog sprites)
     {
         ArgumentNullException.ThrowIfNull(frame);
         ArgumentNullException.ThrowIfNull(sprites);
-        Viewport = ScreenViewport.Fit(Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
+        // The canvas was laid out for the window's size at the start of the frame; a resize since only rescales it.
+        var view = frame.ViewSize;
+        Viewport = ScreenViewport.Show(view, Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
         var viewport = Viewport;
+        _view = view;
         ChooseFilter(viewport);
         CulledLastFrame = 0;
+        var clear = RaylibColors.From(frame.ClearColor);
 
-        var cameraScale = ScreenViewport.ReferenceHeight / 2f / frame.CameraSize;
+        var cameraScale = view.Y / 2f / frame.CameraSize;
         var worldToReference = new Matrix3x2(cameraScale, 0, 0, -cameraScale,
-            ScreenViewport.ReferenceWidth / 2f - frame.CameraPosition.X * cameraScale,
-            ScreenViewport.ReferenceHeight / 2f + frame.CameraPosition.Y * cameraScale);
+            view.X / 2f - frame.CameraPosition.X * cameraScale,
+            view.Y / 2f + frame.CameraPosition.Y * cameraScale);
+
         var world = frame.World;
-        var backdropWidth = Math.Max(1, (int)MathF.Ceiling(viewport.Width));
-        var backdropHeight = Math.Max(1, (int)MathF.Ceiling(viewport.Height));
+        var windowSize = viewport.WindowSize;
+        var backdropWidth = Math.Max(1, (int)MathF.Ceiling(windowSize.X));
+        var backdropHeight = Math.Max(1, (int)MathF.Ceiling(windowSize.Y));
         var staticCount = Backdrop.StaticPrefix(world);
         if (staticCount > 0)
         {
@@ -98,15 +104,14 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
 
         BeginDrawing();
-        ClearBackground(BarColor);
-        BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)MathF.Ceiling(viewport.Width), (int)MathF.Ceiling(viewport.Height));
+        ClearBackground(clear);
         _boundTexture = 0;
         _clipping = false;
-        if (staticCount > 0) DrawBackdrop(viewport, backdropWidth, backdropHeight);
+        if (staticCount > 0) DrawBackdrop(backdropWidth, backdropHeight);
         Rlgl.PushMatrix();
-        Rlgl.Translatef(viewport.X, viewport.Y, 0);
         Rlgl.Scalef(viewport.Scale, viewport.Scale, 1);
-        if (staticCount == 0) FillRect(0, 0, ScreenViewport.ReferenceWidth, ScreenViewport.ReferenceHeight, RaylibColors.From(frame.ClearColor));
+        // Without a backdrop the clear colour is drawn here, as the backdrop would have it.
+        if (staticCount == 0) FillRect(0, 0, view.X, view.Y, clear);
 
         for (var i = staticCount; i < world.Length; i++) DrawOne(in world[i], sprites, worldToReference, true);
         var ui = frame.Ui;
@@ -120,7 +125,6 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
         Rlgl.SetTexture(0);
         Rlgl.PopMatrix();
-        EndScissorMode();
         FramesDrawn++;
         if (_screenshotPath is { } path)
         {
@@ -147,7 +151,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _boundTexture = 0;
         Rlgl.PushMatrix();
         Rlgl.Scalef(Viewport.Scale, Viewport.Scale, 1);
-        FillRect(0, 0, ScreenViewport.ReferenceWidth, ScreenViewport.ReferenceHeight, RaylibColors.From(frame.ClearColor));
+        FillRect(0, 0, _view.X, _view.Y, RaylibColors.From(frame.ClearColor));
         var world = frame.World;
         for (var i = 0; i < count; i++) DrawOne(in world[i], sprites, worldToReference, true);
         Rlgl.SetTexture(0);
@@ -157,19 +161,18 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     // Pixel for pixel and opaque: no blending, no filtering.
-    private void DrawBackdrop(ScreenViewport viewport, int width, int height)
+    private void DrawBackdrop(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         Bind(_backdrop.Texture.Id);
-        float x0 = viewport.X, y0 = viewport.Y, x1 = viewport.X + width, y1 = viewport.Y + height;
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         // Render textures are stored bottom row first.
-        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(x0, y0);
-        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(x0, y1);
-        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(x1, y1);
-        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(x1, y0);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(0, 0);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(0, height);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(width, height);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(width, 0);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
@@ -213,6 +216,16 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             v0 = (float)r.Y / _atlas.Height;
             u1 = (float)(r.X + r.Width) / _atlas.Width;
             v1 = (float)(r.Y + r.Height) / _atlas.Height;
+            if (command.HasUvRect)
+            {
+                // A part of the picture (a nine-slice piece).
+                var du = u1 - u0;
+                var dv = v1 - v0;
+                u1 = u0 + du * command.UvRect.Z;
+                u0 += du * command.UvRect.X;
+                v1 = v0 + dv * command.UvRect.W;
+                v0 += dv * command.UvRect.Y;
+            }
         }
         if (command.FlipX) (u0, u1) = (u1, u0);
         if (command.FlipY) (v0, v1) = (v1, v0);
@@ -284,11 +297,11 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.End();
     }
 
-    private static bool OutsideView(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+    private bool OutsideView(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
         MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)) < 0
-        || MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)) > ScreenViewport.ReferenceWidth
+        || MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)) > _view.X
         || MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)) < 0
-        || MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)) > ScreenViewport.ReferenceHeight;
+        || MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)) > _view.Y;
 
     // A pie from 12 o'clock: counter-clockwise, or clockwise when reversed (in screen terms).
     private void DrawRadial(in DrawCommand command, Matrix3x2 toReference, float left, float top, float right, float bottom,
@@ -378,7 +391,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _boundTexture = texture;
     }
 
-    // Clip rectangles are x, y, width, height in reference pixels; the scissor is in window pixels.
+    // Clip rectangles are x, y, width, height in canvas pixels; the scissor is in window pixels.
     private void SetClip(bool clip, Vector4 rect)
     {
         if (clip == _clipping && (!clip || rect == _clip)) return;
@@ -388,15 +401,16 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         {
             var topLeft = viewport.ToWindow(new Vector2(rect.X, rect.Y));
             var bottomRight = viewport.ToWindow(new Vector2(rect.X + rect.Z, rect.Y + rect.W));
-            var x0 = MathF.Max(topLeft.X, viewport.X);
-            var y0 = MathF.Max(topLeft.Y, viewport.Y);
-            var x1 = MathF.Min(bottomRight.X, viewport.X + viewport.Width);
-            var y1 = MathF.Min(bottomRight.Y, viewport.Y + viewport.Height);
+            var size = viewport.WindowSize;
+            var x0 = MathF.Max(topLeft.X, 0);
+            var y0 = MathF.Max(topLeft.Y, 0);
+            var x1 = MathF.Min(bottomRight.X, size.X);
+            var y1 = MathF.Min(bottomRight.Y, size.Y);
             BeginScissorMode((int)x0, (int)y0, Math.Max(0, (int)(x1 - x0)), Math.Max(0, (int)(y1 - y0)));
         }
         else
         {
-            BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)MathF.Ceiling(viewport.Width), (int)MathF.Ceiling(viewport.Height));
+            EndScissorMode();
         }
         _clipping = clip;
         _clip = rect;

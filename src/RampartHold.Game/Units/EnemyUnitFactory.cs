@@ -96,6 +96,7 @@ public sealed class EnemyUnitFactory : MonoCache, IUnitSpawnFactory
         ArgumentNullException.ThrowIfNull(unitBase);
         if (!_currentUnitsSpawned.Holds(unitBase)) return;
         _playerGameStats.AddCoins(unitBase.UnitsStats.Cost);
+        FieldNumbers.Of(World)?.ShowCoins(unitBase, unitBase.UnitsStats.Cost);
         _currentUnitsSpawned.Remove(unitBase);
         CheckCountUnits();
     }

@@ -23,7 +23,11 @@ public sealed class MeleeUnit : UnitBase
     {
         if (Damageable is not null)
         {
-            if (Damageable is not UnitHealth unit || unit.Life == _targetLife) Damageable.SetDamage(Damage);
+            if (Damageable is not UnitHealth unit || unit.Life == _targetLife)
+            {
+                FieldNumbers.Of(World)?.NoteImpact(AttackPoint);
+                Damageable.SetDamage(Damage);
+            }
             Damageable = null;
         }
         PlayHitFeedback();

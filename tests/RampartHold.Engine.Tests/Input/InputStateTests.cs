@@ -2,6 +2,7 @@ using System.Numerics;
 using RampartHold.Engine.Headless;
 using RampartHold.Engine.Input;
 using RampartHold.Engine.Objects;
+using RampartHold.Engine.Ui;
 
 namespace RampartHold.Engine.Tests.Input;
 
@@ -24,7 +25,7 @@ public sealed class InputStateTests
 
     private static List<Seen> Run(ScriptedInputSource? source, int frames)
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         world.Input.Source = source;
         var reader = world.CreateObject("reader").AddComponent<Reader>();
         new HeadlessLoop(world).Frames(frames);
@@ -54,9 +55,36 @@ public sealed class InputStateTests
     }
 
     [Fact]
-    public void Moves_change_the_position_without_pointer_events()
+    public void A_key_that_goes_down_and_up_between_two_frames_is_down_in_one_frame_and_up_in_the_next()
+    {
+        var frames = Run(new ScriptedInputSource().QuickKey(Key.Space).Idle(2), 3);
+        Assert.Equal([true, false, false], frames.Select(f => f.KeyDown));
+        Assert.Equal([true, false, false], frames.Select(f => f.KeyHeld));
+        Assert.Equal([false, true, false], frames.Select(f => f.KeyUp));
+    }
+
+    [Fact]
+    public void A_click_inside_one_frame_clicks_a_button_once_and_leaves_the_pointer_up()
     {
         var world = new World();
+        var canvas = world.CreateObject("canvas").AddComponent<Canvas>();
+        var box = world.CreateObject("button", canvas.Transform).AddComponent<RectTransform>();
+        box.Place(Vector2.Zero, Vector2.Zero, new Vector2(100, 100), new Vector2(200, 80));
+        box.GameObject.AddComponent<Image>();
+        var clicks = 0;
+        box.GameObject.AddComponent<Button>().Click.AddListener(() => clicks++);
+        world.Input.Source = new ScriptedInputSource().QuickClick(new Vector2(150, 130)).Idle(3);
+
+        new HeadlessLoop(world).Frames(4);
+
+        Assert.Equal(1, clicks);
+        Assert.False(world.Input.PointerDown);
+    }
+
+    [Fact]
+    public void Moves_change_the_position_without_pointer_events()
+    {
+        var world = new World(GuardedLog.WorldOptions());
         world.Input.Source = new ScriptedInputSource().PointerDownAt(new Vector2(1, 1)).MovePointer(new Vector2(50, 60));
         var loop = new HeadlessLoop(world);
         loop.Frame();
@@ -77,7 +105,7 @@ public sealed class InputStateTests
     [Fact]
     public void Keys_outside_the_enumeration_are_refused()
     {
-        var input = new World().Input;
+        var input = new World(GuardedLog.WorldOptions()).Input;
         Assert.Throws<ArgumentOutOfRangeException>(() => input.GetKey((Key)10_000));
         Assert.Throws<ArgumentOutOfRangeException>(() => new ScriptedInputSource().PressKey(Key.None));
         Assert.Throws<ArgumentOutOfRangeException>(() => new ScriptedInputSource().Tap(new Vector2(float.NaN, 0)));

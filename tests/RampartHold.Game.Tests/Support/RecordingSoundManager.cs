@@ -10,9 +10,17 @@ internal sealed class RecordingSoundManager : ISoundManager
 
     public int RepairCount { get; private set; }
 
+    public int CoinCount { get; private set; }
+
+    public int BigExplosionCount { get; private set; }
+
     public List<string> ShotAttacks { get; } = [];
 
     public List<string> DeadSounds { get; } = [];
+
+    public List<string> UpgradePerks { get; } = [];
+
+    public int OpenLabCount { get; private set; }
 
     public void PlayNewWave() => NewWaveCount++;
 
@@ -36,15 +44,15 @@ internal sealed class RecordingSoundManager : ISoundManager
 
     public void PlayClick() { }
 
-    public void PlayBigExplosion() { }
+    public void PlayBigExplosion() => BigExplosionCount++;
 
-    public void PlayAddCoin() { }
+    public void PlayAddCoin() => CoinCount++;
 
     public void PlayAddPetroleum() { }
 
-    public void PlayOpenLab() { }
+    public void PlayOpenLab() => OpenLabCount++;
 
-    public void PlayUpgradePerk(AudioClip clip) { }
+    public void PlayUpgradePerk(AudioClip clip) => UpgradePerks.Add(clip.Name);
 
     public void PlayZombie(AudioClip clip) { }
 

@@ -3,8 +3,8 @@ using System.Text.Json.Nodes;
 using Microsoft.Extensions.DependencyInjection;
 using RampartHold.Engine;
 using RampartHold.Game.Battle;
-using RampartHold.Game.Content.Scaffold;
 using RampartHold.Game.Content.Units;
+using RampartHold.Game.Content.Windows;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Units;
 
@@ -73,7 +73,7 @@ internal sealed class ChurningBattle
             if (_frame++ % sendEveryFrames == 0)
             {
                 _lanes.ClickLine(_sent % _lanes.Lines.Count);
-                _spawn.CallSpawnUnitPerType(ScaffoldControls.SendOrder[_sent % ScaffoldControls.SendOrder.Length]);
+                _spawn.CallSpawnUnitPerType(GameFooterWindowBuilder.CanSpawnUnits[_sent % GameFooterWindowBuilder.CanSpawnUnits.Length]);
                 _sent++;
             }
             Host.Frame();

@@ -10,16 +10,21 @@ using RampartHold.Engine.Rendering;
 using RampartHold.Engine.Synthesis;
 using RampartHold.Engine.Threading;
 using RampartHold.Game.Ads;
+using RampartHold.Game.Ads.Network;
 using RampartHold.Game.Battle;
 using RampartHold.Game.Content;
+using RampartHold.Game.Content.Ads;
 using RampartHold.Game.Content.Defences;
 using RampartHold.Game.Content.Fortress;
 using RampartHold.Game.Content.Scaffold;
 using RampartHold.Game.Content.Units;
+using RampartHold.Game.Content.Windows;
 using RampartHold.Game.Fortress;
 using RampartHold.Game.Persistence;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Support;
+using RampartHold.Game.Ui;
+using RampartHold.Game.Ui.Screens;
 
 namespace RampartHold.Game.Core.Hosting;
 
@@ -58,6 +63,9 @@ public sealed class GameHost : IDisposable
         UnitTemplates.Register(world, Sounds, world.Rendering.Sprites);
         DefenceTemplates.Register(world, Sounds, world.Rendering.Sprites);
         FortressHealthBuilder.RegisterTemplates(world);
+        WindowTemplates.Register(world, Sounds);
+        var texts = Path.Combine(options.ContentFolder, "Texts");
+        if (Directory.Exists(texts)) world.Localization.LoadFolder(texts);
 
         Directory.CreateDirectory(options.DataFolder);
         _dataCentralService = new DataCentralService(new PersistentDataFolder(options.DataFolder), world.Log);
@@ -72,6 +80,8 @@ public sealed class GameHost : IDisposable
         {
             soundObject = BuildSoundManager(world, Sounds, out var soundManager);
             SoundManager = soundManager;
+            WindowManager = Ui.WindowManager.Create(world);
+            WindowManager.GameObject.DontDestroyOnLoad();
             Analytics = AnalyticsEnabled ? BuildAnalytics(world, options.DataFolder) : null;
             var dispatcher = world.CreateObject(nameof(GlobalUpdate));
             dispatcher.AddComponent<GlobalUpdate>();
@@ -86,14 +96,24 @@ public sealed class GameHost : IDisposable
         services.AddSingleton(_dataCentralService);
         services.AddSingletonWithInterfaces<TimerService>();
         services.AddSingleton<GameRewardsService>();
+        services.AddSingleton<IAdsNetwork>(_ => HouseAdBuilder.CreateNetwork(world, ConfigManager.AdsSO));
+        services.AddSingletonWithInterfaces<IAPService>();
         if (Analytics is not null) services.AddSingleton(Analytics);
+        services.AddSingleton(WindowManager);
+        services.AddSingleton<IWindowManager>(WindowManager);
+        services.AddSingleton(static provider => new UiFabric(provider));
+        if (options.Quit is { } quit) services.AddSingleton<IApplicationQuit>(new ApplicationQuit(quit));
         Services = DependencyScope.CreateRoot(services);
         world.Services = Services;
         ComponentInjector.InjectHierarchy(soundObject, Services);
         soundObject.SetActive(true);
+        ComponentInjector.InjectHierarchy(WindowManager.GameObject, Services);
+        WindowManager.GameObject.SetActive(true);
         Analytics?.GameObject.SetActive(true);
+        // The ads start loading at launch, not at the first request.
+        Ads = Services.GetRequiredService<IAPService>();
 
-        _gameScene = new GameScene(options.Demo);
+        _gameScene = new GameScene(options.Demo, options.Dev);
         world.Scenes.Register(_gameScene);
         Booted = RunOnLoop(world, Boot);
         Booted.Forget(world.Log);
@@ -114,10 +134,15 @@ public sealed class GameHost : IDisposable
 
     public SoundManager SoundManager { get; }
 
+    /// <summary>Shows and hides the game's windows (also the <see cref="IWindowManager"/> service).</summary>
+    public WindowManager WindowManager { get; }
+
     /// <summary>Null when analytics are switched off.</summary>
     public GameAnalytics? Analytics { get; }
 
     public bool AnalyticsEnabled { get; }
+
+    public IAPService Ads { get; }
 
     /// <summary>Completes in the frame the battle scene is loaded and play has been started.</summary>
     public Task Booted { get; }
@@ -239,6 +264,7 @@ public sealed class GameHost : IDisposable
         if (!_dataCentralService.SubData.IsDefaultTutorialShown.CurrentValue) _dataCentralService.SubData.SetIsDefaultTutorialShown(true);
         var scene = await World.Scenes.LoadSceneAdditiveAsync(GameScene.SceneName);
         World.Scenes.SetActiveScene(scene);
+        Ads.SetGameLoadingFinished();
         _gameScene.Activate();
         Controller = scene.Services!.GetRequiredService<ScaffoldBattleController>();
         CoreStateMachine.OnSceneEndLoadFade();

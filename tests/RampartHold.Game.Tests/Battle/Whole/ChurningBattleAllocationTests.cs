@@ -1,7 +1,7 @@
-using RampartHold.Game.Content.Scaffold;
 using RampartHold.Game.Core;
 using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Tests.Hosting;
+using RampartHold.Game.Ui.Screens;
 
 namespace RampartHold.Game.Tests.Battle.Whole;
 
@@ -21,8 +21,12 @@ public sealed class ChurningBattleAllocationTests : IDisposable
         var battle = ChurningBattle.Start(new Engine.World(new Engine.WorldOptions { Log = new Support.RecordingLog() }), HostRig.ContentFolder, _dataFolder);
         var host = battle.Host;
         var parts = host.Scene!.Parts;
-        // The stand-in HUD writes the coins as a new string on every kill and lane end (see docs/performance.md).
-        host.World.Scenes.FindObjectOfType<ScaffoldHud>()!.Enabled = false;
+        // The top panel's coin counter writes every new total as a new string (a kill or a lane end pays coins);
+        // docs/performance.md gives the figure. Everything else on screen stays on.
+        var counters = new List<UiCoinCounterView>();
+        host.World.Scenes.FindObjectsOfType(counters, includeInactive: true);
+        Assert.NotEmpty(counters);
+        foreach (var counter in counters) counter.Enabled = false;
         // Twice the heroes of the measured play: the crowd, the shots and every list and pool behind them peak here.
         battle.Play(60, ChurningBattle.SendEveryFrames / 2);
         Assert.True(parts.FortressSpawnFactory.Units.Count > 0 && battle.Deaths().Zombies > 0, "the field is not a fight before the restart");
