@@ -5,13 +5,14 @@ using RampartHold.Game.Battle;
 using RampartHold.Game.Core;
 using RampartHold.Game.Fortress;
 using RampartHold.Game.Progression;
+using RampartHold.Game.Support;
 using RampartHold.Game.Units;
 
 namespace RampartHold.Game.Content.Scaffold;
 
 /// <summary>
 /// The keyboard of the stand-in battle screen: 1–5 send a unit down the selected lane, Up/Down (W/S) pick the
-/// lane, Space pauses, X switches the speed, R rebuilds after a fall, O and P open the turret and the drone.
+/// lane, Space pauses, X switches the speed, R rebuilds after a fall (the turret and the drone open only through their rewards).
 /// In demo mode it also sends units by itself, lane after lane, and rebuilds after a fall.
 /// </summary>
 public sealed class ScaffoldControls : Behaviour
@@ -99,6 +100,8 @@ public sealed class ScaffoldControls : Behaviour
     protected override void Update()
     {
         var input = World.Input;
+        // Ctrl with a key is a developer key.
+        if (AdminTool.IsModifierHeld(input)) return;
         for (var i = 0; i < SendKeys.Length; i++)
         {
             if (input.GetKeyDown(SendKeys[i])) TrySend(SendOrder[i]);
@@ -108,8 +111,6 @@ public sealed class ScaffoldControls : Behaviour
         if (input.GetKeyDown(Key.Space)) TogglePause();
         if (input.GetKeyDown(Key.X)) ToggleSpeed();
         if (input.GetKeyDown(Key.R)) _battleController.Restart();
-        if (input.GetKeyDown(Key.O)) _gameRewardsService.OpenTurret();
-        if (input.GetKeyDown(Key.P)) _gameRewardsService.OpenDrone();
         if (_demo) RunDemo();
     }
 

@@ -10,8 +10,10 @@ using RampartHold.Engine.Rendering;
 using RampartHold.Engine.Synthesis;
 using RampartHold.Engine.Threading;
 using RampartHold.Game.Ads;
+using RampartHold.Game.Ads.Network;
 using RampartHold.Game.Battle;
 using RampartHold.Game.Content;
+using RampartHold.Game.Content.Ads;
 using RampartHold.Game.Content.Defences;
 using RampartHold.Game.Content.Fortress;
 using RampartHold.Game.Content.Scaffold;
@@ -60,7 +62,7 @@ public sealed class GameHost : IDisposable
         UnitTemplates.Register(world, Sounds, world.Rendering.Sprites);
         DefenceTemplates.Register(world, Sounds, world.Rendering.Sprites);
         FortressHealthBuilder.RegisterTemplates(world);
-        WindowTemplates.Register(world);
+        WindowTemplates.Register(world, Sounds);
         CheckContentNames(config, world, options);
         var texts = Path.Combine(options.ContentFolder, "Texts");
         if (Directory.Exists(texts)) world.Localization.LoadFolder(texts);
@@ -94,6 +96,8 @@ public sealed class GameHost : IDisposable
         services.AddSingleton(_dataCentralService);
         services.AddSingletonWithInterfaces<TimerService>();
         services.AddSingleton<GameRewardsService>();
+        services.AddSingleton<IAdsNetwork>(_ => HouseAdBuilder.CreateNetwork(world, ConfigManager.AdsSO));
+        services.AddSingletonWithInterfaces<IAPService>();
         if (Analytics is not null) services.AddSingleton(Analytics);
         services.AddSingleton(WindowManager);
         services.AddSingleton<IWindowManager>(WindowManager);
@@ -105,8 +109,10 @@ public sealed class GameHost : IDisposable
         ComponentInjector.InjectHierarchy(WindowManager.GameObject, Services);
         WindowManager.GameObject.SetActive(true);
         Analytics?.GameObject.SetActive(true);
+        // The ads start loading at launch, not at the first request.
+        Ads = Services.GetRequiredService<IAPService>();
 
-        _gameScene = new GameScene(options.Demo);
+        _gameScene = new GameScene(options.Demo, options.Dev);
         world.Scenes.Register(_gameScene);
         Booted = RunOnLoop(world, Boot);
         Booted.Forget(world.Log);
@@ -134,6 +140,8 @@ public sealed class GameHost : IDisposable
     public GameAnalytics? Analytics { get; }
 
     public bool AnalyticsEnabled { get; }
+
+    public IAPService Ads { get; }
 
     /// <summary>Completes in the frame the battle scene is loaded and play has been started.</summary>
     public Task Booted { get; }
@@ -255,6 +263,7 @@ public sealed class GameHost : IDisposable
         if (!_dataCentralService.SubData.IsDefaultTutorialShown.CurrentValue) _dataCentralService.SubData.SetIsDefaultTutorialShown(true);
         var scene = await World.Scenes.LoadSceneAdditiveAsync(GameScene.SceneName);
         World.Scenes.SetActiveScene(scene);
+        Ads.SetGameLoadingFinished();
         _gameScene.Activate();
         Controller = scene.Services!.GetRequiredService<ScaffoldBattleController>();
         CoreStateMachine.OnSceneEndLoadFade();
