@@ -24,6 +24,7 @@ using RampartHold.Game.Persistence;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Support;
 using RampartHold.Game.Ui;
+using RampartHold.Game.Ui.Screens;
 
 namespace RampartHold.Game.Core.Hosting;
 
@@ -63,6 +64,7 @@ public sealed class GameHost : IDisposable
         DefenceTemplates.Register(world, Sounds, world.Rendering.Sprites);
         FortressHealthBuilder.RegisterTemplates(world);
         WindowTemplates.Register(world, Sounds);
+        CheckContentNames(config, world, options);
         var texts = Path.Combine(options.ContentFolder, "Texts");
         if (Directory.Exists(texts)) world.Localization.LoadFolder(texts);
 
@@ -101,6 +103,7 @@ public sealed class GameHost : IDisposable
         services.AddSingleton(WindowManager);
         services.AddSingleton<IWindowManager>(WindowManager);
         services.AddSingleton(static provider => new UiFabric(provider));
+        if (options.Quit is { } quit) services.AddSingleton<IApplicationQuit>(new ApplicationQuit(quit));
         Services = DependencyScope.CreateRoot(services);
         world.Services = Services;
         ComponentInjector.InjectHierarchy(soundObject, Services);
@@ -111,7 +114,7 @@ public sealed class GameHost : IDisposable
         // The ads start loading at launch, not at the first request.
         Ads = Services.GetRequiredService<IAPService>();
 
-        _gameScene = new GameScene(options.Demo);
+        _gameScene = new GameScene(options.Demo, options.Dev);
         world.Scenes.Register(_gameScene);
         Booted = RunOnLoop(world, Boot);
         Booted.Forget(world.Log);
@@ -281,6 +284,13 @@ public sealed class GameHost : IDisposable
         {
             SynchronizationContext.SetSynchronizationContext(previous);
         }
+    }
+
+    // A name the content does not hold would fail at every spawn or draw; it stops the start instead.
+    private static void CheckContentNames(ConfigSO config, World world, GameHostOptions options)
+    {
+        var errors = ConfigValidator.ValidateTemplateNames(config, world.Templates.Contains);
+        if (errors.Count > 0) throw new ConfigException(options.ConfigSource ?? Path.Combine(options.ContentFolder, "Config", "config.json"), errors);
     }
 
     private static GameObject BuildSoundManager(World world, SoundLibrary sounds, out SoundManager soundManager)
