@@ -60,6 +60,7 @@ internal sealed class AdsRig : IDisposable
         collection.AddSingleton<GameRewardsService>();
         collection.AddSingleton(provider => new PlayerGameStats(Data, Config, Analytics));
         collection.AddSingleton<IPlayerGameStats>(static provider => provider.GetRequiredService<PlayerGameStats>());
+        collection.AddSingleton<Game.Progression.IPumpingCentral>(Pumping);
         services?.Invoke(collection);
         var injector = World.Injector;
         World.Injector = null;
@@ -90,6 +91,23 @@ internal sealed class AdsRig : IDisposable
     public SwitchingSoundManager Sound { get; }
 
     public ScriptedAdsNetwork Network { get; } = new();
+
+    public FixedPricePumping Pumping { get; } = new(150);
+
+    public PlayerGameStats Stats => Get<PlayerGameStats>();
+
+    public GameRewardsService Rewards => Get<GameRewardsService>();
+
+    /// <summary>An instance of a view template, active, on a canvas of its own of <paramref name="size"/> at the screen's centre.</summary>
+    public RampartHold.Engine.Objects.GameObject View(string template, System.Numerics.Vector2 size)
+    {
+        var canvas = World.CreateObject("Canvas " + template);
+        canvas.AddComponent<Canvas>();
+        var slot = UiKit.Node(canvas.Transform, "Slot", Place.Center(0, 0, size.X, size.Y));
+        var view = World.Templates.Instantiate(template, slot.Transform);
+        view.SetActive(true);
+        return view;
+    }
 
     public FakeAnalyticsClient AnalyticsClient { get; } = FakeAnalyticsClient.Answered(AnalyticsDependencyStatus.Available);
 
