@@ -54,6 +54,7 @@ public static class GameLauncher
                 Config = config,
                 NoAnalytics = options.NoAnalytics,
                 Demo = options.Demo,
+                Dev = options.Dev,
             });
             var exitCode = options.Headless
                 ? RunHeadless(world, options, log)
@@ -109,12 +110,18 @@ public static class GameLauncher
 
     private static int RunWindowed(World world, GameHost host, LaunchOptions options, DataFolders folders, ILog log, Stopwatch sinceStart)
     {
+        // The command line wins over what the last run left; the size asked for opens at that size exactly.
+        var placementPath = Path.Combine(folders.Data, AppIdentity.WindowFileName);
+        var remembered = WindowPlacementFile.Load(placementPath, log);
         var settings = new WindowSettings
         {
-            Width = options.Width ?? 1600,
-            Height = options.Height ?? 720,
+            Width = options.Width ?? remembered?.Width ?? 1600,
+            Height = options.Height ?? remembered?.Height ?? 720,
             SizeGiven = options.Width is not null,
-            Fullscreen = options.Fullscreen ?? false,
+            X = remembered?.X,
+            Y = remembered?.Y,
+            Fullscreen = options.Fullscreen ?? remembered?.Fullscreen ?? false,
+            IconPath = GameContent.IconPath,
         };
         using var window = DesktopWindow.Open(settings);
 
@@ -124,7 +131,9 @@ public static class GameLauncher
         log.Info($"Atlas {atlas.Width}x{atlas.Height} at scale {atlas.Scale} {(builder.LastBuildWasCached ? "read from the cache" : "rasterised")} in {atlasTimer.ElapsedMilliseconds} ms.");
 
         using var renderer = new RaylibRenderer(atlas, log);
-        world.Input.Source = new RaylibInputSource(() => renderer.Viewport);
+        var input = new RaylibInputSource(world.Screen, window.Mouse);
+        world.Input.Source = input;
+        if (window.Mouse is null) log.Info("Mouse clicks are read once a frame here; a click shorter than a frame may be missed.");
 
         // Muted, the world keeps its own silent device. The music starts with the battle scene, on
         // whichever device is set by then.
@@ -132,9 +141,10 @@ public static class GameLauncher
         if (audio is not null) world.Audio.Backend = audio;
         foreach (var clip in host.Sounds.Clips) world.Audio.Load(clip);
 
-        var loop = new DesktopLoop(world, window, renderer);
+        var loop = new DesktopLoop(world, window, renderer, input);
         loop.FirstFrameShown += () => log.Info($"First frame on screen {sinceStart.ElapsedMilliseconds} ms after start.");
         var captured = loop.Run(options.AfterSeconds, options.ScreenshotPath);
+        if (window.Placement is { } placement) WindowPlacementFile.Save(placementPath, placement, log);
         if (options.ScreenshotPath is not null)
         {
             if (!captured)

@@ -1,3 +1,4 @@
+using RampartHold.Engine.Raylib.Input;
 using RampartHold.Engine.Raylib.Rendering;
 using static Raylib_cs.Raylib;
 
@@ -8,7 +9,7 @@ namespace RampartHold.Engine.Raylib.Windowing;
 /// is drawn. Ends when the window is closed, or after a given amount of game time (writing a
 /// screenshot of that last frame when asked).
 /// </summary>
-public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRenderer renderer)
+public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRenderer renderer, RaylibInputSource? input = null)
 {
     /// <summary>Called once, right after the first frame is on screen.</summary>
     public event Action? FirstFrameShown;
@@ -30,9 +31,11 @@ public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRendere
                 targetFrameRate = world.Time.TargetFrameRate;
                 window.SetTargetFrameRate(targetFrameRate);
             }
-            window.HandleKeys();
+            window.Track();
+            window.Report(world.Screen);
             // The first frame starts the clocks at zero; later ones carry the time the last one took.
             world.Step(renderer.FramesDrawn == 0 ? 0f : GetFrameTime());
+            if (input is not null) window.HandleKeys(input.PressedThisFrame);
             var last = afterGameSeconds is { } after && world.Time.GameTime >= after - 1e-9;
             if (last && screenshotPath is not null) renderer.CaptureNextFrame(screenshotPath);
             renderer.Draw(world.Rendering.DrawList, world.Rendering.Sprites);

@@ -24,6 +24,9 @@ public static class CommandLineParser
                               folder can say the same: { "analytics": false }).
           --demo              Attract mode: the battle sends units by itself and
                               rebuilds the fortress after a fall.
+          --dev               Developer keys in the battle, each with Ctrl: 1, 2, 3 game
+                              speed x3, x8, x24; C 10000 coins; P 10000 petroleum;
+                              R a rewarded ad.
           --headless          No window: run the game on the headless loop.
           --after SECONDS     Play that many seconds of game time, then exit.
           --screenshot FILE   With --after: save the last frame as a PNG at FILE.
@@ -76,6 +79,10 @@ public static class CommandLineParser
                 case "--demo":
                     NoValue(arg, inlineValue);
                     options = options with { Demo = true };
+                    break;
+                case "--dev":
+                    NoValue(arg, inlineValue);
+                    options = options with { Dev = true };
                     break;
                 case "--config":
                     options = options with { ConfigPath = Value(args, ref i, arg, inlineValue) };

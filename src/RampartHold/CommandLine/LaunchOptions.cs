@@ -26,4 +26,6 @@ public sealed record LaunchOptions
     public bool NoAnalytics { get; init; }
     /// <summary>Attract mode: the battle sends units by itself.</summary>
     public bool Demo { get; init; }
+    /// <summary>Developer keys in the battle.</summary>
+    public bool Dev { get; init; }
 }

@@ -11,7 +11,7 @@ internal sealed class HostRig : IDisposable
 {
     public static readonly string ContentFolder = Path.Combine(AppContext.BaseDirectory, "Content");
 
-    public HostRig(bool noAnalytics = true, string? settingsJson = null, ConfigSO? config = null, bool demo = false)
+    public HostRig(bool noAnalytics = true, string? settingsJson = null, ConfigSO? config = null, bool demo = false, bool dev = false)
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "rampart-host-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
@@ -25,6 +25,7 @@ internal sealed class HostRig : IDisposable
             NoAnalytics = noAnalytics,
             Seed = 7,
             Demo = demo,
+            Dev = dev,
         });
     }
 

@@ -5,6 +5,7 @@ using RampartHold.Game.Battle;
 using RampartHold.Game.Core;
 using RampartHold.Game.Fortress;
 using RampartHold.Game.Progression;
+using RampartHold.Game.Support;
 using RampartHold.Game.Units;
 
 namespace RampartHold.Game.Content.Scaffold;
@@ -99,6 +100,8 @@ public sealed class ScaffoldControls : Behaviour
     protected override void Update()
     {
         var input = World.Input;
+        // Ctrl with a key is a developer key.
+        if (AdminTool.IsModifierHeld(input)) return;
         for (var i = 0; i < SendKeys.Length; i++)
         {
             if (input.GetKeyDown(SendKeys[i])) TrySend(SendOrder[i]);

@@ -62,7 +62,7 @@ public sealed class GameHost : IDisposable
         UnitTemplates.Register(world, Sounds, world.Rendering.Sprites);
         DefenceTemplates.Register(world, Sounds, world.Rendering.Sprites);
         FortressHealthBuilder.RegisterTemplates(world);
-        WindowTemplates.Register(world);
+        WindowTemplates.Register(world, Sounds);
         var texts = Path.Combine(options.ContentFolder, "Texts");
         if (Directory.Exists(texts)) world.Localization.LoadFolder(texts);
 
@@ -111,7 +111,7 @@ public sealed class GameHost : IDisposable
         // The ads start loading at launch, not at the first request.
         Ads = Services.GetRequiredService<IAPService>();
 
-        _gameScene = new GameScene(options.Demo);
+        _gameScene = new GameScene(options.Demo, options.Dev);
         world.Scenes.Register(_gameScene);
         Booted = RunOnLoop(world, Boot);
         Booted.Forget(world.Log);

@@ -22,4 +22,7 @@ public sealed record GameHostOptions
 
     /// <summary>Attract mode: the battle sends friendly units by itself and rebuilds after a fall.</summary>
     public bool Demo { get; init; }
+
+    /// <summary>Developer keys (--dev): speed presets, free coins and petroleum, a rewarded ad on demand.</summary>
+    public bool Dev { get; init; }
 }

@@ -6,6 +6,7 @@ using RampartHold.Game.Content;
 using RampartHold.Game.Content.Battlefield;
 using RampartHold.Game.Content.Defences;
 using RampartHold.Game.Content.Scaffold;
+using RampartHold.Game.Support;
 
 namespace RampartHold.Game.Core.Hosting;
 
@@ -18,7 +19,7 @@ public sealed record GameSceneContents(GameObject Battle, BattleSceneParts Parts
 /// The lanes, factories and fortress body wait under an inactive root until the scene has loaded
 /// (<see cref="Activate"/>): behaviours run by the frame dispatcher can only join it from a loaded scene.
 /// </summary>
-public sealed class GameScene(bool demo) : ISceneBuilder
+public sealed class GameScene(bool demo, bool dev = false) : ISceneBuilder
 {
     public const string SceneName = "Game";
     public const string BattleRootName = "Battle";
@@ -46,6 +47,8 @@ public sealed class GameScene(bool demo) : ISceneBuilder
         var glowObject = world.CreateObject("LaneSelectionGlow", active: false);
         glowObject.AddComponent<LaneSelectionGlow>().Configure(parts.Lanes.SpawnLines);
         glowObject.SetActive(true);
+
+        if (dev) world.CreateObject(nameof(AdminTool)).AddComponent<AdminTool>();
 
         var maxCurrency = ConfigManager.GetInstance(world)?.CoreGameSo.Fortress.MaxGameCurrencyCount ?? 0;
         var hud = ScaffoldHudBuilder.Build(world, controls, maxCurrency);
