@@ -1,5 +1,6 @@
 using RampartHold.Engine;
 using RampartHold.Engine.Synthesis;
+using RampartHold.Game.Content.Ads;
 using RampartHold.Game.Content.Windows.Upgrades;
 
 namespace RampartHold.Game.Content.Windows;
@@ -12,5 +13,6 @@ public static class WindowTemplates
     {
         ArgumentNullException.ThrowIfNull(world);
         UpgradeWindows.Register(world, sounds);
+        AdsViews.Register(world);
     }
 }
