@@ -47,6 +47,7 @@ public static class GameLauncher
             // A broken configuration stops the game here, before anything half-configured can run.
             var config = ConfigLoader.Load(options.ConfigPath is null ? ConfigLoader.DefaultPath : Path.GetFullPath(options.ConfigPath));
             var world = new World(new WorldOptions { Log = log });
+            var quitRequested = false;
             using var host = GameHost.Start(world, new GameHostOptions
             {
                 ContentFolder = GameContent.Folder,
@@ -54,11 +55,12 @@ public static class GameLauncher
                 Config = config,
                 NoAnalytics = options.NoAnalytics,
                 Demo = options.Demo,
+                Quit = options.Headless ? null : () => quitRequested = true,
                 Dev = options.Dev,
             });
             var exitCode = options.Headless
                 ? RunHeadless(world, options, log)
-                : RunWindowed(world, host, options, folders, log, sinceStart);
+                : RunWindowed(world, host, options, folders, log, sinceStart, () => quitRequested);
             // Closing the game keeps everything the battle in progress has earned.
             host.SaveForExit();
             return exitCode;
@@ -108,7 +110,7 @@ public static class GameLauncher
         return ExitCodes.Success;
     }
 
-    private static int RunWindowed(World world, GameHost host, LaunchOptions options, DataFolders folders, ILog log, Stopwatch sinceStart)
+    private static int RunWindowed(World world, GameHost host, LaunchOptions options, DataFolders folders, ILog log, Stopwatch sinceStart, Func<bool> quitRequested)
     {
         // The command line wins over what the last run left; the size asked for opens at that size exactly.
         var placementPath = Path.Combine(folders.Data, AppIdentity.WindowFileName);
@@ -141,7 +143,7 @@ public static class GameLauncher
         if (audio is not null) world.Audio.Backend = audio;
         foreach (var clip in host.Sounds.Clips) world.Audio.Load(clip);
 
-        var loop = new DesktopLoop(world, window, renderer, input);
+        var loop = new DesktopLoop(world, window, renderer, input) { StopRequested = quitRequested };
         loop.FirstFrameShown += () => log.Info($"First frame on screen {sinceStart.ElapsedMilliseconds} ms after start.");
         var captured = loop.Run(options.AfterSeconds, options.ScreenshotPath);
         if (window.Placement is { } placement) WindowPlacementFile.Save(placementPath, placement, log);

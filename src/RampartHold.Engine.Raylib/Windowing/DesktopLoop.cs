@@ -17,6 +17,9 @@ public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRendere
     /// <param name="afterGameSeconds">Stop once this much game time has passed (null: run until closed).</param>
     /// <param name="screenshotPath">With <paramref name="afterGameSeconds"/>: write the last frame here as PNG.</param>
     /// <returns>False when the screenshot could not be written.</returns>
+    /// <summary>Asked once a frame; true ends the loop as closing the window would (the game's own quit button).</summary>
+    public Func<bool>? StopRequested { get; set; }
+
     public bool Run(double? afterGameSeconds, string? screenshotPath)
     {
         if (afterGameSeconds is < 0 || afterGameSeconds is double s && !double.IsFinite(s))
@@ -24,7 +27,7 @@ public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRendere
         var targetFrameRate = -1;
         var captured = true;
         renderer.Captured += (_, error) => captured = error is null;
-        while (!window.CloseRequested)
+        while (!window.CloseRequested && StopRequested?.Invoke() != true)
         {
             if (world.Time.TargetFrameRate != targetFrameRate)
             {

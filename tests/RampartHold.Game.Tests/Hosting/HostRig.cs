@@ -3,6 +3,7 @@ using RampartHold.Engine.Logging;
 using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Tests.Support;
+using RampartHold.Game.Ui.Screens;
 
 namespace RampartHold.Game.Tests.Hosting;
 
@@ -38,6 +39,11 @@ internal sealed class HostRig : IDisposable
     public GameHost Host { get; }
 
     public GameSceneContents Scene => Host.Scene ?? throw new InvalidOperationException("The battle scene has not loaded.");
+
+    /// <summary>The footer's spawn bar; the footer is up while a battle plays.</summary>
+    public UiSlotSpawnUnits SpawnBar =>
+        Host.WindowManager.FindWindow<GameFooterWindow>()?.GameObject.GetComponentInChildren<UiSlotSpawnUnits>()
+        ?? throw new InvalidOperationException("The footer is not loaded.");
 
     /// <summary>Boots the game and runs until the battle plays.</summary>
     public HostRig Playing()

@@ -8,13 +8,15 @@ using RampartHold.Game.Core;
 using RampartHold.Game.Persistence;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Support;
+using RampartHold.Game.Ui;
+using RampartHold.Game.Ui.Screens;
 
 namespace RampartHold.Game.Content.Scaffold;
 
 /// <summary>
-/// The battle flow until the game's windows exist: the battle plays as soon as the scene is shown, a fall
-/// pauses it and waits for <see cref="Restart"/>, and a restart clears the field, saves and plays again.
-/// Where the windows would cover the screen (death window, fade) the flow waits one frame instead.
+/// The battle flow until the battle controller exists: the battle plays as soon as the scene is shown, the
+/// top panel and the footer are up, a fall pauses it and shows the death window, and a restart (its button)
+/// fades out, clears the field, saves, and fades back into play.
 /// </summary>
 public sealed class ScaffoldBattleController : IInitializable, IDisposable
 {
@@ -27,6 +29,8 @@ public sealed class ScaffoldBattleController : IInitializable, IDisposable
     private readonly Frames _frames;
     private readonly ILog _log;
     private readonly GameAnalytics? _gameAnalytics;
+    private readonly IWindowManager _windowManager;
+    private int _bestWaveBefore;
     private readonly ReactiveProperty<bool> _isFallen = new(false);
     private bool _isRestarting;
     private bool _isDisposed;
@@ -40,6 +44,7 @@ public sealed class ScaffoldBattleController : IInitializable, IDisposable
         WaveCounter waveCounter,
         Frames frames,
         ILog log,
+        IWindowManager windowManager,
         GameAnalytics? gameAnalytics = null)
     {
         _soundManager = soundManager ?? throw new ArgumentNullException(nameof(soundManager));
@@ -50,6 +55,7 @@ public sealed class ScaffoldBattleController : IInitializable, IDisposable
         _waveCounter = waveCounter ?? throw new ArgumentNullException(nameof(waveCounter));
         _frames = frames ?? throw new ArgumentNullException(nameof(frames));
         _log = log ?? throw new ArgumentNullException(nameof(log));
+        _windowManager = windowManager ?? throw new ArgumentNullException(nameof(windowManager));
         _gameAnalytics = gameAnalytics;
     }
 
@@ -65,6 +71,7 @@ public sealed class ScaffoldBattleController : IInitializable, IDisposable
         _coreStateMachine.SceneEndLoadFade += OnSceneEndLoad;
         _soundManager.PlayMusic();
         GameState.GameStateSwitch += OnGameStateSwitch;
+        _windowManager.Show<TopPanelWindow>(WindowPriority.TopPanel);
         GameState.SetGameState(GameStateEnum.PrePlay);
     }
 
@@ -112,6 +119,11 @@ public sealed class ScaffoldBattleController : IInitializable, IDisposable
     {
         switch (state)
         {
+            case GameStateEnum.PrePlay:
+                // The best wave before this battle, so the death window can tell a new record.
+                _bestWaveBefore = _dataCentralService.StatsDataModel.MaxWavesCount.CurrentValue;
+                _windowManager.Show<GameFooterWindow>();
+                break;
             case GameStateEnum.Play:
                 _gameAnalytics?.PushEvent(StringsStatic.Analytics.GamePlayStart);
                 _coreStateMachine.SetRunTimeState(RunTimeStateEnum.Play);
@@ -121,9 +133,17 @@ public sealed class ScaffoldBattleController : IInitializable, IDisposable
                 _soundManager.PlayBigExplosion();
                 SaveCoins();
                 _isFallen.Value = true;
+                _windowManager.Hide<GameFooterWindow>();
+                _windowManager.Show<DeadWindow>()?.Init(_playerGameStats.CurrentWave.CurrentValue, _bestWaveBefore);
                 break;
             case GameStateEnum.RestartAnim:
-                AfterAFrame(GameStateEnum.Restart).Forget(_log);
+                _isRestarting = true;
+                if (_windowManager.GetWindow<FadeSceneWindow>() is { } fade)
+                {
+                    _windowManager.Show(fade);
+                    fade.CloseFade(() => GameState.SetGameState(GameStateEnum.Restart));
+                }
+                else AfterAFrame(GameStateEnum.Restart).Forget(_log);
                 break;
             case GameStateEnum.Restart:
                 _dataCentralService.SaveFull();
@@ -133,9 +153,17 @@ public sealed class ScaffoldBattleController : IInitializable, IDisposable
                 _playerGameStats.Reinit(HealthPerk());
                 _isFallen.Value = false;
                 GameState.SetGameState(GameStateEnum.PrePlay);
-                AfterAFrame(GameStateEnum.Play).Forget(_log);
+                if (_windowManager.FindWindow<FadeSceneWindow>() is { IsShowing: true } cover) cover.OpenFade(OnRestartFadeOpened);
+                else AfterAFrame(GameStateEnum.Play).Forget(_log);
                 break;
         }
+    }
+
+    private void OnRestartFadeOpened()
+    {
+        if (_isDisposed) return;
+        _isRestarting = false;
+        GameState.SetGameState(GameStateEnum.Play);
     }
 
     // Stands in for the fade: the next state comes a frame later, as it would when the fade's tween ends.

@@ -12,6 +12,12 @@ public static class WindowTemplates
     public static void Register(World world, SoundLibrary? sounds = null)
     {
         ArgumentNullException.ThrowIfNull(world);
+        TopPanelWindowBuilder.Register(world);
+        GameFooterWindowBuilder.Register(world);
+        DeadWindowBuilder.Register(world);
+        SettingsWindowBuilder.Register(world);
+        SceneWindowsBuilder.Register(world);
+        NoticeWindowsBuilder.Register(world);
         UpgradeWindows.Register(world, sounds);
         AdsViews.Register(world);
     }

@@ -24,6 +24,7 @@ using RampartHold.Game.Persistence;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Support;
 using RampartHold.Game.Ui;
+using RampartHold.Game.Ui.Screens;
 
 namespace RampartHold.Game.Core.Hosting;
 
@@ -101,6 +102,7 @@ public sealed class GameHost : IDisposable
         services.AddSingleton(WindowManager);
         services.AddSingleton<IWindowManager>(WindowManager);
         services.AddSingleton(static provider => new UiFabric(provider));
+        if (options.Quit is { } quit) services.AddSingleton<IApplicationQuit>(new ApplicationQuit(quit));
         Services = DependencyScope.CreateRoot(services);
         world.Services = Services;
         ComponentInjector.InjectHierarchy(soundObject, Services);
