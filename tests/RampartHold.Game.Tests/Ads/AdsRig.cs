@@ -56,6 +56,7 @@ internal sealed class AdsRig : IDisposable
         collection.AddSingleton<Game.Ads.Network.IAdsNetwork>(Network);
         collection.AddSingleton(static provider => new UiFabric(provider));
         collection.AddSingletonWithInterfaces<IAPService>();
+        collection.AddSingleton<IRestartInterstitial, RestartInterstitial>();
         collection.AddSingletonWithInterfaces<TimerService>();
         collection.AddSingleton<GameRewardsService>();
         collection.AddSingleton(provider => new PlayerGameStats(Data, Config, Analytics));
