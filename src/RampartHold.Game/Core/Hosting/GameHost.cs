@@ -64,6 +64,7 @@ public sealed class GameHost : IDisposable
         DefenceTemplates.Register(world, Sounds, world.Rendering.Sprites);
         FortressHealthBuilder.RegisterTemplates(world);
         WindowTemplates.Register(world, Sounds);
+        CheckContentNames(config, world, options);
         var texts = Path.Combine(options.ContentFolder, "Texts");
         if (Directory.Exists(texts)) world.Localization.LoadFolder(texts);
 
@@ -96,8 +97,9 @@ public sealed class GameHost : IDisposable
         services.AddSingleton(_dataCentralService);
         services.AddSingletonWithInterfaces<TimerService>();
         services.AddSingleton<GameRewardsService>();
-        services.AddSingleton<IAdsNetwork>(_ => HouseAdBuilder.CreateNetwork(world, ConfigManager.AdsSO));
+        services.AddSingleton<IAdsNetwork>(_ => (options.AdsNetwork ?? HouseAdBuilder.CreateNetwork)(world, ConfigManager.AdsSO));
         services.AddSingletonWithInterfaces<IAPService>();
+        services.AddSingleton<IRestartInterstitial, RestartInterstitial>();
         if (Analytics is not null) services.AddSingleton(Analytics);
         services.AddSingleton(WindowManager);
         services.AddSingleton<IWindowManager>(WindowManager);
@@ -283,6 +285,13 @@ public sealed class GameHost : IDisposable
         {
             SynchronizationContext.SetSynchronizationContext(previous);
         }
+    }
+
+    // A name the content does not hold would fail at every spawn or draw; it stops the start instead.
+    private static void CheckContentNames(ConfigSO config, World world, GameHostOptions options)
+    {
+        var errors = ConfigValidator.ValidateTemplateNames(config, world.Templates.Contains);
+        if (errors.Count > 0) throw new ConfigException(options.ConfigSource ?? Path.Combine(options.ContentFolder, "Config", "config.json"), errors);
     }
 
     private static GameObject BuildSoundManager(World world, SoundLibrary sounds, out SoundManager soundManager)

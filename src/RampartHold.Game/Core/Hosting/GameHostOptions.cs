@@ -14,6 +14,9 @@ public sealed record GameHostOptions
     /// <summary>An already checked configuration; null loads Config/config.json of the content folder.</summary>
     public ConfigSO? Config { get; init; }
 
+    /// <summary>The file <see cref="Config"/> was read from, named in its error messages; null: the content folder's.</summary>
+    public string? ConfigSource { get; init; }
+
     /// <summary>True (--no-analytics) records no analytics events whatever settings.json says.</summary>
     public bool NoAnalytics { get; init; }
 
@@ -25,6 +28,9 @@ public sealed record GameHostOptions
 
     /// <summary>The desktop's way to close the game from its own quit button (the caller saves on the way out); null hides the button.</summary>
     public Action? Quit { get; init; }
+
+    /// <summary>The ads network for the configured ad units; null serves the game's own house ads.</summary>
+    public Func<Engine.World, AdsSO, Ads.Network.IAdsNetwork>? AdsNetwork { get; init; }
 
     /// <summary>Developer keys (--dev): speed presets, free coins and petroleum, a rewarded ad on demand.</summary>
     public bool Dev { get; init; }
