@@ -64,6 +64,7 @@ public sealed class GameHost : IDisposable
         DefenceTemplates.Register(world, Sounds, world.Rendering.Sprites);
         FortressHealthBuilder.RegisterTemplates(world);
         WindowTemplates.Register(world, Sounds);
+        CheckContentNames(config, world, options);
         var texts = Path.Combine(options.ContentFolder, "Texts");
         if (Directory.Exists(texts)) world.Localization.LoadFolder(texts);
 
@@ -295,6 +296,13 @@ public sealed class GameHost : IDisposable
         {
             SynchronizationContext.SetSynchronizationContext(previous);
         }
+    }
+
+    // A name the content does not hold would fail at every spawn or draw; it stops the start instead.
+    private static void CheckContentNames(ConfigSO config, World world, GameHostOptions options)
+    {
+        var errors = ConfigValidator.ValidateTemplateNames(config, world.Templates.Contains);
+        if (errors.Count > 0) throw new ConfigException(options.ConfigSource ?? Path.Combine(options.ContentFolder, "Config", "config.json"), errors);
     }
 
     private static GameObject BuildSoundManager(World world, SoundLibrary sounds, out SoundManager soundManager)
