@@ -17,10 +17,9 @@ namespace RampartHold.Game.Content.Windows;
 /// </summary>
 public static class GameFooterWindowBuilder
 {
-    /// <summary>The strip below the lowest lane (on the 1080-high canvas), and the lower top of its left part beside the fortress's foot.</summary>
+    /// <summary>The strip below the lowest lane, and its higher left part beside the fortress's foot.</summary>
     public const float Top = 972f;
     public const float SupplyTop = 994f;
-    public const float Height = 1080f - Top;
     public const float SlotWidth = 196f;
     public const float SlotGap = 10f;
     public const float SlotsLeft = 440f;
@@ -39,11 +38,11 @@ public static class GameFooterWindowBuilder
     private static void Build(GameObject root)
     {
         UiKit.WindowRoot<GameFooterWindow>(root);
-        // The strip hangs from the canvas's bottom edge, whatever the window's shape makes the canvas's height.
-        var footer = UiKit.Node(root.Transform, "Strip", new Place(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, Height))).Transform;
+        // The field's bottom 1080 reference pixels, on the window's bottom edge and across its width.
+        var footer = UiKit.Node(root.Transform, "Strip", new Place(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 1080))).Transform;
         BuildSupply(footer);
 
-        var barRect = UiKit.Node(footer, "SpawnBar", Place.TopLeft(SlotsLeft, 0, SlotCount * (SlotWidth + SlotGap) + 170, Height - 4));
+        var barRect = UiKit.Node(footer, "SpawnBar", Place.TopLeft(SlotsLeft, Top, SlotCount * (SlotWidth + SlotGap) + 170, 1080 - Top - 4));
         var slots = new UiSlotSpawnUnit[SlotCount];
         for (var i = 0; i < SlotCount; i++) slots[i] = BuildSlot(barRect.Transform, i);
 
@@ -54,20 +53,20 @@ public static class GameFooterWindowBuilder
         barRect.GameObject.AddComponent<UiSlotSpawnUnits>().SetParts(CanSpawnUnits, slots, nextIcon);
 
         var roomLeft = SlotsLeft + SlotCount * (SlotWidth + SlotGap) + 180;
-        Upgrades.PetroleumBlockBuilder.Build(UiKit.Node(footer, PetroleumSlotName, Place.TopLeft(roomLeft, 4, 180, 100)).Transform);
+        Upgrades.PetroleumBlockBuilder.Build(UiKit.Node(footer, PetroleumSlotName, Place.TopLeft(roomLeft, Top + 4, 180, 100)).Transform);
         // The turret and drone reward buttons stand above the footer's right end, over the grass by the enemy gate.
-        var rewards = UiKit.Node(footer, RewardButtonsSlotName, Place.TopLeft(roomLeft + 190, 4, 180, 100));
+        var rewards = UiKit.Node(footer, RewardButtonsSlotName, Place.TopLeft(roomLeft + 190, Top + 4, 180, 100));
         UiKit.FillSlot(UiKit.Node(rewards.Transform, "Turret", Place.TopLeft(0, 0, 88, 100)).Transform, "Views/TurretReward");
         UiKit.FillSlot(UiKit.Node(rewards.Transform, "Drone", Place.TopLeft(92, 0, 88, 100)).Transform, "Views/DroneReward");
 
-        var hints = UiKit.Panel(footer, "Hints", Place.At(new Vector2(1, 0), new Vector2(1, 0), -8, 10, 384, 92), PanelTone.Wood, 0.5f, blocksTaps: false);
+        var hints = UiKit.Panel(footer, "Hints", Place.At(Vector2.UnitX, Vector2.UnitX, -8, Top + 10, 384, 92), PanelTone.Wood, 0.5f, blocksTaps: false);
         UiKit.Label(hints.Transform, "Lane", "ui.footer.hints.lane", Place.TopLeft(16, 6, 352, 40), UiStyle.SmallSize - 2, TextTone.Light);
         UiKit.Label(hints.Transform, "Keys", "ui.footer.hints.keys", Place.TopLeft(16, 46, 352, 40), UiStyle.SmallSize - 2, TextTone.Light);
     }
 
     private static void BuildSupply(Transform footer)
     {
-        var supply = UiKit.Panel(footer, "Supply", Place.TopLeft(8, SupplyTop - Top, 420, 82), PanelTone.Wood, 0.5f, blocksTaps: false);
+        var supply = UiKit.Panel(footer, "Supply", Place.TopLeft(8, SupplyTop, 420, 82), PanelTone.Wood, 0.5f, blocksTaps: false);
         UiKit.Icon(supply.Transform, "Icon", UiStyle.Icon("Supply"), Place.TopLeft(12, 8, 64, 64));
         var count = UiKit.Text(supply.Transform, "Count", Place.TopLeft(84, 4, 110, 44), UiStyle.CounterSize, TextTone.Gold, TextAlignment.Right);
         var max = UiKit.Text(supply.Transform, "Max", Place.TopLeft(198, 10, 100, 36), UiStyle.SmallSize, TextTone.Light, TextAlignment.Left);
