@@ -10,6 +10,7 @@ using RampartHold.Game.Progression;
 using RampartHold.Game.Support;
 using RampartHold.Game.Ui;
 using RampartHold.Game.Ui.Screens;
+using RampartHold.Game.Ui.Screens.Upgrades;
 
 namespace RampartHold.Game.Content.Scaffold;
 
@@ -32,6 +33,7 @@ public sealed class ScaffoldBattleController : IInitializable, IDisposable
     private readonly IWindowManager _windowManager;
     private int _bestWaveBefore;
     private readonly ReactiveProperty<bool> _isFallen = new(false);
+    private IDisposable? _waveTypeSubscription;
     private bool _isRestarting;
     private bool _isDisposed;
 
@@ -72,6 +74,8 @@ public sealed class ScaffoldBattleController : IInitializable, IDisposable
         _soundManager.PlayMusic();
         GameState.GameStateSwitch += OnGameStateSwitch;
         _windowManager.Show<TopPanelWindow>(WindowPriority.TopPanel);
+        // The wave type is observable: two pumping waves in a row open the upgrade window once.
+        _waveTypeSubscription = _waveCounter.CurrentWaveTypeEnum.Skip(1).Subscribe(this, static (type, controller) => controller.OnWaveCountChange(type));
         GameState.SetGameState(GameStateEnum.PrePlay);
     }
 
@@ -97,6 +101,7 @@ public sealed class ScaffoldBattleController : IInitializable, IDisposable
         _isDisposed = true;
         _coreStateMachine.SceneEndLoadFade -= OnSceneEndLoad;
         GameState.GameStateSwitch -= OnGameStateSwitch;
+        _waveTypeSubscription?.Dispose();
         _isFallen.Dispose();
     }
 
@@ -136,6 +141,9 @@ public sealed class ScaffoldBattleController : IInitializable, IDisposable
                 _windowManager.Hide<GameFooterWindow>();
                 _windowManager.Show<DeadWindow>()?.Init(_playerGameStats.CurrentWave.CurrentValue, _bestWaveBefore);
                 break;
+            case GameStateEnum.Upgrade:
+                _windowManager.Show<UpgradeWindow>();
+                break;
             case GameStateEnum.RestartAnim:
                 _isRestarting = true;
                 if (_windowManager.GetWindow<FadeSceneWindow>() is { } fade)
@@ -157,6 +165,11 @@ public sealed class ScaffoldBattleController : IInitializable, IDisposable
                 else AfterAFrame(GameStateEnum.Play).Forget(_log);
                 break;
         }
+    }
+
+    private void OnWaveCountChange(WaveTypeEnum type)
+    {
+        if (type == WaveTypeEnum.Pumping) _windowManager.Show<GameUpgradeWindow>(WindowPriority.AboveTopPanel);
     }
 
     private void OnRestartFadeOpened()
