@@ -97,8 +97,9 @@ public sealed class GameHost : IDisposable
         services.AddSingleton(_dataCentralService);
         services.AddSingletonWithInterfaces<TimerService>();
         services.AddSingleton<GameRewardsService>();
-        services.AddSingleton<IAdsNetwork>(_ => HouseAdBuilder.CreateNetwork(world, ConfigManager.AdsSO));
+        services.AddSingleton<IAdsNetwork>(_ => (options.AdsNetwork ?? HouseAdBuilder.CreateNetwork)(world, ConfigManager.AdsSO));
         services.AddSingletonWithInterfaces<IAPService>();
+        services.AddSingleton<IRestartInterstitial, RestartInterstitial>();
         if (Analytics is not null) services.AddSingleton(Analytics);
         services.AddSingleton(WindowManager);
         services.AddSingleton<IWindowManager>(WindowManager);
