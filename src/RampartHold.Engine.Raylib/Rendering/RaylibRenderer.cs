@@ -21,6 +21,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly AtlasImage _atlas;
     private readonly Texture2D _texture;
     private readonly TextDrawer _text;
+    private readonly LabelCache _labels;
     private readonly Vector2[] _radial = new Vector2[8];
     private readonly Backdrop _backdrop = new();
     private bool _filterChosen;
@@ -48,6 +49,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         GenTextureMipmaps(ref texture);
         _texture = texture;
         _text = new TextDrawer(log);
+        _labels = new LabelCache(_text);
     }
 
     /// <summary>The sprites' pixels and regions, as uploaded.</summary>
@@ -58,6 +60,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     /// <summary>World quads left out because they lay wholly outside the view, in the last frame.</summary>
     public int CulledLastFrame { get; private set; }
+
+    /// <summary>Outlined labels drawn into their textures so far.</summary>
+    public long LabelRenders => _labels.Renders;
 
     /// <summary>Times the static scenery was composed afresh.</summary>
     public long BackdropCompositions => _backdrop.Compositions;
@@ -111,6 +116,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             if (!_backdrop.IsCurrent(fingerprint, staticCount, backdropWidth, backdropHeight))
                 ComposeBackdrop(frame, sprites, worldToReference, staticCount, fingerprint, backdropWidth, backdropHeight);
         }
+        _labels.Prepare(frame.Ui, viewport.Scale);
 
         BeginDrawing();
         ClearBackground(clear);
@@ -128,7 +134,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         {
             ref readonly var command = ref ui[i];
             SetClip(command.HasClip, command.Clip);
-            DrawOne(in command, sprites, Matrix3x2.Identity, false);
+            if (command.Kind == DrawKind.Text && _labels.TryGetQuad(i, in command, command.Transform, out var label)) DrawLabel(in label);
+            else DrawOne(in command, sprites, Matrix3x2.Identity, false);
         }
         SetClip(false, default);
         DrawOverlay(view);
@@ -198,6 +205,21 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.PopMatrix();
         _backdrop.EndCompose(fingerprint, count);
         _boundTexture = 0;
+    }
+
+    private void DrawLabel(in LabelQuad label)
+    {
+        Bind(label.TextureId);
+        float x0 = label.TopLeft.X, y0 = label.TopLeft.Y, x1 = x0 + label.Size.X, y1 = y0 + label.Size.Y;
+        // Render textures are stored bottom row first: the label's top row is at v = 1.
+        float u1 = label.UvSize.X, vBottom = 1f - label.UvSize.Y;
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, label.Alpha);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(0, vBottom); Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(u1, vBottom); Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(u1, 1); Rlgl.Vertex2f(x1, y0);
+        Rlgl.End();
     }
 
     // Pixel for pixel and opaque: no blending, no filtering.
@@ -484,6 +506,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public void Dispose()
     {
+        _labels.Dispose();
         _text.Dispose();
         _backdrop.Dispose();
         UnloadTexture(_texture);
