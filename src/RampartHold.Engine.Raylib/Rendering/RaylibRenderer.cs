@@ -22,6 +22,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly Texture2D _texture;
     private readonly TextDrawer _text;
     private readonly LabelCache _labels;
+    // Per sprite: the visible part of its picture as fractions (left, top, right, bottom, y down).
+    private readonly Vector4[] _trims;
     private readonly Vector2[] _radial = new Vector2[8];
     private readonly Backdrop _backdrop = new();
     private bool _filterChosen;
@@ -50,6 +52,14 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _texture = texture;
         _text = new TextDrawer(log);
         _labels = new LabelCache(_text);
+        _trims = new Vector4[atlas.Regions.Length];
+        for (var i = 0; i < _trims.Length; i++)
+        {
+            var r = atlas.Regions[i];
+            var v = atlas.Visible[i];
+            _trims[i] = new Vector4((float)(v.X - r.X) / r.Width, (float)(v.Y - r.Y) / r.Height,
+                (float)(v.X + v.Width - r.X) / r.Width, (float)(v.Y + v.Height - r.Y) / r.Height);
+        }
     }
 
     /// <summary>The sprites' pixels and regions, as uploaded.</summary>
@@ -289,17 +299,34 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
                 v0 += dv * command.UvRect.Y;
             }
         }
-        if (command.FlipX) (u0, u1) = (u1, u0);
-        if (command.FlipY) (v0, v1) = (v1, v0);
+        // World sprites are drawn over the visible part of their picture only: fewer pixels, the same picture.
+        var trim = textured && isWorld && !command.HasUvRect ? _trims[command.SpriteId] : new Vector4(0, 0, 1, 1);
+        if (textured && trim != new Vector4(0, 0, 1, 1))
+        {
+            var du = u1 - u0;
+            var dv = v1 - v0;
+            (u0, u1) = (u0 + du * trim.X, u0 + du * trim.Z);
+            (v0, v1) = (v0 + dv * trim.Y, v0 + dv * trim.W);
+        }
+        if (command.FlipX)
+        {
+            (u0, u1) = (u1, u0);
+            trim = new Vector4(1 - trim.Z, trim.Y, 1 - trim.X, trim.W);
+        }
+        if (command.FlipY)
+        {
+            (v0, v1) = (v1, v0);
+            trim = new Vector4(trim.X, 1 - trim.W, trim.Z, 1 - trim.Y);
+        }
 
         // Local corners with y pointing the way the space does: up in the world, down in the UI.
-        var left = -pivot.X * size.X;
-        var right = left + size.X;
+        var left = (trim.X - pivot.X) * size.X;
+        var right = (trim.Z - pivot.X) * size.X;
         float top, bottom;
         if (isWorld)
         {
-            top = pivot.Y * size.Y;
-            bottom = top - size.Y;
+            top = (pivot.Y - trim.Y) * size.Y;
+            bottom = (pivot.Y - trim.W) * size.Y;
         }
         else
         {
