@@ -28,6 +28,8 @@ public sealed class BattleHotkeys : Behaviour
         var input = World.Input;
         // Ctrl with a key is a developer key.
         if (AdminTool.IsModifierHeld(input)) return;
+        // An advertisement owns the screen while the click blocker is up; its own screen takes Escape.
+        if (_windowManager.FindWindow<ClickBlockerWindow>() is { IsShowing: true }) return;
         for (var i = 0; i < SlotKeys.Length; i++)
         {
             if (input.GetKeyDown(SlotKeys[i])) PressSlot(i);
