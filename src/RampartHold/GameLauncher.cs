@@ -60,6 +60,7 @@ public static class GameLauncher
                 Quit = options.Headless ? null : () => quitRequested = true,
                 Dev = options.Dev,
             });
+            if (options.ShowWindow is { } screen) host.ShowWindowWhenBooted(screen);
             var exitCode = options.Headless
                 ? RunHeadless(world, options, log)
                 : RunWindowed(world, host, options, folders, log, sinceStart, () => quitRequested);

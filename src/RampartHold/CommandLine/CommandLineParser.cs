@@ -30,6 +30,9 @@ public static class CommandLineParser
           --headless          No window: run the game on the headless loop.
           --after SECONDS     Play that many seconds of game time, then exit.
           --screenshot FILE   With --after: save the last frame as a PNG at FILE.
+          --show SCREEN       Open a screen once the battle runs, to look at it: battle,
+                              dead, settings, reset, fade, loading, adblock, blocker,
+                              orientation or raid.
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -96,6 +99,12 @@ public static class CommandLineParser
                     break;
                 case "--after":
                     options = options with { AfterSeconds = ParseSeconds(Value(args, ref i, arg, inlineValue)) };
+                    break;
+                case "--show":
+                    var screen = Value(args, ref i, arg, inlineValue);
+                    if (!Game.Ui.Screens.WindowPreview.IsKnown(screen))
+                        throw new CommandLineException($"--show '{screen}' is not a screen; use one of {string.Join(", ", Game.Ui.Screens.WindowPreview.Names)}.");
+                    options = options with { ShowWindow = screen };
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = Value(args, ref i, arg, inlineValue) };

@@ -237,6 +237,18 @@ public sealed class GameHost : IDisposable
         TapWorld(target.Transform.Position);
     }
 
+    /// <summary>Opens a screen (<see cref="WindowPreview.Names"/>) a frame after the battle has started, for looking at it.</summary>
+    public void ShowWindowWhenBooted(string name)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        RunOnLoop(World, async () =>
+        {
+            await Booted;
+            await World.Frames.Next();
+            WindowPreview.Show(name, WindowManager, Stats, World.Log);
+        }).Forget(World.Log);
+    }
+
     /// <summary>Keeps the coins of the battle in progress and writes the three save documents (the game is closing).</summary>
     public void SaveForExit()
     {
