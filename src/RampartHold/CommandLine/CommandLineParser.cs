@@ -28,7 +28,8 @@ public static class CommandLineParser
                               speed x3, x8, x24; C 10000 coins; P 10000 petroleum;
                               R a rewarded ad.
           --headless          No window: run the game on the headless loop.
-          --after SECONDS     Play that many seconds of game time, then exit.
+          --after SECONDS     Play that many seconds of game time, then exit (the
+                              battle does not pause when the window loses focus).
           --screenshot FILE   With --after: save the last frame as a PNG at FILE.
           --show SCREEN       Open a screen once the battle runs, to look at it: battle,
                               dead, settings, reset, fade, loading, adblock, blocker,
