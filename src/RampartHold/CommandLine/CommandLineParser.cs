@@ -27,7 +27,9 @@ public static class CommandLineParser
           --dev               Developer keys in the battle, each with Ctrl: 1, 2, 3 game
                               speed x3, x8, x24; C 10000 coins; P 10000 petroleum;
                               R a rewarded ad.
-          --headless          No window: run the game on the headless loop.
+          --headless          No window: run the game on the headless loop. Without
+                              --after it runs until Ctrl+C or SIGTERM, then saves
+                              and exits with 0 (so does a window).
           --after SECONDS     Play that many seconds of game time, then exit (the
                               battle does not pause when the window loses focus).
           --screenshot FILE   With --after: save the last frame as a PNG at FILE.
