@@ -11,8 +11,8 @@ namespace RampartHold.Game.Content.Scaffold;
 
 /// <summary>
 /// The keyboard of the stand-in battle screen: 1–5 send a unit down the selected lane, Up/Down (W/S) pick the
-/// lane, Space pauses, X switches the speed, R rebuilds after a fall, O and P open the turret and the drone.
-/// In demo mode it also sends units by itself, lane after lane, and rebuilds after a fall.
+/// lane, Space pauses, X switches the speed, O and P open the turret and the drone.
+/// In demo mode it also sends units by itself, lane after lane, and restarts after a fall as the death window would.
 /// </summary>
 public sealed class ScaffoldControls : Behaviour
 {
@@ -36,7 +36,6 @@ public sealed class ScaffoldControls : Behaviour
     [Inject] private readonly ICoreStateMachine _coreStateMachine = null!;
     [Inject] private readonly ConfigManager _configManager = null!;
     [Inject] private readonly GameRewardsService _gameRewardsService = null!;
-    [Inject] private readonly ScaffoldBattleController _battleController = null!;
 
     private SpawnLines _spawnLines = null!;
     private bool _demo;
@@ -107,7 +106,6 @@ public sealed class ScaffoldControls : Behaviour
         if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.S)) MoveLane(1);
         if (input.GetKeyDown(Key.Space)) TogglePause();
         if (input.GetKeyDown(Key.X)) ToggleSpeed();
-        if (input.GetKeyDown(Key.R)) _battleController.Restart();
         if (input.GetKeyDown(Key.O)) _gameRewardsService.OpenTurret();
         if (input.GetKeyDown(Key.P)) _gameRewardsService.OpenDrone();
         if (_demo) RunDemo();
@@ -127,7 +125,7 @@ public sealed class ScaffoldControls : Behaviour
             _demoTimer += World.Time.UnscaledDeltaTime;
             if (_demoTimer < DemoRestartDelay) return;
             _demoTimer = 0f;
-            _battleController.Restart();
+            _coreStateMachine.GameStateMachine.SetGameState(GameStateEnum.RestartAnim);
             return;
         }
         if (!IsPlaying) return;

@@ -15,13 +15,12 @@ namespace RampartHold.Game.Content.Scaffold;
 /// </summary>
 public sealed class ScaffoldHud : Behaviour
 {
-    public const string FallenText = "The fortress has fallen — press R to rebuild";
+    public const string FallenText = "The fortress has fallen";
     public const string PausedText = "Paused — press Space to play on";
 
     [Inject] private readonly IPlayerGameStats _playerGameStats = null!;
     [Inject] private readonly IWaveCounter _waveCounter = null!;
     [Inject] private readonly ICoreStateMachine _coreStateMachine = null!;
-    [Inject] private readonly ScaffoldBattleController _battleController = null!;
 
     private readonly CompositeDisposable _subscriptions = new();
     private ScaffoldHudParts _parts = null!;
@@ -53,10 +52,17 @@ public sealed class ScaffoldHud : Behaviour
         _playerGameStats.MaxHealthCount.Subscribe(this, static (_, hud) => hud.ShowHealth()).AddTo(_subscriptions);
         _playerGameStats.GameCurrencyCount.Subscribe(this, static (currency, hud) => hud.ShowAffordable(currency)).AddTo(_subscriptions);
         _coreStateMachine.RunTimeState.Subscribe(this, static (_, hud) => hud.ShowPause()).AddTo(_subscriptions);
-        _battleController.IsFallen.Subscribe(this, static (fallen, hud) => hud.ShowFallen(fallen)).AddTo(_subscriptions);
+        _coreStateMachine.GameStateMachine.GameStateSwitch += OnGameStateSwitch;
+        ShowFallen(_coreStateMachine.GameStateMachine.GameState == GameStateEnum.Dead);
     }
 
-    protected override void OnDisable() => _subscriptions.Clear();
+    protected override void OnDisable()
+    {
+        _coreStateMachine.GameStateMachine.GameStateSwitch -= OnGameStateSwitch;
+        _subscriptions.Clear();
+    }
+
+    private void OnGameStateSwitch(GameStateEnum state) => ShowFallen(state == GameStateEnum.Dead);
 
     protected override void OnDestroy() => _subscriptions.Dispose();
 

@@ -73,45 +73,6 @@ public sealed class WholeBattleTests
     }
 
     [Fact]
-    public void The_fortress_falls_once_and_R_rebuilds_it_saving_all_three_documents()
-    {
-        using var rig = new HostRig().Playing();
-        var state = rig.Host.CoreStateMachine;
-        var deaths = 0;
-        state.GameStateMachine.GameStateSwitch += s => deaths += s == GameStateEnum.Dead ? 1 : 0;
-        string[] files = [MobileDataPlatform.SubDataFileName, MobileDataPlatform.PumpingDataFileName, MobileDataPlatform.StatsDataFileName];
-
-        // R does nothing while the fortress stands.
-        rig.Host.Press(Key.R);
-        Assert.Equal(GameStateEnum.Play, state.GameStateMachine.GameState);
-        rig.Host.Stats.ChangeFullHealth(1);
-        rig.Host.Stats.AddCoins(35);
-
-        Assert.True(rig.Host.RunUntil(() => deaths > 0, maxSeconds: 90), "the fortress never fell");
-        rig.Host.RunSeconds(3);
-
-        Assert.Equal(1, deaths);
-        Assert.Equal(RunTimeStateEnum.Pause, state.RunTimeState.CurrentValue);
-        Assert.True(rig.Scene.Hud.Parts.Fallen.ActiveSelf);
-        Assert.Equal(rig.Host.Stats.CoinCount.CurrentValue, rig.Host.Data.StatsDataModel.CoinsCount.CurrentValue);
-        Assert.All(files, file => Assert.False(File.Exists(Path.Combine(rig.DataFolder, file)), file));
-
-        rig.Host.Press(Key.R);
-        Assert.True(rig.Host.RunUntil(() => state.RunTimeState.CurrentValue == RunTimeStateEnum.Play, maxSeconds: 1), "the battle did not play again");
-
-        Assert.Equal(GameStateEnum.Play, state.GameStateMachine.GameState);
-        Assert.Equal(1, deaths);
-        Assert.False(rig.Scene.Hud.Parts.Fallen.ActiveSelf);
-        Assert.Empty(rig.Scene.Parts.EnemyFactory.Units);
-        Assert.Equal(rig.Host.Stats.MaxHealthCount.CurrentValue, rig.Host.Stats.HealthCount.CurrentValue);
-        Assert.All(files, file => Assert.True(File.Exists(Path.Combine(rig.DataFolder, file)), file));
-        var saved = new DataCentralService(new PersistentDataFolder(rig.DataFolder), rig.Log);
-        Assert.True(saved.LoadData().IsCompletedSuccessfully);
-        Assert.Equal(rig.Host.Stats.CoinCount.CurrentValue, saved.StatsDataModel.CoinsCount.CurrentValue);
-        Assert.True(saved.StatsDataModel.CoinsCount.CurrentValue >= 35);
-    }
-
-    [Fact]
     public void Pause_freezes_units_budget_and_wave_and_resume_goes_on()
     {
         using var rig = new HostRig().Playing();
