@@ -12,7 +12,7 @@ public sealed class BattlefieldTests
     [Fact]
     public void The_battlefield_draws_every_piece_back_to_front_through_its_camera()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         LoadBattlefield(world);
 
         new HeadlessLoop(world).Frame();
@@ -29,7 +29,7 @@ public sealed class BattlefieldTests
     [Fact]
     public void The_lanes_run_from_the_fortress_gates_to_the_enemy_side_on_their_centre_lines()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         LoadBattlefield(world);
         var root = world.Scenes.FindObject(BattlefieldBuilder.RootName);
 

@@ -1,4 +1,5 @@
 using RampartHold.Desktop.Tests.Support;
+using RampartHold.Engine.Logging;
 
 namespace RampartHold.Desktop.Tests;
 
@@ -41,6 +42,7 @@ public sealed class ExecutableTests : IDisposable
         var shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Config", "config.json"));
         File.WriteAllText(config, shipped.Replace("\"MaxGameCurrencyCount\": 25", "\"MaxGameCurrencyCount\": 0", StringComparison.Ordinal));
 
+        LogGuard.Expect(LogLevel.Error, "The game cannot start with this configuration");
         var result = GameProcess.Run("--headless", "--after", "1", "--data-dir", _dataDir, "--config", config);
 
         Assert.Equal(1, result.ExitCode);

@@ -62,7 +62,7 @@ public sealed class GameContentTests
 
             var options = new GameHostOptions { ContentFolder = folder, DataFolder = Path.Combine(folder, "data"), Config = ConfigLoader.Load(ConfigLoader.DefaultPath) };
 
-            var error = Assert.Throws<InvalidDataException>(() => GameHost.Start(new World(), options));
+            var error = Assert.Throws<InvalidDataException>(() => GameHost.Start(new World(GuardedLog.WorldOptions()), options));
 
             Assert.Contains(broken, error.Message);
         }

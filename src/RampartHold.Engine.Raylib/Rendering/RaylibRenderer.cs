@@ -142,6 +142,16 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             v0 = (float)r.Y / _atlas.Height;
             u1 = (float)(r.X + r.Width) / _atlas.Width;
             v1 = (float)(r.Y + r.Height) / _atlas.Height;
+            if (command.HasUvRect)
+            {
+                // A part of the picture (a nine-slice piece).
+                var du = u1 - u0;
+                var dv = v1 - v0;
+                u1 = u0 + du * command.UvRect.Z;
+                u0 += du * command.UvRect.X;
+                v1 = v0 + dv * command.UvRect.W;
+                v0 += dv * command.UvRect.Y;
+            }
         }
         if (command.FlipX) (u0, u1) = (u1, u0);
         if (command.FlipY) (v0, v1) = (v1, v0);

@@ -24,6 +24,10 @@ public struct DrawCommand
     /// <summary>For horizontal fill: from the right when true; vertical: from the top; radial: clockwise.</summary>
     public bool FillReversed;
 
+    /// <summary>Sprites: draw only this part of the picture (left, top, right, bottom from 0 to 1, y down) when <see cref="HasUvRect"/>.</summary>
+    public bool HasUvRect;
+    public Vector4 UvRect;
+
     public string? Text;
     public float FontSize;
     public TextAlignment Alignment;

@@ -52,6 +52,9 @@ public abstract class Graphic : RectBehaviour, IAnimatableColor
         return color.WithAlpha(color.A * alpha);
     }
 
+    /// <summary>True where a tap inside the rectangle should pass to what lies below (an overlay's holes).</summary>
+    internal virtual bool LetsThrough(Vector2 canvasPoint) => false;
+
     /// <summary>Adds this graphic's commands for a frame computed by the UI pass.</summary>
     internal abstract void Emit(DrawList list, RectTransform rect, int sortKey);
 

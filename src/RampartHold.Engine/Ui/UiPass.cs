@@ -77,7 +77,7 @@ internal sealed class UiPass
                 var graphic = rect.Graphic;
                 if (graphic is null || !graphic.RaycastTarget || !rect.PassBlocksRaycasts) continue;
                 if (rect.PassHasClip && !rect.PassClip.Contains(point)) continue;
-                if (Contains(graphic, rect, point)) return graphic;
+                if (Contains(graphic, rect, point) && !graphic.LetsThrough(point)) return graphic;
             }
         }
         return null;

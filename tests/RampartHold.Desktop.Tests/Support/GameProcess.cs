@@ -1,8 +1,12 @@
 using System.Diagnostics;
+using RampartHold.Engine.Logging;
 
 namespace RampartHold.Desktop.Tests.Support;
 
-/// <summary>Runs the built game executable (copied beside the tests with its content) and collects what it printed.</summary>
+/// <summary>
+/// Runs the built game executable (copied beside the tests with its content) and collects what it printed.
+/// The error and exception lines it logged go to the test's <see cref="LogGuard"/>, like a world's.
+/// </summary>
 public static class GameProcess
 {
     public sealed record Result(int ExitCode, string Output, string Error);
@@ -27,6 +31,18 @@ public static class GameProcess
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"The game did not exit: {string.Join(' ', args)}");
         }
-        return new Result(process.ExitCode, output.Result, error.Result);
+        var result = new Result(process.ExitCode, output.Result, error.Result);
+        Guard(result.Output);
+        Guard(result.Error);
+        return result;
+    }
+
+    private static void Guard(string printed)
+    {
+        foreach (var line in printed.Split('\n'))
+        {
+            if (line.StartsWith("[Error] ", StringComparison.Ordinal)) LogGuard.Report(LogLevel.Error, line["[Error] ".Length..].TrimEnd('\r'));
+            else if (line.StartsWith("[Exception] ", StringComparison.Ordinal)) LogGuard.Report(LogLevel.Exception, line["[Exception] ".Length..].TrimEnd('\r'));
+        }
     }
 }

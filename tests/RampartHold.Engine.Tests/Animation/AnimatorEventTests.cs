@@ -113,6 +113,7 @@ public sealed class AnimatorEventTests
     {
         var scene = new AnimationScene();
         var relay = scene.AddRelay();
+        scene.Log.Expect(LogLevel.Error, "no behaviour there has a handler 'Missing'");
         var clip = new AnimationClip("clip", 0.2f, loop: true).AddEvent(0.05f, "Missing").AddEvent(0.1f, "Hit");
         scene.AddAnimator(AnimationScene.Single(clip));
 
@@ -127,6 +128,7 @@ public sealed class AnimatorEventTests
     {
         var scene = new AnimationScene();
         var thrower = scene.Root.AddComponent<Thrower>();
+        scene.Log.Expect(LogLevel.Exception, "Animation event 'Boom' of clip 'clip' on 'unit'");
         var clip = new AnimationClip("clip", 1f).AddEvent(0.2f, "Boom").AddEvent(0.4f, "Boom");
         var animator = scene.AddAnimator(AnimationScene.Single(clip));
 

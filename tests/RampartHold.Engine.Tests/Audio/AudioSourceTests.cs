@@ -9,7 +9,7 @@ public sealed class AudioSourceTests
 
     private static (World World, HeadlessLoop Loop, AudioSource Source) Setup()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var source = world.CreateObject("speaker").AddComponent<AudioSource>();
         return (world, new HeadlessLoop(world), source);
     }

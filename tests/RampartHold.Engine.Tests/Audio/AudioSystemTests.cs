@@ -10,7 +10,7 @@ public sealed class AudioSystemTests
     [Fact]
     public void Clips_are_uploaded_once_per_backend()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var device = new RecordingBackend();
         world.Audio.Backend = device;
         var source = world.CreateObject("speaker").AddComponent<AudioSource>();
@@ -28,7 +28,7 @@ public sealed class AudioSystemTests
     [Fact]
     public void Voice_volume_is_source_volume_times_one_shot_scale_times_master_and_follows_changes()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var device = new RecordingBackend();
         world.Audio.Backend = device;
         world.Audio.MasterVolume = 0.5f;
@@ -54,7 +54,7 @@ public sealed class AudioSystemTests
     [Fact]
     public void Replacing_the_backend_stops_the_old_voices_and_uploads_again_on_the_new_one()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var first = new RecordingBackend();
         world.Audio.Backend = first;
         var source = world.CreateObject("speaker").AddComponent<AudioSource>();
@@ -80,7 +80,7 @@ public sealed class AudioSystemTests
     [InlineData(float.NaN)]
     public void Volumes_outside_zero_to_one_are_refused(float volume)
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var source = world.CreateObject("speaker").AddComponent<AudioSource>();
         Assert.Contains(volume.ToString(), Assert.Throws<ArgumentOutOfRangeException>(() => source.Volume = volume).Message);
         Assert.Throws<ArgumentOutOfRangeException>(() => world.Audio.MasterVolume = volume);

@@ -65,7 +65,7 @@ public sealed class FieldInjectorTests
     [Fact]
     public void Components_without_injected_fields_need_no_services()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         Assert.NotNull(world.CreateObject("plain").AddComponent<Plain>());
         Assert.Throws<InvalidOperationException>(() => world.CreateObject("coins").AddComponent<CoinView>());
     }
@@ -73,7 +73,7 @@ public sealed class FieldInjectorTests
     [Fact]
     public void Hierarchy_made_before_the_services_can_be_injected_afterwards()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         world.Injector = null;
         var root = world.CreateObject("root");
         var view = world.CreateObject("child", root.Transform).AddComponent<CoinView>();

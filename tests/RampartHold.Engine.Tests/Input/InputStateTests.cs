@@ -24,7 +24,7 @@ public sealed class InputStateTests
 
     private static List<Seen> Run(ScriptedInputSource? source, int frames)
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         world.Input.Source = source;
         var reader = world.CreateObject("reader").AddComponent<Reader>();
         new HeadlessLoop(world).Frames(frames);
@@ -56,7 +56,7 @@ public sealed class InputStateTests
     [Fact]
     public void Moves_change_the_position_without_pointer_events()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         world.Input.Source = new ScriptedInputSource().PointerDownAt(new Vector2(1, 1)).MovePointer(new Vector2(50, 60));
         var loop = new HeadlessLoop(world);
         loop.Frame();
@@ -77,7 +77,7 @@ public sealed class InputStateTests
     [Fact]
     public void Keys_outside_the_enumeration_are_refused()
     {
-        var input = new World().Input;
+        var input = new World(GuardedLog.WorldOptions()).Input;
         Assert.Throws<ArgumentOutOfRangeException>(() => input.GetKey((Key)10_000));
         Assert.Throws<ArgumentOutOfRangeException>(() => new ScriptedInputSource().PressKey(Key.None));
         Assert.Throws<ArgumentOutOfRangeException>(() => new ScriptedInputSource().Tap(new Vector2(float.NaN, 0)));

@@ -70,8 +70,9 @@ public sealed class FileLogTests : IDisposable
     [Fact]
     public void Composite_gives_every_entry_to_each_log_even_after_one_throws()
     {
-        var first = new RecordingLog();
-        var last = new RecordingLog();
+        // The logs are the subject here, not a game's log.
+        var first = new RecordingLog(guarded: false);
+        var last = new RecordingLog(guarded: false);
         ILog composite = new CompositeLog(first, new ThrowingLog(), last);
 
         composite.Exception(new InvalidOperationException("bad"), "Boot");

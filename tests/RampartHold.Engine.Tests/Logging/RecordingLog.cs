@@ -2,8 +2,12 @@ using RampartHold.Engine.Logging;
 
 namespace RampartHold.Engine.Tests.Logging;
 
-/// <summary>Keeps every entry so tests can read what was logged; writes may come from any thread.</summary>
-internal sealed class RecordingLog : ILog
+/// <summary>
+/// Keeps every entry so tests can read what was logged, and hands each to the test's <see cref="LogGuard"/>
+/// (an undeclared error fails the test); writes may come from any thread. <paramref name="guarded"/> false
+/// keeps them here only, for a test whose subject is the logging itself.
+/// </summary>
+internal sealed class RecordingLog(bool guarded = true) : ILog
 {
     private readonly List<(LogLevel Level, string Message)> _lines = [];
 
@@ -19,7 +23,11 @@ internal sealed class RecordingLog : ILog
     public void Write(LogLevel level, string message)
     {
         lock (_lines) _lines.Add((level, message));
+        if (guarded) LogGuard.Report(level, message);
     }
+
+    /// <summary>Declares an error or exception line the test expects (see <see cref="LogGuard.Expect"/>).</summary>
+    public void Expect(LogLevel level, string fragment) => LogGuard.Expect(level, fragment);
 
     /// <summary>Entries of <paramref name="level"/> whose message contains <paramref name="fragment"/>.</summary>
     public int Count(LogLevel level, string fragment)

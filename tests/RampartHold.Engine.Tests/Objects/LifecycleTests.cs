@@ -32,7 +32,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Hooks_run_in_order_from_creation_to_destruction()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var loop = new HeadlessLoop(world);
         var recorder = world.CreateObject("a").AddComponent<Recorder>();
         loop.Frame();
@@ -48,7 +48,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Object_born_inactive_wakes_on_first_activation()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var gameObject = world.CreateObject("a", active: false);
         var recorder = gameObject.AddComponent<Recorder>();
         new HeadlessLoop(world).Frame();
@@ -62,7 +62,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Disabling_inside_enable_runs_disable_right_after()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var gameObject = world.CreateObject("a", active: false);
         var recorder = gameObject.AddComponent<Recorder>();
         recorder.OnEnableAction = r => r.Enabled = false;
@@ -76,7 +76,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Destroying_a_parent_destroys_children_and_twice_is_harmless()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var parent = world.CreateObject("parent");
         var child = world.CreateObject("child", parent.Transform);
         var childRecorder = child.AddComponent<Recorder>();
@@ -96,7 +96,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Deactivating_a_parent_disables_the_subtree_and_reactivating_enables_it_without_a_second_start()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var parent = world.CreateObject("parent");
         var child = world.CreateObject("child", parent.Transform).AddComponent<Recorder>();
         var loop = new HeadlessLoop(world);
@@ -113,7 +113,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Behaviours_switched_during_the_update_pass_count_from_the_next_pass()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var loop = new HeadlessLoop(world);
         var switcher = world.CreateObject("switcher").AddComponent<Recorder>();
         var later = world.CreateObject("later").AddComponent<Recorder>();

@@ -29,7 +29,7 @@ public sealed class TransformTests
     [InlineData(2f, 2f, -30f, 3f, 3f)]
     public void Keeping_the_world_placement_survives_a_move_to_any_parent(float x, float y, float rotation, float scaleX, float scaleY)
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var grandparent = Placed(world, "grandparent", new Vector2(1, 1), 45f, new Vector2(1.5f));
         var parent = Placed(world, "parent", new Vector2(x, y), rotation, new Vector2(scaleX, scaleY), grandparent);
         var child = Placed(world, "child", new Vector2(3, -2), 20f, new Vector2(0.5f, 2f));
@@ -49,7 +49,7 @@ public sealed class TransformTests
     [Fact]
     public void By_default_the_local_placement_stays_and_the_world_one_follows_the_new_parent()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var parent = Placed(world, "parent", new Vector2(10, 0), 90f, new Vector2(2));
         var child = Placed(world, "child", new Vector2(1, 0), 0f, Vector2.One);
 
@@ -66,7 +66,7 @@ public sealed class TransformTests
     public void A_move_under_a_parent_collapsed_to_scale_zero_lands_in_place_when_the_parent_grows_back()
     {
         // A window opening with a scale tween starts at scale 0; what moves under it must not turn to NaN or vanish.
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var window = Placed(world, "window", new Vector2(10, 0), 90f, Vector2.Zero);
         var badge = Placed(world, "badge", new Vector2(13, 2), 90f, new Vector2(0.5f));
 
@@ -82,7 +82,7 @@ public sealed class TransformTests
     [Fact]
     public void A_move_under_its_own_descendant_is_refused_with_both_names()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var root = world.CreateObject("root").Transform;
         var leaf = world.CreateObject("leaf", world.CreateObject("middle", root).Transform).Transform;
 
@@ -99,7 +99,7 @@ public sealed class TransformTests
     [InlineData("Head", null)] // only from the children down, not anywhere below
     public void Find_follows_a_path_of_child_names(string path, string? expected)
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var unit = world.CreateObject("unit").Transform;
         world.CreateObject("Head", world.CreateObject("Body", unit).Transform);
 

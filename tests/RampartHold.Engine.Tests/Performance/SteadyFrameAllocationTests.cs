@@ -27,7 +27,7 @@ public sealed class SteadyFrameAllocationTests
     [Fact]
     public void A_steady_frame_with_a_thousand_searching_behaviours_allocates_nothing()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var loop = new HeadlessLoop(world);
         var sprite = world.Rendering.Sprites.Add("unit", new Vector2(80, 120), new Vector2(0.5f, 1f));
         world.CreateObject("camera").AddComponent<Camera>();

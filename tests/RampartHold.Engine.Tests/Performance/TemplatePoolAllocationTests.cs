@@ -34,7 +34,7 @@ public sealed class TemplatePoolAllocationTests
     [Fact]
     public void Renting_and_returning_every_frame_allocates_nothing_once_the_pool_has_grown()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         world.Templates.Register("Shot", root =>
         {
             root.AddComponent<ShortLived>();

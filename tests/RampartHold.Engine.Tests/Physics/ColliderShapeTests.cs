@@ -14,7 +14,7 @@ public sealed class ColliderShapeTests
     [InlineData(-2f, 1f, 3.9f, 0f, 0f, true)]    // a mirrored object keeps its size
     public void Circle_overlap(float scaleX, float scaleY, float x, float y, float radius, bool expected)
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var gameObject = world.CreateObject("c");
         gameObject.Transform.Position = new Vector2(2, 0);
         gameObject.Transform.LocalScale = new Vector2(scaleX, scaleY);
@@ -35,7 +35,7 @@ public sealed class ColliderShapeTests
     [InlineData(45f, 1.5f, 1.5f, 0.05f, true)]
     public void Box_overlap(float rotation, float x, float y, float radius, bool expected)
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var gameObject = world.CreateObject("b");
         gameObject.Transform.Rotation = rotation;
         var collider = gameObject.AddComponent<BoxCollider2D>();
@@ -48,7 +48,7 @@ public sealed class ColliderShapeTests
     [Fact]
     public void Shape_setters_refuse_bad_values_and_name_them()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var gameObject = world.CreateObject("o");
         var circle = gameObject.AddComponent<CircleCollider2D>();
         var box = gameObject.AddComponent<BoxCollider2D>();
@@ -62,7 +62,7 @@ public sealed class ColliderShapeTests
     [Fact]
     public void Changing_the_radius_of_a_live_collider_moves_it_into_new_cells()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         world.Physics.CellSize = 1;
         var collider = world.CreateObject("c").AddComponent<CircleCollider2D>();
         collider.Radius = 0.1f;

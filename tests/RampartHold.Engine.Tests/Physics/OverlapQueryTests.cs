@@ -33,7 +33,7 @@ public sealed class OverlapQueryTests
     [InlineData(500f)]
     public void Results_come_in_registration_order_whatever_the_distance_or_cell_size(float cellSize)
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         world.Physics.CellSize = cellSize;
         Circle(world, "far", new Vector2(2.4f, 0));
         Circle(world, "near", new Vector2(0.1f, 0));
@@ -50,7 +50,7 @@ public sealed class OverlapQueryTests
     [Fact]
     public void A_collider_switched_off_and_on_goes_to_the_back()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var first = Circle(world, "first", Vector2.Zero);
         Circle(world, "second", new Vector2(0.2f, 0));
         first.Enabled = false;
@@ -67,7 +67,7 @@ public sealed class OverlapQueryTests
     [InlineData(1 << 31, new string[0])]
     public void Only_colliders_on_the_mask_are_reported(int mask, string[] expected)
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         Circle(world, "zero", Vector2.Zero, layer: 0);
         Circle(world, "three", Vector2.Zero, layer: 3);
         Circle(world, "five", Vector2.Zero, layer: 5);
@@ -77,7 +77,7 @@ public sealed class OverlapQueryTests
     [Fact]
     public void Layer_changes_apply_to_the_next_query()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var collider = Circle(world, "a", Vector2.Zero, layer: 1);
         collider.GameObject.Layer = 2;
         Assert.Empty(QueryAll(world, Vector2.Zero, 1, LayerMask.Of(1)));
@@ -87,7 +87,7 @@ public sealed class OverlapQueryTests
     [Fact]
     public void A_short_buffer_gets_the_first_hits_and_the_rest_of_it_is_untouched()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         for (var i = 0; i < 5; i++) Circle(world, $"c{i}", new Vector2(i * 0.1f, 0));
         var marker = Circle(world, "marker", new Vector2(50, 0));
 
@@ -105,7 +105,7 @@ public sealed class OverlapQueryTests
     [Fact]
     public void Each_call_of_the_allocating_query_returns_its_own_array()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         Circle(world, "a", Vector2.Zero);
         var first = world.Physics.OverlapCircleAll(Vector2.Zero, 1, LayerMask.Everything);
         var second = world.Physics.OverlapCircleAll(Vector2.Zero, 1, LayerMask.Everything);
@@ -120,7 +120,7 @@ public sealed class OverlapQueryTests
     [InlineData(99, 9f)]
     public void Grid_queries_match_testing_every_collider(int seed, float cellSize)
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         world.Physics.CellSize = cellSize;
         var random = new Random(seed);
         var all = new List<Collider2D>();
@@ -156,7 +156,7 @@ public sealed class OverlapQueryTests
     [Fact]
     public void A_collider_far_larger_than_a_cell_is_found_from_anywhere_inside_it()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         world.Physics.CellSize = 0.5f;
         Circle(world, "huge", Vector2.Zero, radius: 40);
         Assert.Equal(["huge"], QueryAll(world, new Vector2(-30, 20), 0.1f));
@@ -167,7 +167,7 @@ public sealed class OverlapQueryTests
     [Fact]
     public void Colliders_follow_their_transforms_and_their_parents()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var loop = new HeadlessLoop(world);
         var parent = world.CreateObject("parent");
         var child = world.CreateObject("child", parent.Transform);
@@ -193,7 +193,7 @@ public sealed class OverlapQueryTests
     [Fact]
     public void Destroyed_and_inactive_colliders_are_not_found()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var loop = new HeadlessLoop(world);
         var destroyed = Circle(world, "destroyed", Vector2.Zero);
         var inactive = Circle(world, "inactive", Vector2.Zero);
@@ -211,7 +211,7 @@ public sealed class OverlapQueryTests
     [InlineData(0f, float.PositiveInfinity)]
     public void Bad_query_arguments_are_refused(float x, float radius)
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         Assert.Throws<ArgumentOutOfRangeException>(() => world.Physics.OverlapCircleAll(new Vector2(x, 0), radius, LayerMask.Everything));
     }
 }

@@ -26,7 +26,7 @@ public sealed class RigidbodyTests
     [InlineData(0f, 1f / 50f, 20)]
     public void Velocity_is_integrated_once_per_fixed_step_before_fixed_update(float timeScale, float fixedDelta, int frames)
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         world.Time.TimeScale = timeScale;
         world.Time.FixedDeltaTime = fixedDelta;
         var gameObject = world.CreateObject("bullet");
@@ -50,7 +50,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void A_disabled_body_stays_put_and_a_flying_collider_is_found_where_it_is()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var loop = new HeadlessLoop(world);
         var parked = world.CreateObject("parked").AddComponent<Rigidbody2D>();
         parked.Velocity = Vector2.UnitX;
@@ -71,7 +71,7 @@ public sealed class RigidbodyTests
     [Fact]
     public void Velocity_refuses_non_finite_values()
     {
-        var body = new World().CreateObject("b").AddComponent<Rigidbody2D>();
+        var body = new World(GuardedLog.WorldOptions()).CreateObject("b").AddComponent<Rigidbody2D>();
         Assert.Throws<ArgumentOutOfRangeException>(() => body.Velocity = new Vector2(float.NaN, 0));
         Assert.Throws<ArgumentOutOfRangeException>(() => body.AngularVelocity = float.NegativeInfinity);
     }

@@ -14,7 +14,7 @@ public sealed class CameraTests
     [InlineData(1f, 1f, 2.7f, 1000f, 340f, 0f, 2f)]        // half the size: 200 px per unit
     public void Reference_pixels_map_to_world_points(float camX, float camY, float size, float px, float py, float wx, float wy)
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var camera = world.CreateObject("camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector2(camX, camY);
         camera.OrthographicSize = size;
@@ -30,7 +30,7 @@ public sealed class CameraTests
     [Fact]
     public void The_first_live_camera_becomes_main_and_its_view_goes_into_the_draw_list()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var first = world.CreateObject("first").AddComponent<Camera>();
         var second = world.CreateObject("second").AddComponent<Camera>();
         Assert.Same(first, world.Rendering.MainCamera);

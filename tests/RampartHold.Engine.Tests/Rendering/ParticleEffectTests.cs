@@ -11,7 +11,7 @@ public sealed class ParticleEffectTests
 
     private static (World World, HeadlessLoop Loop, ParticleEffect Effect) Make(Action<ParticleEffect> configure)
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var effect = world.CreateObject("fx").AddComponent<ParticleEffect>();
         effect.MinLifetime = effect.MaxLifetime = 10;
         effect.EmissionRate = 0;

@@ -21,7 +21,7 @@ public sealed class RenderSystemTests
     [Fact]
     public void A_sprite_renderer_draws_its_sprite_where_its_transform_puts_it()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var sprite = world.Rendering.Sprites.Add("body", new Vector2(200, 50), new Vector2(0.5f, 1f));
         var parent = world.CreateObject("parent");
         parent.Transform.Position = new Vector2(3, 1);
@@ -50,7 +50,7 @@ public sealed class RenderSystemTests
     [Fact]
     public void Renderers_draw_by_sorting_order_then_in_the_order_they_went_live()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var loop = new HeadlessLoop(world);
         var sprite = world.Rendering.Sprites.Add("s", new Vector2(10, 10), new Vector2(0.5f, 0.5f));
         var renderers = new SpriteRenderer[5];
@@ -77,7 +77,7 @@ public sealed class RenderSystemTests
     [Fact]
     public void Every_frame_is_handed_to_the_backend()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var backend = new CountingBackend();
         world.Rendering.Backend = backend;
         var renderer = world.CreateObject("r").AddComponent<SpriteRenderer>();
@@ -92,7 +92,7 @@ public sealed class RenderSystemTests
     [InlineData(true, 1f, 1f, 1f, 3f)]
     public void A_line_draws_one_command_per_segment(bool worldSpace, float x0, float y0, float x2, float y2)
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var line = world.CreateObject("laser").AddComponent<LineRenderer>();
         line.Transform.Position = new Vector2(4, 0);
         line.UseWorldSpace = worldSpace;

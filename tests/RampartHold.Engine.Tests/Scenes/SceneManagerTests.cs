@@ -1,6 +1,7 @@
 using Microsoft.Extensions.DependencyInjection;
 using RampartHold.Engine.Headless;
 using RampartHold.Engine.Injection;
+using RampartHold.Engine.Logging;
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Scenes;
 using RampartHold.Engine.Tests.Logging;
@@ -193,6 +194,7 @@ public sealed class SceneManagerTests
     [Fact]
     public void Builder_failure_is_logged_leaves_nothing_behind_and_never_calls_back()
     {
+        _log.Expect(LogLevel.Exception, "Loading scene 'Broken'");
         GameObject? half = null;
         _world.Scenes.Register(new TestSceneBuilder("Broken", services => services.AddEntryPoint<BattleModel>(), _ =>
         {

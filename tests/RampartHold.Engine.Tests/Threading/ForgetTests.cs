@@ -80,6 +80,7 @@ public sealed class ForgetTests
         var log = new RecordingLog();
         var world = LoopTestKit.NewWorld(log);
         var loop = new HeadlessLoop(world);
+        log.Expect(LogLevel.Exception, "Fire-and-forget routine failed");
 
         async Task FailLater(string message)
         {

@@ -75,6 +75,7 @@ public sealed class FramesTests
     {
         var log = new RecordingLog();
         var world = LoopTestKit.NewWorld(log);
+        log.Expect(LogLevel.Exception, "bad condition");
         var calls = 0;
         world.Frames.WaitUntil(() => ++calls > 1 ? throw new InvalidOperationException("bad condition") : false).Forget(log);
 

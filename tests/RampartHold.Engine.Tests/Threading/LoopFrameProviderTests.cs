@@ -42,6 +42,7 @@ public sealed class LoopFrameProviderTests
     {
         var log = new RecordingLog();
         var world = LoopTestKit.NewWorld(log);
+        log.Expect(LogLevel.Exception, "Frame callback failed");
         var item = new ThrowingItem();
         world.FrameProvider.Register(item);
 

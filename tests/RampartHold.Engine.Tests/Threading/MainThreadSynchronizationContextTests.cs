@@ -69,6 +69,7 @@ public sealed class MainThreadSynchronizationContextTests
     {
         var log = new RecordingLog();
         var world = LoopTestKit.NewWorld(log);
+        log.Expect(LogLevel.Exception, "Main-thread continuation failed");
         var ran = false;
         world.SyncContext.Post(_ => throw new InvalidOperationException("posted"), null);
         world.SyncContext.Post(_ => ran = true, null);

@@ -22,7 +22,7 @@ public sealed class FrameClockTests
     [InlineData(float.NaN, 1f, 0f)]
     public void A_frame_clamps_its_real_delta_and_scales_the_game_one(float realDelta, float timeScale, float expectedReal)
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         world.Time.TimeScale = timeScale;
 
         world.Step(realDelta);
@@ -40,7 +40,7 @@ public sealed class FrameClockTests
     [InlineData(0f, 0)]
     public void Fixed_steps_follow_game_time_through_the_accumulator(float timeScale, int expectedSteps)
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         world.Time.FixedDeltaTime = 1f / 32f;
         world.Time.TimeScale = timeScale;
         var counter = world.CreateObject("counter").AddComponent<FixedCounter>();
@@ -53,7 +53,7 @@ public sealed class FrameClockTests
     [Fact]
     public void A_long_frame_runs_at_most_eight_fixed_steps_and_drops_the_rest()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         world.Time.FixedDeltaTime = 1f / 64f;
         world.Time.TimeScale = 4f;
         var counter = world.CreateObject("counter").AddComponent<FixedCounter>();
@@ -81,7 +81,7 @@ public sealed class FrameClockTests
     [InlineData("fixed step", 0f)]
     public void Clock_settings_refuse_bad_values_and_keep_the_old_one(string setting, float value)
     {
-        var time = new World().Time;
+        var time = new World(GuardedLog.WorldOptions()).Time;
         var (set, get) = Settings[setting];
         var before = get(time);
 
@@ -94,7 +94,7 @@ public sealed class FrameClockTests
     [Fact]
     public void A_negative_target_frame_rate_is_refused()
     {
-        var time = new World().Time;
+        var time = new World(GuardedLog.WorldOptions()).Time;
 
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => time.TargetFrameRate = -30);
 

@@ -119,6 +119,7 @@ public sealed class LoopTimeProviderTests
     public void Throwing_callback_is_logged_and_the_other_due_timers_still_fire()
     {
         var log = new RecordingLog();
+        log.Expect(LogLevel.Exception, "Timer callback failed");
         var clock = new LoopTimeProvider(log);
         var fired = new List<string>();
         clock.CreateTimer(_ => throw new InvalidOperationException("boom"), null, Seconds(0.1), Timeout.InfiniteTimeSpan);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RampartHold.Engine.Logging;
 using RampartHold.Engine.Tests.Logging;
 using RampartHold.Engine.Ui;
 using static RampartHold.Engine.Tests.Ui.UiFixture;
@@ -12,7 +13,7 @@ public sealed class ControlTests
 
     private static (World World, Button Button, CanvasGroup Group) ButtonInGroup()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var panel = Rect(Canvas(world).Transform, "panel", 0, 0, 500, 500);
         var group = panel.GameObject.AddComponent<CanvasGroup>();
         var button = Box(panel.Transform, "button", 0, 0, 100, 100).GameObject.AddComponent<Button>();
@@ -77,6 +78,7 @@ public sealed class ControlTests
         var log = new RecordingLog();
         var world = new World(new WorldOptions { Log = log });
         var button = Box(Canvas(world).Transform, "button", 0, 0, 100, 100).GameObject.AddComponent<Button>();
+        log.Expect(LogLevel.Exception, "UI event listener");
         var reached = false;
         button.Click.AddListener(() => throw new InvalidOperationException("boom"));
         button.Click.AddListener(() => reached = true);
@@ -90,7 +92,7 @@ public sealed class ControlTests
     [Fact]
     public void Toggle_flips_on_tap_and_reports_only_real_changes()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var toggle = Box(Canvas(world).Transform, "toggle", 0, 0, 100, 100).GameObject.AddComponent<Toggle>();
         var check = Box(toggle.Transform, "check", 10, 10, 20, 20);
         toggle.Checkmark = check;
@@ -114,7 +116,7 @@ public sealed class ControlTests
     [Fact]
     public void Toggles_in_a_group_keep_one_on()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var canvas = Canvas(world);
         var group = canvas.GameObject.AddComponent<ToggleGroup>();
         var x1 = Box(canvas.Transform, "x1", 0, 0, 100, 100).GameObject.AddComponent<Toggle>();

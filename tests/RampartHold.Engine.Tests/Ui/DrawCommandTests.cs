@@ -14,7 +14,7 @@ public sealed class DrawCommandTests
     [InlineData(FillMethod.Radial360, 0.25f, true)]
     public void Filled_image_emits_its_fill(FillMethod method, float amount, bool reversed)
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var bar = Box(Canvas(world).Transform, "bar", 0, 0, 300, 40);
         bar.FillMethod = method;
         bar.FillAmount = amount;
@@ -31,7 +31,7 @@ public sealed class DrawCommandTests
     [Fact]
     public void Fill_amount_is_clamped_and_an_empty_fill_draws_nothing()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var bar = Box(Canvas(world).Transform, "bar", 0, 0, 300, 40);
         bar.Sprite = new Sprite(7, "bar", new Vector2(300, 40), Vector2.Zero);
         bar.FillMethod = FillMethod.Horizontal;
@@ -47,7 +47,7 @@ public sealed class DrawCommandTests
     [Fact]
     public void Canvas_group_alpha_multiplies_down_the_tree()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var canvas = Canvas(world);
         var outer = Rect(canvas.Transform, "outer", 0, 0, 500, 500);
         outer.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
@@ -73,7 +73,7 @@ public sealed class DrawCommandTests
     [Fact]
     public void Commands_come_in_draw_order_canvas_by_canvas()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var upper = Canvas(world, "upper", sortOrder: 2);
         var lower = Canvas(world, "lower", sortOrder: 1);
         var popup = Rect(lower.Transform, "popup", 0, 0, 10, 10).GameObject.AddComponent<Canvas>();
@@ -93,7 +93,7 @@ public sealed class DrawCommandTests
     [Fact]
     public void Text_command_carries_the_label_as_set()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var label = Rect(Canvas(world).Transform, "label", 0, 0, 400, 60).GameObject.AddComponent<Text>();
         label.Value = "Wave 12";
         label.FontSize = 30;
@@ -112,7 +112,7 @@ public sealed class DrawCommandTests
     [Fact]
     public void Best_fit_shrinks_a_line_to_the_width_by_the_measurer()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var label = Rect(Canvas(world).Transform, "label", 0, 0, 110, 60).GameObject.AddComponent<Text>();
         label.Value = "ABCDEFGHIJ"; // 10 × 0.55 × 40 = 220 px wide at size 40
         label.FontSize = 40;
@@ -128,7 +128,7 @@ public sealed class DrawCommandTests
     [Fact]
     public void Steady_frames_allocate_nothing()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var canvas = Canvas(world);
         var row = Rect(canvas.Transform, "row", 0, 900, 2400, 180);
         row.GameObject.AddComponent<HorizontalLayoutGroup>().Spacing = 10;

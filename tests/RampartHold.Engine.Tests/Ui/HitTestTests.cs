@@ -13,7 +13,7 @@ public sealed class HitTestTests
     [Fact]
     public void Later_sibling_is_hit_before_earlier_one_and_child_before_parent()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var canvas = Canvas(world);
         var back = Box(canvas.Transform, "back", 0, 0, 400, 400);
         var front = Box(canvas.Transform, "front", 100, 100, 200, 200);
@@ -30,7 +30,7 @@ public sealed class HitTestTests
     [Fact]
     public void Higher_sort_order_canvas_is_hit_first_whatever_the_creation_order()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var top = Canvas(world, "top", sortOrder: 5);
         var bottom = Canvas(world, "bottom", sortOrder: 1);
         var onTop = Box(top.Transform, "a", 0, 0, 100, 100);
@@ -46,7 +46,7 @@ public sealed class HitTestTests
     [InlineData(false)]
     public void Switched_off_nested_canvas_is_neither_hit_nor_drawn(bool byComponent)
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var canvas = Canvas(world);
         var under = Box(canvas.Transform, "under", 0, 0, 500, 500);
         var nested = Rect(canvas.Transform, "nested", 0, 0, 500, 500).GameObject.AddComponent<Canvas>();
@@ -64,7 +64,7 @@ public sealed class HitTestTests
     [Fact]
     public void A_window_moved_under_a_switched_off_canvas_is_hidden_and_unhit_until_moved_back()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var canvas = Canvas(world);
         var stack = Rect(canvas.Transform, "stack", 0, 0, 2400, 1080).GameObject.AddComponent<Canvas>();
         stack.Enabled = false;
@@ -87,7 +87,7 @@ public sealed class HitTestTests
     [Fact]
     public void Canvas_group_that_does_not_block_raycasts_lets_taps_through()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var canvas = Canvas(world);
         var under = Box(canvas.Transform, "under", 0, 0, 500, 500);
         var overlay = Rect(canvas.Transform, "overlay", 0, 0, 500, 500);
@@ -106,7 +106,7 @@ public sealed class HitTestTests
     [InlineData(1500, 700, false)] // empty canvas
     public void Dispatch_reports_taps_on_raycast_targets_as_taken(float x, float y, bool taken)
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var canvas = Canvas(world);
         Box(canvas.Transform, "image", 0, 0, 100, 100);
         var label = Rect(canvas.Transform, "label", 200, 0, 100, 100).GameObject.AddComponent<Text>();
@@ -118,7 +118,7 @@ public sealed class HitTestTests
     [Fact]
     public void Scale_and_slant_move_the_hit_area_with_the_drawing()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var canvas = Canvas(world);
         var scaled = Box(canvas.Transform, "scaled", 100, 100, 100, 100);
         scaled.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
@@ -141,7 +141,7 @@ public sealed class HitTestTests
     [Fact]
     public void Mask_clips_hits_to_its_rectangle()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var canvas = Canvas(world);
         var viewport = Rect(canvas.Transform, "viewport", 0, 0, 200, 100);
         viewport.GameObject.AddComponent<RectMask>();
@@ -157,7 +157,7 @@ public sealed class HitTestTests
     [Fact]
     public void A_frame_gives_the_tap_to_the_ui_before_the_world_collider_beneath()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var loop = new HeadlessLoop(world);
         var ground = world.CreateObject("ground");
         ground.AddComponent<BoxCollider2D>().Size = new Vector2(24, 10.8f); // the whole view

@@ -9,7 +9,7 @@ public sealed class LayoutGroupTests
     [Fact]
     public void Horizontal_group_places_own_sized_children_with_padding_spacing_and_alignment()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var row = Rect(Canvas(world).Transform, "row", 0, 0, 400, 100);
         var group = row.GameObject.AddComponent<HorizontalLayoutGroup>();
         group.Padding = Padding.All(10);
@@ -33,7 +33,7 @@ public sealed class LayoutGroupTests
     [Fact]
     public void Vertical_group_that_controls_child_size_shares_the_height_and_fills_the_width()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var column = Rect(Canvas(world).Transform, "column", 50, 50, 200, 310);
         var group = column.GameObject.AddComponent<VerticalLayoutGroup>();
         group.Spacing = 5;

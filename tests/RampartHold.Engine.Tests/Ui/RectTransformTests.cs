@@ -19,7 +19,7 @@ public sealed class RectTransformTests
         float posX, float posY, float sizeX, float sizeY,
         float x, float y, float width, float height)
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var panel = Rect(Canvas(world).Transform, "panel", 100, 200, 1000, 500);
         var child = world.CreateObject("child", panel.Transform).AddComponent<RectTransform>();
         child.SetAnchors(new Vector2(minX, minY), new Vector2(maxX, maxY));
@@ -40,7 +40,7 @@ public sealed class RectTransformTests
     [Fact]
     public void Scale_applies_around_the_pivot_and_carries_to_children()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var button = Rect(Canvas(world).Transform, "button", 0, 0, 200, 100);
         button.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(300, 300), new Vector2(200, 100));
         var icon = Rect(button.Transform, "icon", 0, 0, 50, 50); // at the button's top-left corner
@@ -55,7 +55,7 @@ public sealed class RectTransformTests
     [Fact]
     public void Root_canvas_spans_the_reference_layout()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var canvas = Canvas(world);
         AssertRect(new UiRect(0, 0, 2400, 1080), canvas.RectTransform.GetCanvasRect());
         var full = world.CreateObject("full", canvas.Transform).AddComponent<RectTransform>();
@@ -69,7 +69,7 @@ public sealed class RectTransformTests
     [InlineData(float.NaN, 0)]
     public void Anchors_outside_zero_to_one_are_refused(float x, float y)
     {
-        var rect = new World().CreateObject("a").AddComponent<RectTransform>();
+        var rect = new World(GuardedLog.WorldOptions()).CreateObject("a").AddComponent<RectTransform>();
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => rect.AnchorMin = new Vector2(x, y));
         Assert.Contains(new Vector2(x, y).ToString(), error.Message);
     }

@@ -14,6 +14,7 @@ public sealed class AnalyticPlatformTests
     public void Events_count_only_after_an_available_answer(string answer, LogLevel level, string logged)
     {
         var log = new RecordingLog();
+        if (level >= LogLevel.Error) log.Expect(level, logged);
         var client = new FakeAnalyticsClient();
         using var mainThread = QueuedSyncContext.Install();
         var platform = new FirebaseAnalyticPlatform(client, log);

@@ -36,6 +36,7 @@ public sealed class DesktopAnalyticsClientTests : IDisposable
     public void The_boot_object_drops_events_until_the_next_frame_then_appends_one_json_line_each(bool enabled)
     {
         var client = Client(enabled);
+        if (!enabled) _log.Expect(LogLevel.Error, "Could not resolve all Firebase dependencies: UnavailableDisabled");
         var analytics = _world.CreateObject("Analytics").AddComponent(new GameAnalytics { AnalyticsClient = client });
 
         analytics.PushEvent("before the answer");

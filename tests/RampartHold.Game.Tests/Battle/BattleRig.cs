@@ -1,5 +1,6 @@
 using RampartHold.Engine;
 using RampartHold.Engine.Headless;
+using RampartHold.Engine.Logging;
 using RampartHold.Game.Ads;
 using RampartHold.Game.Battle;
 using RampartHold.Game.Core;
@@ -53,9 +54,13 @@ internal sealed class BattleRig : IDisposable
         Play();
     }
 
+    /// <summary>Declares an error or exception line this test expects; any other fails it (see <see cref="LogGuard"/>).</summary>
+    public void ExpectLog(LogLevel level, string fragment) => LogGuard.Expect(level, fragment);
+
     public void Dispose()
     {
         Core.Dispose();
         Data.Dispose();
+        LogGuard.VerifyCurrent();
     }
 }

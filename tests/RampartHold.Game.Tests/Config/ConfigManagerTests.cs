@@ -12,7 +12,7 @@ public sealed class ConfigManagerTests
     [Fact]
     public void The_first_request_creates_a_holder_that_outlives_the_unloading_of_the_boot_scene()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var loop = new HeadlessLoop(world);
         world.Scenes.Register(new EmptyScene("Base"));
         world.Scenes.LoadSceneAdditive("Base");
@@ -35,13 +35,13 @@ public sealed class ConfigManagerTests
     [Fact]
     public void Each_world_has_its_own_holder()
     {
-        Assert.NotSame(ConfigManager.GetInstance(new World()), ConfigManager.GetInstance(new World()));
+        Assert.NotSame(ConfigManager.GetInstance(new World(GuardedLog.WorldOptions())), ConfigManager.GetInstance(new World(GuardedLog.WorldOptions())));
     }
 
     [Fact]
     public void A_holder_already_in_a_scene_is_found_and_kept_across_unloads_once_started()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var placed = world.CreateObject("Config").AddComponent<ConfigManager>();
 
         Assert.Same(placed, ConfigManager.GetInstance(world));
@@ -52,7 +52,7 @@ public sealed class ConfigManagerTests
     [Fact]
     public void Once_the_holder_is_destroyed_no_instance_is_given_even_for_a_new_object()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var loop = new HeadlessLoop(world);
         ConfigManager.GetInstance(world)!.GameObject.Destroy();
         loop.Frame();
@@ -65,7 +65,7 @@ public sealed class ConfigManagerTests
     [Fact]
     public void Init_copies_the_eleven_records_and_before_it_every_record_is_empty()
     {
-        var manager = ConfigManager.GetInstance(new World())!;
+        var manager = ConfigManager.GetInstance(new World(GuardedLog.WorldOptions()))!;
         Assert.False(manager.IsInitialized);
         Assert.Empty(manager.WavesDataSo.WaveContainers);
         Assert.Equal(0, manager.CoreGameSo.Fortress.MaxGameCurrencyCount);

@@ -67,6 +67,7 @@ public sealed class GlobalUpdateTests
     [InlineData("throw", "A", "A B C")]
     public void A_subscriber_that_leaves_or_fails_mid_pass_changes_only_that_frame(string action, string firstFrame, string secondFrame)
     {
+        if (action == "throw") _log.Expect(LogLevel.Exception, "boom");
         var once = true;
         AddProbe("A", probe =>
         {

@@ -64,6 +64,7 @@ public sealed class MonoCacheExceptionsCheckerTests
     public void Each_engine_callback_declared_by_a_subclass_is_reported_once(Type type, LogLevel level, string method, string replacement)
     {
         var log = new RecordingLog();
+        if (level == LogLevel.Error) log.Expect(level, "can't be implemented in subclass <color=#E22121>" + type.Name + "<");
 
         new MonoCacheExceptionsChecker().CheckForExceptions(log, [type, typeof(Clean), typeof(NotAMonoCache), typeof(MonoCache)]);
 
@@ -78,6 +79,7 @@ public sealed class MonoCacheExceptionsCheckerTests
     public void Error_and_warning_texts_are_the_documented_markup()
     {
         var log = new RecordingLog();
+        log.Expect(LogLevel.Error, "can't be implemented in subclass <color=#E22121>OwnEnable<");
 
         new MonoCacheExceptionsChecker().CheckForExceptions(log, [typeof(OwnEnable), typeof(OwnUpdate)]);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Microsoft.Extensions.DependencyInjection;
 using RampartHold.Engine.Art;
 using RampartHold.Engine.Injection;
+using RampartHold.Engine.Logging;
 using RampartHold.Engine.Synthesis;
 using RampartHold.Game.Battle;
 using RampartHold.Game.Content.Defences;
@@ -99,6 +100,9 @@ internal sealed class DefenceRig : IDisposable
     public void Pause() => _battle.Pause();
 
     public void SetGame(GameStateEnum state) => _battle.SetGame(state);
+
+    /// <summary>Declares an error or exception line this test expects; any other fails it (see <see cref="LogGuard"/>).</summary>
+    public void ExpectLog(LogLevel level, string fragment) => LogGuard.Expect(level, fragment);
 
     public void Dispose()
     {

@@ -47,7 +47,7 @@ public sealed class GameHostTests
     public void Start_refuses_a_missing_content_folder_and_a_world_that_already_runs_a_game()
     {
         var missing = Path.Combine(Path.GetTempPath(), "rampart-no-content-" + Guid.NewGuid().ToString("N"));
-        var error = Assert.Throws<DirectoryNotFoundException>(() => GameHost.Start(new World(), new GameHostOptions { ContentFolder = missing, DataFolder = missing }));
+        var error = Assert.Throws<DirectoryNotFoundException>(() => GameHost.Start(new World(GuardedLog.WorldOptions()), new GameHostOptions { ContentFolder = missing, DataFolder = missing }));
         Assert.Contains(missing, error.Message);
 
         using var rig = new HostRig();

@@ -1,4 +1,5 @@
 using RampartHold.Engine;
+using RampartHold.Engine.Logging;
 using RampartHold.Game.Core;
 using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Persistence;
@@ -59,7 +60,7 @@ internal sealed class HostRig : IDisposable
     /// <summary>Restarts from the death window, as the player does.</summary>
     public void RestartFromDeathWindow()
     {
-        var dead = Host.Windows.FindWindow<DeadWindow>();
+        var dead = Host.WindowManager.FindWindow<DeadWindow>();
         Assert.True(dead is { IsShowing: true }, "the death window is not showing");
         dead!.OnRestart();
     }
@@ -98,9 +99,13 @@ internal sealed class HostRig : IDisposable
         return saved;
     }
 
+    /// <summary>Declares an error or exception line this test expects; any other fails it (see <see cref="LogGuard"/>).</summary>
+    public void ExpectLog(LogLevel level, string fragment) => LogGuard.Expect(level, fragment);
+
     public void Dispose()
     {
         Host.Dispose();
         if (Directory.Exists(DataFolder)) Directory.Delete(DataFolder, recursive: true);
+        LogGuard.VerifyCurrent();
     }
 }

@@ -25,14 +25,14 @@ public sealed class WholeGameTests
         var baseLoadedAtSceneEnd = true;
         host.CoreStateMachine.SceneEndLoadFade += scene =>
         {
-            fadeShowingAtSceneEnd = host.Windows.FindWindow<FadeSceneWindow>()?.IsShowing;
+            fadeShowingAtSceneEnd = host.WindowManager.FindWindow<FadeSceneWindow>()?.IsShowing;
             tutorialShownAtSceneEnd = host.Data.SubData.IsDefaultTutorialShown.CurrentValue;
             baseLoadedAtSceneEnd = rig.World.Scenes.IsLoaded(BaseScene.SceneName);
         };
 
         Assert.True(host.RunUntil(() =>
         {
-            if (dataLoadedWhenLoadingScreenShowed is null && host.GameInstance is not null && host.Windows.FindWindow<LoadingScreenWindow>() is { IsShowing: true })
+            if (dataLoadedWhenLoadingScreenShowed is null && host.GameInstance is not null && host.WindowManager.FindWindow<LoadingScreenWindow>() is { IsShowing: true })
                 dataLoadedWhenLoadingScreenShowed = host.GameInstance!.IsDataLoaded;
             return host.Booted.IsCompleted;
         }, maxSeconds: 10), "the boot did not end");
@@ -42,13 +42,13 @@ public sealed class WholeGameTests
         Assert.False(tutorialShownAtSceneEnd);
         Assert.Same(rig.World.Scenes.GetSceneByName(GameScene.SceneName), rig.World.Scenes.ActiveScene);
         Assert.False(baseLoadedAtSceneEnd && rig.World.Scenes.IsLoaded(BaseScene.SceneName), "the boot scene is still loaded");
-        Assert.False(host.Windows.FindWindow<LoadingScreenWindow>()!.IsShowing);
+        Assert.False(host.WindowManager.FindWindow<LoadingScreenWindow>()!.IsShowing);
         // The boot object, the sound manager and the window manager outlive the boot scene.
         Assert.False(host.GameInstance!.IsDestroyed);
         Assert.False(host.SoundManager.IsDestroyed);
         Assert.True(host.RunUntilPlaying(), "the battle did not start");
-        Assert.True(host.Windows.FindWindow<TopPanelWindow>()!.IsShowing);
-        Assert.True(host.Windows.FindWindow<GameFooterWindow>()!.IsShowing);
+        Assert.True(host.WindowManager.FindWindow<TopPanelWindow>()!.IsShowing);
+        Assert.True(host.WindowManager.FindWindow<GameFooterWindow>()!.IsShowing);
     }
 
     [Fact]
@@ -69,8 +69,8 @@ public sealed class WholeGameTests
         Assert.Equal(0, host.Stats.HealthCount.CurrentValue);
         Assert.Equal(RunTimeStateEnum.Pause, host.CoreStateMachine.RunTimeState.CurrentValue);
         Assert.Equal(positions, enemies.Select(unit => unit.Position));
-        Assert.True(host.Windows.FindWindow<DeadWindow>()!.IsShowing);
-        Assert.False(host.Windows.FindWindow<GameFooterWindow>()!.IsShowing);
+        Assert.True(host.WindowManager.FindWindow<DeadWindow>()!.IsShowing);
+        Assert.False(host.WindowManager.FindWindow<GameFooterWindow>()!.IsShowing);
         Assert.Equal(host.Stats.CoinCount.CurrentValue, host.Data.StatsDataModel.CoinsCount.CurrentValue);
         Assert.True(host.Stats.CoinCount.CurrentValue >= 35);
     }
@@ -93,7 +93,7 @@ public sealed class WholeGameTests
 
         var reached = 1 + wavesPassed;
         Assert.Equal(storedBest, host.Data.StatsDataModel.MaxWavesCount.CurrentValue);
-        var dead = host.Windows.FindWindow<DeadWindow>()!;
+        var dead = host.WindowManager.FindWindow<DeadWindow>()!;
         Assert.Equal((reached, bestBefore, newRecord), (dead.Kills, dead.MaxKills, dead.IsNewScore));
     }
 
@@ -120,8 +120,8 @@ public sealed class WholeGameTests
         // The controller handles Restart first and sets PrePlay inside it, so a later listener hears PrePlay first.
         Assert.Equal([GameStateEnum.RestartAnim, GameStateEnum.PrePlay, GameStateEnum.Restart, GameStateEnum.Play], seen);
         Assert.True(writtenAtRestart, "the three documents were not written by the restart");
-        Assert.False(host.Windows.FindWindow<DeadWindow>()!.IsShowing);
-        Assert.True(host.Windows.FindWindow<GameFooterWindow>()!.IsShowing);
+        Assert.False(host.WindowManager.FindWindow<DeadWindow>()!.IsShowing);
+        Assert.True(host.WindowManager.FindWindow<GameFooterWindow>()!.IsShowing);
         Assert.Equal(host.Stats.MaxHealthCount.CurrentValue, host.Stats.HealthCount.CurrentValue);
         Assert.Equal(1, host.Stats.CurrentWave.CurrentValue);
         Assert.Empty(rig.Scene.Parts.EnemyFactory.Units);

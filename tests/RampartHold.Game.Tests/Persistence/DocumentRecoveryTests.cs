@@ -117,6 +117,7 @@ public sealed class DocumentRecoveryTests : IDisposable
     {
         var blocked = Path.Combine(_folder.Path, "blocked");
         File.WriteAllText(blocked, "a file where the data folder should be");
+        _folder.Log.Expect(LogLevel.Error, "Could not write save document " + blocked);
         using var service = new DataCentralService(new PersistentDataFolder(blocked), _folder.Log);
         await service.LoadData();
         service.StatsDataModel.SetCoinsCount(7);

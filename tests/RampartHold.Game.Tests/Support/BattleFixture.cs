@@ -2,6 +2,7 @@ using Microsoft.Extensions.DependencyInjection;
 using RampartHold.Engine;
 using RampartHold.Engine.Headless;
 using RampartHold.Engine.Injection;
+using RampartHold.Engine.Logging;
 using RampartHold.Game.Battle;
 using RampartHold.Game.Content;
 using RampartHold.Game.Content.Units;
@@ -118,11 +119,15 @@ internal sealed class BattleFixture : IDisposable
         throw new InvalidOperationException($"No enemy row for {type}");
     }
 
+    /// <summary>Declares an error or exception line this test expects; any other fails it (see <see cref="LogGuard"/>).</summary>
+    public void ExpectLog(LogLevel level, string fragment) => LogGuard.Expect(level, fragment);
+
     public void Dispose()
     {
         Core.GameStateMachine.GameStateSwitch -= OnGameStateSwitch;
         _services.Dispose();
         Data.Dispose();
+        LogGuard.VerifyCurrent();
     }
 
     private void OnGameStateSwitch(GameStateEnum state)

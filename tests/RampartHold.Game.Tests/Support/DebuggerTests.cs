@@ -11,7 +11,7 @@ public sealed class DebuggerCollection;
 [Collection(nameof(DebuggerTests))]
 public sealed class DebuggerTests : IDisposable
 {
-    private readonly RecordingLog _log = new();
+    private readonly RecordingLog _log = new(guarded: false);
     private readonly ILog _previousSink = Debugger.Sink;
 
     public DebuggerTests()
@@ -38,7 +38,7 @@ public sealed class DebuggerTests : IDisposable
 
     private static Action[] EveryCall(object obj)
     {
-        var context = new World().CreateObject("context");
+        var context = new World(GuardedLog.WorldOptions()).CreateObject("context");
         return
         [
             () => Debugger.Log("m"), () => Debugger.Log("m", context),
@@ -129,7 +129,7 @@ public sealed class DebuggerTests : IDisposable
     [Fact]
     public void Exceptions_keep_their_level_and_name_the_context_object()
     {
-        var context = new World().CreateObject("Fader");
+        var context = new World(GuardedLog.WorldOptions()).CreateObject("Fader");
         Debugger.LogException(new InvalidOperationException("lost"), context);
 
         var entry = Assert.Single(_log.Entries);

@@ -39,11 +39,12 @@ public static class MainLifeTimeScope
         // The game's services. The timer service is made with the scope, before anything else subscribes to
         // the game state, so at a restart it ends the old battle's timers before the new battle starts its own.
         services.AddSingletonWithInterfaces<TimerService>().AddEntryPoint<TimerService>();
-        services.AddSingleton<UiFabric>();
+        services.AddSingleton(static provider => new UiFabric(provider));
         services.AddSingletonWithInterfaces<InjectSpawnEvent>();
         services.AddSingleton(_ => FoundInScenes<SoundManager>(world));
         services.AddSingleton<ISoundManager>(static provider => provider.GetRequiredService<SoundManager>());
-        services.AddSingleton<IWindowManager>(_ => FoundInScenes<WindowManager>(world));
+        services.AddSingleton(_ => FoundInScenes<WindowManager>(world));
+        services.AddSingleton<IWindowManager>(static provider => provider.GetRequiredService<WindowManager>());
         services.AddSingletonWithInterfaces<CoreStateMachine>();
         // Analytics is optional (a game run without it), which the container cannot express by itself.
         services.AddSingleton(provider => new PlayerGameStats(provider.GetRequiredService<IDataCentralService>(), provider.GetRequiredService<ConfigManager>(), gameAnalytics));

@@ -11,17 +11,18 @@ using RampartHold.Engine.Synthesis;
 using RampartHold.Engine.Threading;
 using RampartHold.Game.Ads;
 using RampartHold.Game.Battle;
-using RampartHold.Game.Ui;
 using RampartHold.Game.Content;
 using RampartHold.Game.Content.Defences;
 using RampartHold.Game.Content.Fortress;
+using RampartHold.Game.Content.Units;
+using RampartHold.Game.Content.Windows;
 using RampartHold.Game.Core.Boot;
 using RampartHold.Game.Core.SceneFlow;
-using RampartHold.Game.Content.Units;
 using RampartHold.Game.Fortress;
 using RampartHold.Game.Persistence;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Support;
+using RampartHold.Game.Ui;
 
 namespace RampartHold.Game.Core.Hosting;
 
@@ -54,7 +55,10 @@ public sealed class GameHost : IDisposable
         UnitTemplates.Register(world, Sounds, world.Rendering.Sprites);
         DefenceTemplates.Register(world, Sounds, world.Rendering.Sprites);
         FortressHealthBuilder.RegisterTemplates(world);
+        WindowTemplates.Register(world);
         Ui.Screens.FlowStubWindows.Register(world);
+        var texts = Path.Combine(options.ContentFolder, "Texts");
+        if (Directory.Exists(texts)) world.Localization.LoadFolder(texts);
 
         Directory.CreateDirectory(options.DataFolder);
         _dataCentralService = new DataCentralService(new PersistentDataFolder(options.DataFolder), world.Log);
@@ -90,6 +94,9 @@ public sealed class GameHost : IDisposable
 
     public SoundManager SoundManager => Services.GetRequiredService<SoundManager>();
 
+    /// <summary>Shows and hides the game's windows (also the <see cref="IWindowManager"/> service).</summary>
+    public WindowManager WindowManager => Services.GetRequiredService<WindowManager>();
+
     /// <summary>Null when analytics are switched off.</summary>
     public GameAnalytics? Analytics { get; }
 
@@ -100,8 +107,6 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The boot object of the "Base" scene; null until that scene has been built.</summary>
     public GameInstance? GameInstance => _baseScene.GameInstance;
-
-    public IWindowManager Windows => Services.GetRequiredService<IWindowManager>();
 
     public DataCentralService Data => _dataCentralService;
 

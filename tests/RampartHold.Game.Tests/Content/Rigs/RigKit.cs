@@ -27,6 +27,9 @@ internal sealed class RigKit
 
     public double Now => World.Time.GameTime;
 
+    /// <summary>Declares an error or exception line this test expects; any other fails it (see <see cref="LogGuard"/>).</summary>
+    public void ExpectLog(LogLevel level, string fragment) => LogGuard.Expect(level, fragment);
+
     /// <summary>Every track found its part and every event its handler: nothing was logged as a warning or worse.</summary>
     public void AssertQuiet()
     {
