@@ -62,7 +62,7 @@ internal sealed class HostRig : IDisposable
     {
         var dead = Host.WindowManager.FindWindow<DeadWindow>();
         Assert.True(dead is { IsShowing: true }, "the death window is not showing");
-        dead!.OnRestart();
+        Host.TapUi(dead!.RestartButton.GameObject);
     }
 
     /// <summary>Lets the fortress fall and restarts from the death window, until the next battle plays.</summary>

@@ -94,7 +94,7 @@ public sealed class WholeGameTests
         var reached = 1 + wavesPassed;
         Assert.Equal(storedBest, host.Data.StatsDataModel.MaxWavesCount.CurrentValue);
         var dead = host.WindowManager.FindWindow<DeadWindow>()!;
-        Assert.Equal((reached, bestBefore, newRecord), (dead.Kills, dead.MaxKills, dead.IsNewScore));
+        Assert.Equal((reached.ToString(System.Globalization.CultureInfo.InvariantCulture), newRecord), (dead.KillsLabel.Value, dead.NewScoreLabel.ActiveSelf));
     }
 
     [Fact]

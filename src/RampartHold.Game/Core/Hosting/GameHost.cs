@@ -9,6 +9,7 @@ using RampartHold.Engine.Objects;
 using RampartHold.Engine.Rendering;
 using RampartHold.Engine.Synthesis;
 using RampartHold.Engine.Threading;
+using RampartHold.Engine.Ui;
 using RampartHold.Game.Ads;
 using RampartHold.Game.Battle;
 using RampartHold.Game.Content;
@@ -56,7 +57,6 @@ public sealed class GameHost : IDisposable
         DefenceTemplates.Register(world, Sounds, world.Rendering.Sprites);
         FortressHealthBuilder.RegisterTemplates(world);
         WindowTemplates.Register(world);
-        Ui.Screens.FlowStubWindows.Register(world);
         var texts = Path.Combine(options.ContentFolder, "Texts");
         if (Directory.Exists(texts)) world.Localization.LoadFolder(texts);
 
@@ -186,6 +186,14 @@ public sealed class GameHost : IDisposable
     {
         ScriptOrThrow().Tap(referencePoint);
         _loop.Frames(2);
+    }
+
+    /// <summary>Taps the middle of a UI element (an object with a <see cref="RectTransform"/>) where it is laid out now (two frames).</summary>
+    public void TapUi(GameObject element)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        var rect = element.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"'{element.Name}' is not a UI element: it has no RectTransform.");
+        TapReference(rect.GetCanvasRect().Center);
     }
 
     /// <summary>Taps the named object of the loaded scenes where it stands.</summary>
