@@ -16,6 +16,9 @@ public static class Program
                     atlas cache and with a warm one, and print the medians.
                       --runs N      launches of each kind (default 5)
                       --game PATH   the game's RampartHold.dll (default: the one built beside this)
+          shots     Play seeded battle moments and save a screenshot of each as <scene>.png.
+                      --out DIR     where the pictures go (default: shots)
+                      --scenes A,B  which ones (default: crowd,drone,repair,fall,ruin)
         """;
 
     public static int Main(string[] args)
@@ -32,6 +35,10 @@ public static class Program
                 case "startup":
                     var startup = Options.Parse(rest, "--runs", "--game");
                     return StartupBench.Run(startup.Count("--runs", 5), startup.Text("--game") ?? StartupBench.BuiltGamePath());
+                case "shots":
+                    var shots = Options.Parse(rest, "--out", "--scenes");
+                    var scenes = shots.Text("--scenes")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) ?? ShowcaseShots.Scenes;
+                    return ShowcaseShots.Run(shots.Text("--out") ?? "shots", scenes);
                 default:
                     Console.Error.WriteLine(Usage);
                     return 2;

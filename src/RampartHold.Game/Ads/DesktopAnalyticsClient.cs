@@ -19,8 +19,12 @@ public sealed class DesktopAnalyticsClient : IAnalyticsClient
     private readonly Frames _frames;
     private readonly ILog _log;
     private readonly TimeProvider _clock;
+    // No byte-order mark: line readers would take it for part of the first event.
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private bool _collecting;
     private bool _writeFailureLogged;
+    private bool _fileChecked;
 
     /// <param name="dataFolder">The game's persistent data folder; made on the first event if missing.</param>
     /// <param name="enabled">False when the player's setting or --no-analytics switched analytics off.</param>
@@ -66,7 +70,12 @@ public sealed class DesktopAnalyticsClient : IAnalyticsClient
         try
         {
             Directory.CreateDirectory(DataFolder);
-            File.AppendAllText(FilePath, line + "\n", Encoding.UTF8);
+            if (!_fileChecked)
+            {
+                if (MendEarlierFile()) line = "\n" + line;
+                _fileChecked = true;
+            }
+            File.AppendAllText(FilePath, line + "\n", Utf8);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -75,6 +84,33 @@ public sealed class DesktopAnalyticsClient : IAnalyticsClient
             _writeFailureLogged = true;
             _log.Warning($"Analytics events cannot be written to \"{FilePath}\" and are dropped: {exception.Message}");
         }
+    }
+
+    // A file of an earlier version may begin with a byte-order mark (taken out, through a replaced copy so
+    // a crash keeps the old file) or end inside a line that a dying game left half-written. True when the
+    // next event needs a line break of its own.
+    private bool MendEarlierFile()
+    {
+        if (!File.Exists(FilePath)) return false;
+        byte[] head = new byte[3];
+        bool needsBreak;
+        bool hasMark;
+        using (var file = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+        {
+            if (file.Length == 0) return false;
+            var read = file.Read(head, 0, head.Length);
+            hasMark = read == 3 && head[0] == 0xEF && head[1] == 0xBB && head[2] == 0xBF;
+            file.Seek(-1, SeekOrigin.End);
+            needsBreak = file.ReadByte() != '\n' && !(hasMark && file.Length == 3);
+        }
+        if (hasMark)
+        {
+            var bytes = File.ReadAllBytes(FilePath);
+            var copy = FilePath + ".tmp";
+            File.WriteAllBytes(copy, bytes[3..]);
+            File.Move(copy, FilePath, overwrite: true);
+        }
+        return needsBreak;
     }
 
     internal static string Line(DateTimeOffset time, string name, string? parameterName, string? parameterValue)

@@ -2,6 +2,7 @@ using R3;
 using RampartHold.Game.Ads;
 using RampartHold.Game.Core;
 using RampartHold.Game.Persistence;
+using RampartHold.Game.Support;
 
 namespace RampartHold.Game.Battle;
 
@@ -71,8 +72,9 @@ public sealed class PlayerGameStats : IPlayerGameStatsRoot, IDisposable
 
     public void AddCoins(int coins)
     {
-        _coinsTmp.Value += coins;
-        _coinCount.Value += coins;
+        // A stored count near the top of the range plus a battle's earnings stays at the top.
+        _coinsTmp.Value = Saturating.Add(_coinsTmp.Value, coins);
+        _coinCount.Value = Saturating.Add(_coinCount.Value, coins);
     }
 
     public void ChangeFullCoins(int coins) => _coinCount.Value = coins;
@@ -109,7 +111,7 @@ public sealed class PlayerGameStats : IPlayerGameStatsRoot, IDisposable
     public void AddWave(int wave)
     {
         if (wave <= 0) return;
-        var reached = _currentWave.Value + wave;
+        var reached = Saturating.Add(_currentWave.Value, wave);
         _currentWave.Value = reached;
 
         var milestone = StringsStatic.Analytics.WaveEnd(reached);

@@ -2,6 +2,7 @@ using RampartHold.Engine;
 using RampartHold.Engine.Objects;
 using RampartHold.Game.Content.Fortress;
 using RampartHold.Game.Content.Lanes;
+using RampartHold.Game.Content.Units;
 using RampartHold.Game.Fortress;
 using RampartHold.Game.Units;
 
@@ -22,6 +23,7 @@ public sealed record BattleSceneParts(BattleLanes Lanes, FortressHealthView Fort
     public static BattleSceneParts Build(World world, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(world);
+        FieldNumbersBuilder.Build(world, parent);
         var lanes = LanesBuilder.Build(world, parent);
         var fortress = FortressHealthBuilder.Build(world, parent);
 

@@ -19,6 +19,7 @@ public sealed class ConfigManager : SingletonBehaviour<ConfigManager>
     private EnemyUnitsStatsSO _enemyUnitsStatsSo = new();
     private MultiplierUpgradeSO _multiplierUpgradeSo = new();
     private EventsDamageSO _eventsDamageSo = new();
+    private AdsSO _adsSo = new();
 
     /// <summary>True once <see cref="Init"/> has run.</summary>
     public bool IsInitialized { get; private set; }
@@ -45,7 +46,9 @@ public sealed class ConfigManager : SingletonBehaviour<ConfigManager>
 
     public EventsDamageSO EventsDamageSO { get => _eventsDamageSo; set => _eventsDamageSo = NotNull(value, nameof(EventsDamageSO)); }
 
-    /// <summary>Copies the eleven records of <paramref name="configSo"/>.</summary>
+    public AdsSO AdsSO { get => _adsSo; set => _adsSo = NotNull(value, nameof(AdsSO)); }
+
+    /// <summary>Copies the twelve records of <paramref name="configSo"/>.</summary>
     public void Init(ConfigSO configSo)
     {
         ArgumentNullException.ThrowIfNull(configSo);
@@ -60,6 +63,7 @@ public sealed class ConfigManager : SingletonBehaviour<ConfigManager>
         EnemyUnitsStatsSO = configSo.EnemyUnitsStatsSO;
         MultiplierUpgradeSO = configSo.MultiplierUpgradeSO;
         EventsDamageSO = configSo.EventsDamageSO;
+        AdsSO = configSo.AdsSO;
         IsInitialized = true;
     }
 

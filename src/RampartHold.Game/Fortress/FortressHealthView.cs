@@ -1,3 +1,4 @@
+using System.Numerics;
 using R3;
 using RampartHold.Engine.Animation;
 using RampartHold.Engine.Injection;
@@ -39,6 +40,7 @@ public sealed class FortressHealthView : HealthView
     private int _heal;
     private bool _canDamage = true;
     private int _maxHealth = 100;
+    private Vector2 _labelPosition;
 
     /// <summary>The last repair amount.</summary>
     public int Heal => _heal;
@@ -52,8 +54,10 @@ public sealed class FortressHealthView : HealthView
 
     /// <summary>The authored parts; the fortress builder calls it once, before the object is first activated.</summary>
     /// <param name="healthGoParticle">Template path of the floating label (a <see cref="HealthGoParticle"/>).</param>
-    public void Configure(Animator? healAnimator, Transform spawnPosition, string healthGoParticle, ParticleEffect? healParticle, ParticleEffect? criticalHealth, ParticleEffect? deadParticle)
+    /// <param name="labelPosition">Where labels rise from when no blow says where it landed, in reference pixels.</param>
+    public void Configure(Animator? healAnimator, Transform spawnPosition, string healthGoParticle, ParticleEffect? healParticle, ParticleEffect? criticalHealth, ParticleEffect? deadParticle, Vector2 labelPosition = default)
     {
+        _labelPosition = labelPosition;
         _spawnPosition = spawnPosition ?? throw new ArgumentNullException(nameof(spawnPosition));
         ArgumentException.ThrowIfNullOrEmpty(healthGoParticle);
         _healthGoParticle = healthGoParticle;
@@ -144,5 +148,17 @@ public sealed class FortressHealthView : HealthView
         var label = World.Templates.Rent<HealthGoParticle>(_healthGoParticle, _spawnPosition);
         label.GameObject.SetActive(true);
         label.SetDamageLabel(value, typeLabel);
+        // A blow's number shows where it landed; repairs, and blows nobody placed, over the battlements.
+        var numbers = FieldNumbers.Of(World);
+        var floating = label.GameObject.GetComponent<FloatingLabel>();
+        if (floating is null) return;
+        var at = _labelPosition;
+        if (numbers is null)
+        {
+            floating.Launch(at);
+            return;
+        }
+        if (typeLabel == HealthGoParticle.TypeLabel.Damage && numbers.TryTakeImpact(out var impact)) at = numbers.ToCanvas(impact);
+        numbers.Place(floating, at);
     }
 }

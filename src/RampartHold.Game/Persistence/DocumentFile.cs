@@ -2,7 +2,8 @@ namespace RampartHold.Game.Persistence;
 
 /// <summary>
 /// File steps of one save document. A write goes to a temporary file beside the document, reaches the disk,
-/// and then replaces the document in one rename, keeping the previous version as <c>.bak</c>.
+/// and then replaces the document in one rename, keeping the previous version as <c>.bak</c> (itself replaced
+/// by a rename, never rewritten in place).
 /// </summary>
 internal static class DocumentFile
 {
@@ -21,25 +22,46 @@ internal static class DocumentFile
         return File.ReadAllText(path);
     }
 
-    public static void WriteAtomically(string path, ReadOnlySpan<byte> content)
+    /// <summary>
+    /// Writes the new version beside the document, copies the old one to a new backup beside the backup, renames
+    /// that over the backup, and renames the new version over the document. A kill at any point leaves the
+    /// document and the backup each a whole version; a backup that cannot be made is returned and does not stop
+    /// the document being written.
+    /// </summary>
+    public static Exception? WriteAtomically(string path, ReadOnlySpan<byte> content, IDocumentFileSystem files)
     {
         var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        if (!string.IsNullOrEmpty(folder)) files.CreateFolder(folder);
         var temporary = TemporaryPath(path);
+        Exception? backupProblem = null;
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(content);
-                stream.Flush(flushToDisk: true);
-            }
-            if (File.Exists(path)) File.Copy(path, BackupPath(path), overwrite: true);
-            File.Move(temporary, path, overwrite: true);
+            files.WriteFile(temporary, content);
+            if (files.FileExists(path)) backupProblem = TryKeepBackup(path, files);
+            files.ReplaceFile(temporary, path);
         }
         catch
         {
-            TryDelete(temporary);
+            TryDelete(files, temporary);
             throw;
+        }
+        return backupProblem;
+    }
+
+    private static Exception? TryKeepBackup(string path, IDocumentFileSystem files)
+    {
+        var backup = BackupPath(path);
+        var newBackup = TemporaryPath(backup);
+        try
+        {
+            files.CopyFile(path, newBackup);
+            files.ReplaceFile(newBackup, backup);
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(files, newBackup);
+            return exception;
         }
     }
 
@@ -53,11 +75,11 @@ internal static class DocumentFile
         return target;
     }
 
-    private static void TryDelete(string path)
+    private static void TryDelete(IDocumentFileSystem files, string path)
     {
         try
         {
-            File.Delete(path);
+            files.DeleteFile(path);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -15,8 +15,22 @@ public sealed class JsonSerialization<T> where T : struct
     private readonly JsonTypeInfo<T> _typeInfo;
     private readonly ILog _log;
     private readonly TimeProvider _timeProvider;
+    private readonly IDocumentFileSystem _files;
+    private readonly Func<T, (T Record, string? Problem)>? _mend;
+    private bool _backupProblemLogged;
 
     public JsonSerialization(string persistentDataPath, string fileName, JsonTypeInfo<T> typeInfo, ILog log, TimeProvider? timeProvider = null)
+        : this(persistentDataPath, fileName, typeInfo, log, timeProvider, DiskFileSystem.Instance)
+    {
+    }
+
+    internal JsonSerialization(string persistentDataPath, string fileName, JsonTypeInfo<T> typeInfo, ILog log, TimeProvider? timeProvider, IDocumentFileSystem files)
+        : this(persistentDataPath, fileName, typeInfo, log, timeProvider, files, null)
+    {
+    }
+
+    /// <param name="mend">Checks a record that parsed: returns it mended and what was wrong, or a null problem when it is sound.</param>
+    internal JsonSerialization(string persistentDataPath, string fileName, JsonTypeInfo<T> typeInfo, ILog log, TimeProvider? timeProvider, IDocumentFileSystem files, Func<T, (T Record, string? Problem)>? mend)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(persistentDataPath);
         if (string.IsNullOrWhiteSpace(fileName) || fileName.IndexOfAny(['/', '\\']) >= 0)
@@ -27,6 +41,8 @@ public sealed class JsonSerialization<T> where T : struct
         _typeInfo = typeInfo;
         _log = log;
         _timeProvider = timeProvider ?? TimeProvider.System;
+        _files = files ?? throw new ArgumentNullException(nameof(files));
+        _mend = mend;
     }
 
     /// <summary>Full path of the document.</summary>
@@ -36,7 +52,7 @@ public sealed class JsonSerialization<T> where T : struct
     public (bool Found, T Record) DeSerialization()
     {
         if (!File.Exists(_path)) return (false, default);
-        if (TryRead(_path, out var record, out var problem)) return (true, record);
+        if (TryRead(_path, out var record, out var problem)) return (true, Mended(record));
 
         _log.Warning($"Save document {_path} is unreadable ({problem}); it is set aside.");
         try
@@ -68,7 +84,12 @@ public sealed class JsonSerialization<T> where T : struct
         var bytes = JsonSerializer.SerializeToUtf8Bytes(record, _typeInfo);
         try
         {
-            DocumentFile.WriteAtomically(_path, bytes);
+            var backupProblem = DocumentFile.WriteAtomically(_path, bytes, _files);
+            if (backupProblem is not null && !_backupProblemLogged)
+            {
+                _backupProblemLogged = true;
+                _log.Warning($"Could not keep a backup of save document {_path} ({backupProblem.Message}); the document itself is saved.");
+            }
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -76,6 +97,24 @@ public sealed class JsonSerialization<T> where T : struct
             _log.Error($"Could not write save document {_path}: {exception.Message}");
             return false;
         }
+    }
+
+    // A document that parses but holds values no save writes loads mended; the file is kept aside as it was.
+    private T Mended(T record)
+    {
+        if (_mend is null) return record;
+        var (mended, problem) = _mend(record);
+        if (problem is null) return record;
+        try
+        {
+            var asideAt = DocumentFile.MoveAside(_path, _timeProvider.GetUtcNow());
+            _log.Warning($"Save document {_path} holds {problem}; such a value loads as 0 and the file is kept as {asideAt}.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"Save document {_path} holds {problem}; such a value loads as 0 (the file could not be set aside: {exception.Message}).");
+        }
+        return mended;
     }
 
     private bool TryRead(string path, out T record, out string problem)

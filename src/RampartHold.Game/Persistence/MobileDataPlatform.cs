@@ -17,7 +17,7 @@ public sealed class MobileDataPlatform : AbstractDataPlatform
     {
         _jsonSerializationSubData = new(persistentDataPath, SubDataFileName, SaveJsonContext.Default.SubData, log, timeProvider);
         _jsonSerializationPumpingData = new(persistentDataPath, PumpingDataFileName, SaveJsonContext.Default.PumpingData, log, timeProvider);
-        _jsonSerializationStatsData = new(persistentDataPath, StatsDataFileName, SaveJsonContext.Default.StatsData, log, timeProvider);
+        _jsonSerializationStatsData = new(persistentDataPath, StatsDataFileName, SaveJsonContext.Default.StatsData, log, timeProvider, DiskFileSystem.Instance, StatsDataCheck.Mend);
     }
 
     /// <summary>What the sub-data document holds when there is none: tutorials not shown, sound and music on.</summary>

@@ -26,4 +26,6 @@ public sealed record ConfigSO
     [JsonRequired] public required MultiplierUpgradeSO MultiplierUpgradeSO { get; init; }
 
     [JsonRequired] public required EventsDamageSO EventsDamageSO { get; init; }
+
+    [JsonRequired] public required AdsSO AdsSO { get; init; }
 }

@@ -7,7 +7,7 @@ namespace RampartHold.Game.Progression;
 /// Checks a configuration against the rules the game relies on. Every rule here guards a reader that would
 /// otherwise spawn nothing, freeze a side, or show a level without a grade.
 /// </summary>
-public static class ConfigValidator
+public static partial class ConfigValidator
 {
     /// <summary>Levels 0 to 10 have grades; an eleventh level would have none.</summary>
     public const int MaxUpgradeLevels = 11;
@@ -20,6 +20,7 @@ public static class ConfigValidator
 
         CheckCoreGame(config.CoreGameSo, errors);
         CheckTimers(config.TimersSO, errors);
+        CheckAds(config.AdsSO, errors);
         CheckWaves(config.WavesDataSo, config.EventsDamageSO, errors);
         CheckEventsDamage(config.EventsDamageSO, errors);
         CheckGrades(config.MultiplierUpgradeSO, errors);

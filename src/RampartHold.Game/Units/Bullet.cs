@@ -59,6 +59,7 @@ public sealed class Bullet : MonoCache
         var damageable = _defaultAttackingCircle.OnAttackFirstEntity();
         if (damageable is null) return;
         _damageable = damageable;
+        FieldNumbers.Of(World)?.NoteImpact(Transform.Position);
         damageable.SetDamage(_damage);
         World.Templates.Release(GameObject);
     }

@@ -100,6 +100,7 @@ public sealed class EnemyUnitFactory : MonoCache, IUnitSpawnFactory
         if (!_currentUnitsSpawned.Holds(unitBase)) return;
         _playerGameStats.AddCoins(unitBase.UnitsStats.Cost);
         KillCount++;
+        FieldNumbers.Of(World)?.ShowCoins(unitBase, unitBase.UnitsStats.Cost);
         _currentUnitsSpawned.Remove(unitBase);
         CheckCountUnits();
     }

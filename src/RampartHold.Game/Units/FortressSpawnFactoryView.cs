@@ -89,7 +89,13 @@ public sealed class FortressSpawnFactoryView : MonoCache, IUnitSpawnFactory
     {
         ArgumentNullException.ThrowIfNull(unitBase);
         if (!_unitBases.Holds(unitBase)) return;
-        _playerGameStats.AddCoins(_configManager.SpawnUnitCostSo.GetSpawnUnitCost(unitBase.UnitType).Cost);
+        var coins = _configManager.SpawnUnitCostSo.GetSpawnUnitCost(unitBase.UnitType).Cost;
+        _playerGameStats.AddCoins(coins);
+        if (coins > 0 && FieldNumbers.Of(World) is { } numbers)
+        {
+            numbers.ShowCoins(unitBase, coins);
+            _soundManager.PlayAddCoin();
+        }
         DestroyUnit(unitBase);
     }
 

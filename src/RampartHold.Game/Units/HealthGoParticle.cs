@@ -5,7 +5,7 @@ using RampartHold.Game.Support.Formatting;
 namespace RampartHold.Game.Units;
 
 /// <summary>
-/// A floating label over the fortress: a damage number or a repair number, given back to its pool (or removed)
+/// A floating label of the fortress: a damage number where the blow lands or a repair number ("+n"), given back to its pool (or removed)
 /// when its show animation ends.
 /// </summary>
 public sealed class HealthGoParticle : Behaviour
@@ -40,7 +40,7 @@ public sealed class HealthGoParticle : Behaviour
                 _healBlock!.SetActive(false);
                 break;
             case TypeLabel.Heal:
-                _healLabel!.Value = NumberText.Of(value);
+                _healLabel!.Value = NumberText.Signed(value);
                 _healBlock!.SetActive(true);
                 _damageBlock!.SetActive(false);
                 break;

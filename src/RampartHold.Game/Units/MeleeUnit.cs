@@ -17,6 +17,7 @@ public sealed class MeleeUnit : UnitBase
     {
         if (Damageable is not null)
         {
+            FieldNumbers.Of(World)?.NoteImpact(AttackPoint);
             Damageable.SetDamage(Damage);
             Damageable = null;
         }

@@ -84,6 +84,9 @@ public abstract class UnitBase : Behaviour, IUnit
 
     public int AttackMask => _attackMask;
 
+    /// <summary>The centre of the attack circle, where a blow lands.</summary>
+    public Vector2 AttackPoint => _posAttack.Position;
+
     protected Animator RequireAnimator => _animatorBody ?? throw new InvalidOperationException($"{this} attacks without a body animator.");
 
     /// <summary>The template's authored parts and settings.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using RampartHold.Engine.Audio;
 using RampartHold.Engine.Rendering;
 using RampartHold.Game.Core;
+using RampartHold.Game.Progression;
 using RampartHold.Game.Support;
 
 namespace RampartHold.Game.Units;
@@ -12,6 +13,9 @@ namespace RampartHold.Game.Units;
 /// </summary>
 public sealed class UnitHealth : HealthView
 {
+    // World units above the head top where a hit's number starts.
+    private const float NumberLift = 0.45f;
+
     private HealthBar? _barHp;
     private AudioClip[] _audioClipsDead = [];
     private IHitFlash? _flash;
@@ -63,9 +67,11 @@ public sealed class UnitHealth : HealthView
     {
         if (IsDeadOrRemoved) return;
         var absorbed = (int)(_armor * value);
-        _healthCurrent -= value - absorbed;
+        var taken = value - absorbed;
+        _healthCurrent -= taken;
         _flash?.Flash();
         _hurtParticle?.Play();
+        if (taken > 0) ShowNumber(taken);
         if (_healthCurrent <= 0) Die();
         if (_barHp is not null) _barHp.FillAmount = _maxHealth == 0 ? 0f : (float)_healthCurrent / _maxHealth;
     }
@@ -75,6 +81,14 @@ public sealed class UnitHealth : HealthView
         // The gas mask: George breathes through any cloud.
         if (damageTypeEnum == DamageTypeEnum.Gas && _unit?.UnitType == UnitTypeEnum.George) return;
         SetDamage(value);
+    }
+
+    // Over the head, where the bar is: a hero's blows in red, a zombie's in pale gold.
+    private void ShowNumber(int taken)
+    {
+        if (FieldNumbers.Of(World) is not { } numbers) return;
+        var kind = _unit is { } unit && UnitSides.IsFriendly(unit.UnitType) ? FieldNumberKind.HeroHit : FieldNumberKind.ZombieHit;
+        numbers.Show(Transform.TransformPoint(new Vector2(0f, _bodyCentre.Y * 2f + NumberLift)), taken, kind);
     }
 
     private void Die()

@@ -90,6 +90,43 @@ public sealed class DesktopAnalyticsClientTests : IDisposable
         Assert.Contains(notAFolder, entry.Message);
     }
 
+    [Fact]
+    public void A_fresh_file_starts_with_the_first_event_not_a_byte_order_mark()
+    {
+        var client = Client(enabled: true);
+        client.SetAnalyticsCollectionEnabled(true);
+
+        client.LogEvent(StringsStatic.Analytics.RewardShown);
+
+        var bytes = File.ReadAllBytes(client.FilePath);
+        Assert.Equal((byte)'{', bytes[0]);
+        Assert.Equal((byte)'\n', bytes[^1]);
+    }
+
+    // Files of earlier versions: one began with a byte-order mark, one was cut off mid-line when the game died.
+    [Theory]
+    [InlineData(true, "{\"time\":\"2031-04-05T04:07:08Z\",\"name\":\"old\"}\n")]
+    [InlineData(false, "{\"time\":\"2031-04-05T04:07:08Z\",\"name\":\"old\"}\n{\"time\":\"2031-04-")]
+    public void Appending_to_a_file_of_an_earlier_version_leaves_every_whole_line_readable(bool byteOrderMark, string earlier)
+    {
+        Directory.CreateDirectory(_folder);
+        var client = Client(enabled: true);
+        var prefix = byteOrderMark ? new byte[] { 0xEF, 0xBB, 0xBF } : [];
+        File.WriteAllBytes(client.FilePath, [.. prefix, .. System.Text.Encoding.UTF8.GetBytes(earlier)]);
+        client.SetAnalyticsCollectionEnabled(true);
+
+        client.LogEvent("new1");
+        client.LogEvent("new2");
+
+        var bytes = File.ReadAllBytes(client.FilePath);
+        Assert.Equal((byte)'{', bytes[0]);
+        var names = File.ReadAllLines(client.FilePath)
+            .Select(line => { try { return JsonDocument.Parse(line).RootElement.GetProperty("name").GetString(); } catch (JsonException) { return null; } })
+            .ToList();
+        Assert.Equal(["old", "new1", "new2"], names.Where(name => name is not null));
+        Assert.Equal(byteOrderMark ? 3 : 4, names.Count);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("  ")]

@@ -124,4 +124,44 @@ public sealed class DataCentralServiceTests : IDisposable
 
         Assert.Equal(["coins 5", "chest 2"], heard);
     }
+
+    [Fact]
+    public async Task Every_field_of_every_document_is_written_and_read_back()
+    {
+        using (var service = await _folder.Boot())
+        {
+            service.SubData.SetIsDefaultTutorialShown(true);
+            service.SubData.SetIsPassiveTutorialShown(true);
+            service.SubData.SetIsSound(false);
+            service.SubData.SetIsMusic(false);
+            var pumping = service.PumpingDataModel;
+            pumping.SetPerkHealthLevel(1);
+            pumping.SetPerkDroneLevel(2);
+            pumping.SetPerkSpikesLevel(3);
+            pumping.SetPerkTurretLevel(4);
+            pumping.SetPetroleumLevel(5);
+            pumping.SetGeorgeLevel(6);
+            pumping.SetGunmanLevel(7);
+            pumping.SetCharleyLevel(8);
+            pumping.SetAnnaLevel(9);
+            pumping.SetJackLevel(10);
+            service.StatsDataModel.SetCoinsCount(11);
+            service.StatsDataModel.SetMaxWavesCount(12);
+            service.StatsDataModel.SetChestRewardsCount(13);
+            service.SaveFull();
+        }
+
+        using var relaunched = await _folder.Boot();
+
+        var sub = relaunched.SubData;
+        Assert.Equal((true, true, false, false), (sub.IsDefaultTutorialShown.CurrentValue, sub.IsPassiveTutorialShown.CurrentValue, sub.IsSound.CurrentValue, sub.IsMusic.CurrentValue));
+        var levels = relaunched.PumpingDataModel;
+        Assert.Equal(
+            [1, 2, 3, 4, 5, 6, 7, 8, 9, 10],
+            [levels.PerkHealthLevel.CurrentValue, levels.PerkDroneLevel.CurrentValue, levels.PerkSpikesLevel.CurrentValue, levels.PerkTurretLevel.CurrentValue,
+             levels.PerkPetroleumLevel.CurrentValue, levels.GeorgeLevel.CurrentValue, levels.GunmanLevel.CurrentValue, levels.CharleyLevel.CurrentValue,
+             levels.AnnaLevel.CurrentValue, levels.JackLevel.CurrentValue]);
+        var stats = relaunched.StatsDataModel;
+        Assert.Equal((11, 12, 13), (stats.CoinsCount.CurrentValue, stats.MaxWavesCount.CurrentValue, stats.ChestRewardsCount.CurrentValue));
+    }
 }

@@ -10,6 +10,10 @@ internal sealed class RecordingSoundManager : ISoundManager
 
     public int RepairCount { get; private set; }
 
+    public int CoinCount { get; private set; }
+
+    public int BigExplosionCount { get; private set; }
+
     public List<string> ShotAttacks { get; } = [];
 
     public List<string> DeadSounds { get; } = [];
@@ -36,9 +40,9 @@ internal sealed class RecordingSoundManager : ISoundManager
 
     public void PlayClick() { }
 
-    public void PlayBigExplosion() { }
+    public void PlayBigExplosion() => BigExplosionCount++;
 
-    public void PlayAddCoin() { }
+    public void PlayAddCoin() => CoinCount++;
 
     public void PlayAddPetroleum() { }
 

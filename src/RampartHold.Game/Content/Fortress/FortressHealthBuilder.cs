@@ -27,6 +27,8 @@ public static class FortressHealthBuilder
     /// <summary>How far a label rises, in reference pixels.</summary>
     public const float LabelRise = 110f;
 
+    public const float LabelFontSize = 52f;
+
     public static readonly Color DamageColor = Color.FromHex("#e8442e");
     public static readonly Color HealColor = Color.FromHex("#5fd35a");
 
@@ -49,7 +51,8 @@ public static class FortressHealthBuilder
         var canvas = world.CreateObject(LabelCanvasName, parent).AddComponent<Canvas>();
         canvas.SortOrder = FortressHealthLayout.LabelCanvasOrder;
         var spawn = world.CreateObject("LabelSpawn", canvas.Transform).AddComponent<RectTransform>();
-        spawn.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), FortressHealthLayout.LabelReferencePosition, Vector2.Zero);
+        // At the canvas's top-left, so a label's anchored position is its place on the screen.
+        spawn.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero);
 
         var root = world.CreateObject(RootName, parent, active: false);
         root.Layer = GameLayers.Fortress;
@@ -69,7 +72,7 @@ public static class FortressHealthBuilder
         animator.Controller = HealController(pulse.Name);
 
         var view = root.AddComponent<FortressHealthView>();
-        view.Configure(animator, spawn.Transform, LabelTemplate, heal, critical, dead);
+        view.Configure(animator, spawn.Transform, LabelTemplate, heal, critical, dead, FortressHealthLayout.LabelReferencePosition);
         root.SetActive(true);
         return view;
     }
@@ -115,17 +118,16 @@ public static class FortressHealthBuilder
         rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240f, 80f));
         var (damageBlock, damageText) = Block(world, root.Transform, "Damage", DamageColor);
         var (healBlock, healText) = Block(world, root.Transform, "Heal", HealColor);
+        root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         var label = root.AddComponent<HealthGoParticle>();
         label.Configure(damageBlock, damageText, healBlock, healText);
 
-        // The label rises on game time and removes itself at the end of the rise.
-        var rise = root.AddComponent<Tween>();
-        rise.Id = "Show";
-        rise.AnimateCustom(0f, -LabelRise, y => rect.AnchoredPosition = new Vector2(0f, y));
-        rise.Duration = LabelLifetime;
-        rise.Ease = Ease.OutQuad;
-        rise.AutoPlay = true;
-        rise.Completed += label.EndAnim;
+        // The label rises on game time and goes at the end of its show.
+        var rise = root.AddComponent<FloatingLabel>();
+        rise.Lifetime = LabelLifetime;
+        rise.RiseSpeed = LabelRise / LabelLifetime;
+        rise.Size = new Vector2(LabelFontSize * 2.2f, LabelFontSize * 1.1f);
+        rise.Finished += label.EndAnim;
     }
 
     private static (GameObject Block, Text Text) Block(World world, Transform parent, string name, Color color)
@@ -133,7 +135,7 @@ public static class FortressHealthBuilder
         var block = world.CreateObject(name, parent, active: false);
         block.AddComponent<RectTransform>().StretchToParent();
         var text = block.AddComponent<Text>();
-        text.FontSize = 52f;
+        text.FontSize = LabelFontSize;
         text.Color = color;
         text.OutlineWidth = 3f;
         return (block, text);

@@ -11,7 +11,7 @@ namespace RampartHold.Game.Content.Scaffold;
 
 /// <summary>
 /// The keyboard of the stand-in battle screen: 1–5 send a unit down the selected lane, Up/Down (W/S) pick the
-/// lane, Space pauses, X switches the speed, O and P open the turret and the drone.
+/// lane, Space pauses, X switches the speed (the turret and the drone open only through their rewards).
 /// In demo mode it also sends units by itself, lane after lane, and restarts after a fall as the death window would.
 /// </summary>
 public sealed class ScaffoldControls : Behaviour
@@ -106,8 +106,6 @@ public sealed class ScaffoldControls : Behaviour
         if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.S)) MoveLane(1);
         if (input.GetKeyDown(Key.Space)) TogglePause();
         if (input.GetKeyDown(Key.X)) ToggleSpeed();
-        if (input.GetKeyDown(Key.O)) _gameRewardsService.OpenTurret();
-        if (input.GetKeyDown(Key.P)) _gameRewardsService.OpenDrone();
         if (_demo) RunDemo();
     }
 

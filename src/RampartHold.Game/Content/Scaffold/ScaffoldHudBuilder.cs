@@ -94,7 +94,7 @@ public static class ScaffoldHudBuilder
         Label(world, root.Transform, "Hints1", new Vector2(hintsLeft, BottomStripTop + 6), hintsSize, 24f, TextPale, TextAlignment.Left).Value =
             "1–5 send  •  Up/Down, W/S or click: lane";
         Label(world, root.Transform, "Hints2", new Vector2(hintsLeft, BottomStripTop + 38), hintsSize, 24f, TextPale, TextAlignment.Left).Value =
-            "Space pause  •  X speed  •  O turret  •  P drone";
+            "Space pause  •  X speed";
 
         var paused = Notice(world, root.Transform, "Paused", ScaffoldHud.PausedText, 60f, new Color(0f, 0f, 0f, 0.35f));
         var fallen = Notice(world, root.Transform, "Fallen", ScaffoldHud.FallenText, 64f, new Color(0.1f, 0f, 0f, 0.55f));

@@ -1,6 +1,7 @@
 using RampartHold.Engine.Injection;
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Threading;
+using RampartHold.Game.Ads;
 using RampartHold.Game.Battle;
 using RampartHold.Game.Core.SceneFlow;
 using RampartHold.Game.Persistence;
@@ -23,6 +24,7 @@ public sealed class GameInstance : Behaviour
 
     [Inject] private readonly ScenesControllerModel _scenesControllerModel = null!;
     [Inject] private readonly SoundManager _soundManager = null!;
+    [Inject] private readonly IAPService _iapService = null!;
     [Inject] private readonly ICoreStateMachine _coreStateMachine = null!;
     [Inject] private readonly IWindowManager _windowManager = null!;
     [Inject] private readonly DataCentralService _dataCentralService = null!;
@@ -80,6 +82,6 @@ public sealed class GameInstance : Behaviour
     {
         if (scene != ScenesStateEnum.Game) return;
         _coreStateMachine.SceneEndLoadFade -= OnSceneEndLoad;
-        // ADS: tell the ad service that loading has finished (IAPService.SetGameLoadingFinished).
+        _iapService.SetGameLoadingFinished();
     }
 }

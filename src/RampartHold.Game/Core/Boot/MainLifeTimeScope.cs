@@ -2,7 +2,9 @@ using Microsoft.Extensions.DependencyInjection;
 using RampartHold.Engine;
 using RampartHold.Engine.Injection;
 using RampartHold.Game.Ads;
+using RampartHold.Game.Ads.Network;
 using RampartHold.Game.Battle;
+using RampartHold.Game.Content.Ads;
 using RampartHold.Game.Core.SceneFlow;
 using RampartHold.Game.Fortress;
 using RampartHold.Game.Persistence;
@@ -53,7 +55,8 @@ public static class MainLifeTimeScope
         services.AddSingletonWithInterfaces<PumpingCentral>();
         services.AddSingletonWithInterfaces<MultiSceneManager>();
         services.AddSingleton<ScenesControllerModel>();
-        // ADS: IAPService, as IIAPService and its own type.
+        services.AddSingleton<IAdsNetwork>(provider => HouseAdBuilder.CreateNetwork(world, provider.GetRequiredService<ConfigManager>().AdsSO));
+        services.AddSingletonWithInterfaces<IAPService>();
         services.AddSingleton<GameRewardsService>();
         services.AddSingletonWithInterfaces<WaveCounter>();
         services.AddSingleton(dataCentralService);

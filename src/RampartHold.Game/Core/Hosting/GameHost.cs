@@ -11,8 +11,10 @@ using RampartHold.Engine.Synthesis;
 using RampartHold.Engine.Threading;
 using RampartHold.Engine.Ui;
 using RampartHold.Game.Ads;
+using RampartHold.Game.Ads.Network;
 using RampartHold.Game.Battle;
 using RampartHold.Game.Content;
+using RampartHold.Game.Content.Ads;
 using RampartHold.Game.Content.Defences;
 using RampartHold.Game.Content.Fortress;
 using RampartHold.Game.Content.Units;
@@ -51,6 +53,9 @@ public sealed class GameHost : IDisposable
         if (options.Seed is { } seed) world.Random.Reseed(seed);
 
         var config = options.Config ?? ConfigLoader.Load(Path.Combine(options.ContentFolder, "Config", "config.json"));
+        // The authored record is in place before anything is made, as an editor's reference would be; the boot
+        // object hands the same record over again when it starts.
+        ConfigManager.Init(config);
         Art = SvgArtFolder.LoadInto(world.Rendering.Sprites, Path.Combine(options.ContentFolder, "Art"));
         Sounds = SoundLibrary.LoadFolder(Path.Combine(options.ContentFolder, "Sounds"));
         UnitTemplates.Register(world, Sounds, world.Rendering.Sprites);
@@ -107,6 +112,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The boot object of the "Base" scene; null until that scene has been built.</summary>
     public GameInstance? GameInstance => _baseScene.GameInstance;
+
+    /// <summary>The ad service; the boot object makes it when the boot scene is built, so the ads load from the launch on.</summary>
+    public IAPService Ads => Services.GetRequiredService<IAPService>();
 
     public DataCentralService Data => _dataCentralService;
 

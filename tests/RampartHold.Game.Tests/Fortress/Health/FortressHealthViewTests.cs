@@ -105,7 +105,7 @@ public sealed class FortressHealthViewTests : IDisposable
         _battle.Stats.AddWave(1);
 
         Assert.Equal(Math.Min(max, max - missing + repair), _battle.Stats.HealthCount.CurrentValue);
-        Assert.Equal([(HealthGoParticle.TypeLabel.Heal, repair.ToString(System.Globalization.CultureInfo.InvariantCulture))], Labels());
+        Assert.Equal([(HealthGoParticle.TypeLabel.Heal, "+" + repair.ToString(System.Globalization.CultureInfo.InvariantCulture))], Labels());
         Assert.Equal(1, _battle.Sound.RepairCount);
         Assert.True(Effect("HealParticle").IsEmitting);
         _battle.Loop.Frame();

@@ -1,0 +1,143 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Microsoft.Extensions.DependencyInjection;
+using RampartHold.Engine;
+using RampartHold.Engine.Logging;
+using RampartHold.Engine.Raylib.Atlas;
+using RampartHold.Engine.Raylib.Rendering;
+using RampartHold.Engine.Raylib.Windowing;
+using RampartHold.Game.Battle;
+using RampartHold.Game.Core.Hosting;
+using RampartHold.Game.Progression;
+using RampartHold.Game.Units;
+
+namespace RampartHold.DesktopBench;
+
+/// <summary>
+/// Screenshots of seeded battle moments drawn by the desktop backend: a crowded melee, a drone strike, a
+/// repair of a battered fortress and its fall. Each scene is played on fixed 1/60 s frames from a fresh
+/// data folder, so the same build takes the same pictures.
+/// </summary>
+public static class ShowcaseShots
+{
+    public static readonly string[] Scenes = ["crowd", "drone", "repair", "fall", "ruin"];
+
+    private const int Width = 1600;
+    private const int Height = 720;
+    private const int Seed = 1;
+    private const float FrameDelta = 1f / 60f;
+
+    private static readonly UnitTypeEnum[] Friendly =
+        [UnitTypeEnum.George, UnitTypeEnum.Charley, UnitTypeEnum.Jack, UnitTypeEnum.Gunman, UnitTypeEnum.Anna];
+
+    public static int Run(string outputFolder, IReadOnlyList<string> scenes)
+    {
+        Directory.CreateDirectory(outputFolder);
+        using var window = DesktopWindow.Open(new WindowSettings { Title = "Rampart Hold showcase", Width = Width, Height = Height, SizeGiven = true });
+        var failures = 0;
+        foreach (var scene in scenes)
+        {
+            var path = Path.GetFullPath(Path.Combine(outputFolder, scene + ".png"));
+            if (Shoot(window, scene, path)) Console.WriteLine($"{scene}: '{path}'.");
+            else failures++;
+        }
+        return failures == 0 ? 0 : 1;
+    }
+
+    private static bool Shoot(DesktopWindow window, string scene, string path)
+    {
+        ILog log = new ConsoleLog();
+        var world = new World(new WorldOptions { Log = log, Seed = Seed });
+        var data = Path.Combine(Path.GetTempPath(), $"rampart-showcase-{Environment.ProcessId}-{scene}");
+        if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        var content = Path.Combine(AppContext.BaseDirectory, "Content");
+        using var host = GameHost.Start(world, new GameHostOptions
+        {
+            ContentFolder = content,
+            DataFolder = data,
+            Config = scene == "crowd" ? BusyConfig(content) : null,
+            NoAnalytics = true,
+            Seed = Seed,
+        });
+        if (!host.RunUntilPlaying()) throw new InvalidOperationException($"The battle of scene '{scene}' did not start.");
+        Play(host, scene);
+
+        var atlas = new AtlasBuilder(log).Build(host.Art, 1f, cacheFolder: Path.Combine(Path.GetTempPath(), "rampart-showcase-atlas"));
+        using var renderer = new RaylibRenderer(atlas, log);
+        var captured = false;
+        renderer.Captured += (_, error) =>
+        {
+            captured = error is null;
+            if (error is not null) Console.Error.WriteLine($"{scene}: the screenshot could not be written to '{path}': {error.Message}");
+        };
+        // A couple of frames first, so the window has settled its size.
+        for (var i = 0; i < 3 && !window.CloseRequested; i++)
+        {
+            if (i == 2) renderer.CaptureNextFrame(path);
+            world.Step(FrameDelta);
+            renderer.Draw(world.Rendering.DrawList, world.Rendering.Sprites);
+        }
+        return captured;
+    }
+
+    private static void Play(GameHost host, string scene)
+    {
+        var stats = host.Stats;
+        switch (scene)
+        {
+            case "crowd":
+                host.RunUntil(() => host.Scene!.Parts.EnemyFactory.Units.Count >= 15, maxSeconds: 40);
+                SendWaves(host, perLane: 4, gapSeconds: 0.1);
+                host.RunSeconds(4.5);
+                break;
+            case "drone":
+                SendWaves(host, perLane: 1);
+                host.RunSeconds(14);
+                host.Rewards.OpenDrone();
+                // Take-off, a hover pass, the dive, and into the sweep.
+                host.RunSeconds(4.3);
+                break;
+            case "repair":
+                SendWaves(host, perLane: 1);
+                host.RunSeconds(10);
+                stats.ChangeFullHealth(stats.MaxHealthCount.CurrentValue * 2 / 5);
+                host.RunSeconds(1);
+                stats.AddWave(1);
+                host.RunSeconds(0.35);
+                break;
+            case "fall":
+            case "ruin":
+                host.RunSeconds(12);
+                stats.ChangeFullHealth(stats.MaxHealthCount.CurrentValue / 4);
+                host.RunSeconds(1);
+                stats.MinusHealth(stats.HealthCount.CurrentValue);
+                host.RunSeconds(scene == "fall" ? 0.55 : 3);
+                break;
+            default:
+                throw new ArgumentException($"Unknown scene '{scene}'; the scenes are {string.Join(", ", Scenes)}.");
+        }
+    }
+
+    // Friendly units on every lane in turn, as a player with a full wallet would send them.
+    private static void SendWaves(GameHost host, int perLane, double gapSeconds = 0.4)
+    {
+        var lanes = host.Scene!.Parts.Lanes.SpawnLines;
+        var spawn = host.Services.GetRequiredService<IInjectSpawnCallEvent>();
+        for (var i = 0; i < perLane * lanes.Lines.Count; i++)
+        {
+            lanes.ClickLine(i % lanes.Lines.Count);
+            spawn.CallSpawnUnitPerType(Friendly[i % Friendly.Length]);
+            host.RunSeconds(gapSeconds);
+        }
+    }
+
+    // The shipped game with cheap zombies, so the first wave crowds the field.
+    private static ConfigSO BusyConfig(string content)
+    {
+        var path = Path.Combine(content, "Config", "config.json");
+        var root = JsonNode.Parse(File.ReadAllText(path))!;
+        foreach (var enemy in root["EnemyUnitsStatsSO"]!["UnitStatsModels"]!.AsArray()) enemy!["Cost"] = 1;
+        using var stream = new MemoryStream(Encoding.UTF8.GetBytes(root.ToJsonString()));
+        return ConfigLoader.Load(stream, path + " (busy)");
+    }
+}

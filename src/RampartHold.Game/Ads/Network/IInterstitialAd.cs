@@ -1,0 +1,6 @@
+namespace RampartHold.Game.Ads.Network;
+
+public interface IInterstitialAd : IFullScreenAd
+{
+    void Show();
+}

@@ -1,0 +1,88 @@
+using RampartHold.Engine.Input;
+using RampartHold.Game.Ads.House;
+using RampartHold.Game.Content.Ads;
+
+namespace RampartHold.Game.Tests.Ads;
+
+public sealed class HouseAdScreenTests : IDisposable
+{
+    private readonly AdsRig _rig = new();
+    private readonly HouseAdScreen _screen;
+    private readonly List<string> _calls = [];
+
+    public HouseAdScreenTests()
+    {
+        _rig.World.Localization.LoadFolder(Path.Combine(AppContext.BaseDirectory, "Content", "Texts"));
+        _screen = HouseAdBuilder.Build(_rig.World);
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private void Present(HouseAdCreative creative = HouseAdCreative.Drone, bool rewarded = true) =>
+        _screen.Present(new HouseAdShowing(creative, rewarded, Duration: 5, CloseButtonDelay: 2f, () => _calls.Add("earned"), () => _calls.Add("closed")));
+
+    private bool CloseShows => _screen.Parts.Close.GameObject.ActiveInHierarchy;
+
+    [Fact]
+    public void It_shows_the_creatives_poster_and_texts_counts_down_and_offers_close_after_the_delay()
+    {
+        Present(HouseAdCreative.Drone);
+        _rig.Loop.Frame();
+
+        Assert.True(_screen.GameObject.ActiveInHierarchy);
+        Assert.Equal(["PosterDrone"], _screen.Parts.Posters.Where(poster => poster.ActiveSelf).Select(poster => poster.Name));
+        Assert.Equal("CALL IN THE DRONE", _screen.Parts.Title.Label.Value);
+        Assert.Equal("5", _screen.Parts.Countdown.Value);
+        Assert.Equal("The ad ends in 5", _screen.Parts.Hint.Label.Value);
+        Assert.False(CloseShows);
+
+        _rig.Loop.RunSeconds(1.95);
+        Assert.False(CloseShows);
+        Assert.Equal("4", _screen.Parts.Countdown.Value);
+        _rig.Loop.RunSeconds(0.1);
+        Assert.True(CloseShows);
+        Assert.Empty(_calls);
+
+        _rig.Loop.RunSeconds(3);
+        Assert.Equal("0", _screen.Parts.Countdown.Value);
+        Assert.Equal(["earned"], _calls);
+        Assert.Equal("Thanks for watching! Close the ad to go on.", _screen.Parts.Hint.Label.Value);
+        Assert.True(_screen.IsShowing);
+    }
+
+    [Fact]
+    public void A_tap_on_close_before_the_end_closes_it_without_earning_and_it_can_show_again()
+    {
+        Present();
+        _rig.Loop.RunSeconds(2.5);
+
+        _rig.Tap(_screen.Parts.Close.GameObject);
+        _rig.Loop.RunSeconds(0.3);
+
+        Assert.Equal(["closed"], _calls);
+        Assert.False(_screen.IsShowing);
+        Assert.False(_screen.GameObject.ActiveSelf);
+        _rig.Loop.RunSeconds(5);
+        Assert.Equal(["closed"], _calls);
+
+        Present(HouseAdCreative.Chest, rewarded: false);
+        Assert.True(_screen.IsShowing);
+        Assert.False(CloseShows);
+    }
+
+    [Fact]
+    public void Escape_closes_only_once_the_close_button_shows_and_taps_elsewhere_do_nothing()
+    {
+        Present();
+        _rig.Input.PressKey(Key.Escape);
+        _rig.Input.Tap(new System.Numerics.Vector2(1200, 540));
+        _rig.Loop.RunSeconds(0.5);
+        Assert.True(_screen.IsShowing);
+
+        _rig.Loop.RunSeconds(2);
+        _rig.Input.PressKey(Key.Escape);
+        _rig.Loop.RunSeconds(0.3);
+
+        Assert.Equal(["closed"], _calls);
+    }
+}
