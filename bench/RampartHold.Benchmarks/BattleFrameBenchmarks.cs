@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using RampartHold.Engine;
 using RampartHold.Engine.Logging;
-using RampartHold.Game.Content.Scaffold;
 using RampartHold.Game.Core.Hosting;
+using RampartHold.Game.Ui;
 
 namespace RampartHold.Benchmarks;
 
@@ -21,9 +21,9 @@ public class BattleFrameBenchmarks
     [Params(false, true)]
     public bool WithGunners { get; set; }
 
-    /// <summary>The stand-in HUD writes the fortress's health as a new string on every blow.</summary>
+    /// <summary>With the battle windows drawn (top panel and footer) or their canvas switched off.</summary>
     [Params(false, true)]
-    public bool StandInHud { get; set; }
+    public bool WithHud { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -31,7 +31,7 @@ public class BattleFrameBenchmarks
         var world = new World(new WorldOptions { Log = new QuietLog() });
         var content = Path.Combine(AppContext.BaseDirectory, "Content");
         _host = CrowdedBattle.Start(world, content, _dataFolder, PerSide, WithGunners ? null : CrowdedBattle.Melee);
-        if (!StandInHud) world.Scenes.FindObjectOfType<ScaffoldHud>()!.Enabled = false;
+        if (!WithHud) _host.WindowManager.MenuCanvas.Enabled = false;
         var fullHealth = _host.Stats.HealthCount.CurrentValue;
         if (!_host.RunUntil(() => _host.Stats.HealthCount.CurrentValue < fullHealth, maxSeconds: 120))
             throw new InvalidOperationException("No zombie reached the fortress.");

@@ -94,8 +94,10 @@ public static class ShowcaseShots
                 SendWaves(host, perLane: 1);
                 host.RunSeconds(14);
                 host.Rewards.OpenDrone();
-                // Take-off, a hover pass, the dive, and into the sweep.
-                host.RunSeconds(4.3);
+                // Take-off, a hover pass, the dive, and into the sweep until the beam burns a zombie.
+                var flashes = host.World.Templates.Pool("Effects/LaserHit");
+                host.RunUntil(() => flashes.RentCount > 0, maxSeconds: 20);
+                host.RunSeconds(0.05);
                 break;
             case "repair":
                 SendWaves(host, perLane: 1);

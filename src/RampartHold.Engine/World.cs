@@ -43,6 +43,7 @@ public sealed class World
         Scenes = new SceneManager(this);
         Templates = new TemplateLibrary(this);
         Input = new InputState();
+        Screen = new Screen();
         Physics = new Physics2D(this);
         Rendering = new RenderSystem(this);
         Ui = new UiSystem(this);
@@ -62,6 +63,9 @@ public sealed class World
     public TemplateLibrary Templates { get; }
 
     public InputState Input { get; }
+
+    /// <summary>The window's size and focus as the backend reports them, and the canvas the frame is laid out on.</summary>
+    public Screen Screen { get; }
 
     public Physics2D Physics { get; }
 

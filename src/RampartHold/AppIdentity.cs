@@ -8,4 +8,7 @@ public static class AppIdentity
     public static readonly AppFolderNames Folders = new("rampart-hold", "RampartHold");
 
     public const string LogFileName = "rampart-hold.log";
+
+    /// <summary>The window's size, position and full-screen state, beside the saves.</summary>
+    public const string WindowFileName = "window.json";
 }

@@ -4,4 +4,7 @@ namespace RampartHold;
 public static class GameContent
 {
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "Content");
+
+    /// <summary>The window's icon.</summary>
+    public static string IconPath => Path.Combine(Folder, "Icon", "RampartHold.svg");
 }

@@ -50,6 +50,7 @@ public static class GameLauncher
             // A broken configuration stops the game here, before anything half-configured can run.
             var config = ConfigLoader.Load(options.ConfigPath is null ? ConfigLoader.DefaultPath : Path.GetFullPath(options.ConfigPath));
             var world = new World(new WorldOptions { Log = log });
+            var quitRequested = false;
             using var host = GameHost.Start(world, new GameHostOptions
             {
                 ContentFolder = GameContent.Folder,
@@ -58,12 +59,14 @@ public static class GameLauncher
                 NoAnalytics = options.NoAnalytics,
                 Demo = options.Demo,
                 Seed = options.Seed,
+                Quit = options.Headless ? null : () => quitRequested = true,
+                Dev = options.Dev,
             });
             var exitCode = options.Autoplay
                 ? RunAutoplay(host, options, log)
                 : options.Headless
                 ? RunHeadless(world, options, log)
-                : RunWindowed(world, host, options, folders, log, sinceStart);
+                : RunWindowed(world, host, options, folders, log, sinceStart, () => quitRequested);
             // Closing the game keeps everything the battle in progress has earned.
             host.SaveForExit();
             return exitCode;
@@ -128,14 +131,20 @@ public static class GameLauncher
         return ExitCodes.Success;
     }
 
-    private static int RunWindowed(World world, GameHost host, LaunchOptions options, DataFolders folders, ILog log, Stopwatch sinceStart)
+    private static int RunWindowed(World world, GameHost host, LaunchOptions options, DataFolders folders, ILog log, Stopwatch sinceStart, Func<bool> quitRequested)
     {
+        // The command line wins over what the last run left; the size asked for opens at that size exactly.
+        var placementPath = Path.Combine(folders.Data, AppIdentity.WindowFileName);
+        var remembered = WindowPlacementFile.Load(placementPath, log);
         var settings = new WindowSettings
         {
-            Width = options.Width ?? 1600,
-            Height = options.Height ?? 720,
+            Width = options.Width ?? remembered?.Width ?? 1600,
+            Height = options.Height ?? remembered?.Height ?? 720,
             SizeGiven = options.Width is not null,
-            Fullscreen = options.Fullscreen ?? false,
+            X = remembered?.X,
+            Y = remembered?.Y,
+            Fullscreen = options.Fullscreen ?? remembered?.Fullscreen ?? false,
+            IconPath = GameContent.IconPath,
         };
         using var window = DesktopWindow.Open(settings);
 
@@ -145,7 +154,9 @@ public static class GameLauncher
         log.Info($"Atlas {atlas.Width}x{atlas.Height} at scale {atlas.Scale} {(builder.LastBuildWasCached ? "read from the cache" : "rasterised")} in {atlasTimer.ElapsedMilliseconds} ms.");
 
         using var renderer = new RaylibRenderer(atlas, log);
-        world.Input.Source = new RaylibInputSource(() => renderer.Viewport);
+        var input = new RaylibInputSource(world.Screen, window.Mouse);
+        world.Input.Source = input;
+        if (window.Mouse is null) log.Info("Mouse clicks are read once a frame here; a click shorter than a frame may be missed.");
 
         // Muted, the world keeps its own silent device. The music starts with the battle scene, on
         // whichever device is set by then.
@@ -153,9 +164,10 @@ public static class GameLauncher
         if (audio is not null) world.Audio.Backend = audio;
         foreach (var clip in host.Sounds.Clips) world.Audio.Load(clip);
 
-        var loop = new DesktopLoop(world, window, renderer);
+        var loop = new DesktopLoop(world, window, renderer, input) { StopRequested = quitRequested };
         loop.FirstFrameShown += () => log.Info($"First frame on screen {sinceStart.ElapsedMilliseconds} ms after start.");
         var captured = loop.Run(options.AfterSeconds, options.ScreenshotPath);
+        if (window.Placement is { } placement) WindowPlacementFile.Save(placementPath, placement, log);
         if (options.ScreenshotPath is not null)
         {
             if (!captured)

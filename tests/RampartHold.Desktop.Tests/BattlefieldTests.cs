@@ -22,7 +22,9 @@ public sealed class BattlefieldTests
         Assert.Equal(Camera.DefaultOrthographicSize, drawList.CameraSize);
         var world0 = drawList.World;
         for (var i = 1; i < world0.Length; i++) Assert.True(world0[i - 1].SortKey <= world0[i].SortKey);
-        Assert.Equal("Battlefield/Sky", world.Rendering.Sprites[world0[0].SpriteId].Name);
+        // The sky above the frame first, then the frame's own sky.
+        Assert.Equal("Battlefield/HighSky", world.Rendering.Sprites[world0[0].SpriteId].Name);
+        Assert.Equal("Battlefield/Sky", world.Rendering.Sprites[world0[1].SpriteId].Name);
         Assert.All(BattlefieldLayout.Pieces, p => Assert.True(p.SortingOrder < 0, $"{p.Name} would cover the game's own objects"));
     }
 

@@ -13,7 +13,7 @@ public sealed class CommandLineParserTests
     [Fact]
     public void Every_option_is_read_with_its_value()
     {
-        var options = CommandLineParser.Parse(["--fullscreen", "--size", "1920x1080", "--data-dir", "/tmp/saves", "--mute", "--after", "2.5", "--screenshot=/tmp/shot.png", "--config", "balance.json", "--no-analytics"]);
+        var options = CommandLineParser.Parse(["--fullscreen", "--size", "1920x1080", "--data-dir", "/tmp/saves", "--mute", "--after", "2.5", "--screenshot=/tmp/shot.png", "--config", "balance.json", "--no-analytics", "--dev"]);
 
         Assert.Equal(new LaunchOptions
         {
@@ -26,6 +26,7 @@ public sealed class CommandLineParserTests
             ScreenshotPath = "/tmp/shot.png",
             ConfigPath = "balance.json",
             NoAnalytics = true,
+            Dev = true,
         }, options);
     }
 
@@ -77,6 +78,8 @@ public sealed class CommandLineParserTests
     [InlineData("--headless", "--autoplay", "--seed", "1.5")]
     [InlineData("--headless", "--autoplay", "--after", "10")]
     [InlineData("--headless", "--autoplay", "--demo")]
+    [InlineData("--dev", "--dev")]
+    [InlineData("--dev=1")]
     public void Malformed_command_lines_are_refused(params string[] args)
     {
         Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(args));

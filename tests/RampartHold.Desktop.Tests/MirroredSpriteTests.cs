@@ -13,6 +13,7 @@ using SkiaSharp;
 namespace RampartHold.Desktop.Tests;
 
 /// <summary>Enemies face left by a negative x scale on their body; the window must draw such quads, not cull them.</summary>
+[Collection(InProcessWindow.Name)]
 public sealed class MirroredSpriteTests : IDisposable
 {
     // Left half red, right half blue: a mirrored copy shows blue on the left.

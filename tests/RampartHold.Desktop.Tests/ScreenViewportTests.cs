@@ -6,17 +6,30 @@ namespace RampartHold.Desktop.Tests;
 public sealed class ScreenViewportTests
 {
     [Theory]
-    [InlineData(1600, 720, 0, 0, 1600, 720)]
-    [InlineData(2400, 1080, 0, 0, 2400, 1080)]
-    [InlineData(900, 800, 0, 197, 900, 405)]
-    [InlineData(3000, 1080, 300, 0, 2400, 1080)]
-    [InlineData(1920, 1080, 0, 108, 1920, 864)]
-    public void The_layout_is_the_largest_centred_rectangle_of_its_shape(float windowWidth, float windowHeight, float x, float y, float width, float height)
+    [InlineData(1600, 720, 2400, 1080)]
+    [InlineData(2400, 1080, 2400, 1080)]
+    [InlineData(1920, 1080, 2400, 1350)]
+    [InlineData(900, 800, 2400, 2133.333)]
+    [InlineData(3000, 1080, 3000, 1080)]
+    [InlineData(2560, 1080, 2560, 1080)]
+    public void The_canvas_fills_the_window_without_bars(float windowWidth, float windowHeight, float canvasWidth, float canvasHeight)
     {
         var viewport = ScreenViewport.Fit(windowWidth, windowHeight);
 
-        Assert.Equal(new ScreenViewport(x, y, width, height), viewport);
-        Assert.Equal(ScreenViewport.ReferenceWidth / ScreenViewport.ReferenceHeight, viewport.Width / viewport.Height, 4);
+        Assert.Equal(canvasWidth, viewport.CanvasWidth, 2);
+        Assert.Equal(canvasHeight, viewport.CanvasHeight, 2);
+        Assert.Equal(windowWidth, viewport.WindowSize.X, 2);
+        Assert.Equal(windowHeight, viewport.WindowSize.Y, 2);
+    }
+
+    [Fact]
+    public void A_canvas_shown_in_a_window_resized_since_fits_inside_it_from_the_corner()
+    {
+        var viewport = ScreenViewport.Show(new Vector2(2400, 1080), 1200, 900);
+
+        Assert.Equal(0.5f, viewport.Scale);
+        Assert.True(viewport.Contains(new Vector2(1199, 539)));
+        Assert.False(viewport.Contains(new Vector2(600, 541)));
     }
 
     [Theory]
@@ -24,10 +37,10 @@ public sealed class ScreenViewportTests
     [InlineData(900, 800)]
     [InlineData(3000, 1080)]
     [InlineData(1366, 768)]
-    public void A_pointer_maps_back_onto_the_reference_point_drawn_under_it(float windowWidth, float windowHeight)
+    public void A_pointer_maps_back_onto_the_canvas_point_drawn_under_it(float windowWidth, float windowHeight)
     {
         var viewport = ScreenViewport.Fit(windowWidth, windowHeight);
-        Vector2[] points = [new(0, 0), new(2400, 1080), new(1200, 735), new(130.5f, 600.25f)];
+        Vector2[] points = [new(0, 0), new(viewport.CanvasWidth, viewport.CanvasHeight), new(1200, 735), new(130.5f, 600.25f)];
 
         foreach (var reference in points)
         {
@@ -35,8 +48,9 @@ public sealed class ScreenViewportTests
             Assert.Equal(reference.X, back.X, 3);
             Assert.Equal(reference.Y, back.Y, 3);
         }
-        Assert.False(viewport.Contains(new Vector2(viewport.X - 1, viewport.Y)));
-        Assert.True(viewport.Contains(viewport.ToWindow(new Vector2(1200, 540))));
+        Assert.False(viewport.Contains(new Vector2(-1, 0)));
+        Assert.False(viewport.Contains(new Vector2(windowWidth, 0)));
+        Assert.True(viewport.Contains(new Vector2(windowWidth - 1, windowHeight - 1)));
     }
 
     [Theory]

@@ -1,29 +1,75 @@
 using RampartHold.Engine.Input;
-using RampartHold.Engine.Raylib.Rendering;
+using RampartHold.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace RampartHold.Engine.Raylib.Input;
 
-/// <summary>Mouse and keyboard from raylib, with the pointer mapped into reference pixels through the current letterbox.</summary>
-public sealed class RaylibInputSource(Func<ScreenViewport> viewport) : IInputSource
+/// <summary>
+/// Mouse and keyboard from raylib, with the pointer mapped onto the screen's canvas. Key presses come
+/// from raylib's queue of presses, so a key that goes down and up again between two frames still
+/// counts once; mouse presses likewise come from <see cref="MouseButtonQueue"/> when it could attach.
+/// </summary>
+public sealed class RaylibInputSource : IInputSource
 {
     private static readonly (KeyboardKey Raylib, Key Key)[] Keys = BuildKeyTable();
+    private static readonly Key[] KeyByCode = BuildCodeTable();
+
+    private readonly Screen _screen;
+    private readonly MouseButtonQueue? _mouse;
+    private readonly List<KeyboardKey> _pressedThisFrame = new(8);
+
+    public RaylibInputSource(Screen screen, MouseButtonQueue? mouse = null)
+    {
+        _screen = screen ?? throw new ArgumentNullException(nameof(screen));
+        _mouse = mouse;
+    }
+
+    /// <summary>The raylib keys that went down since the previous poll, in order (the window reads its own keys here).</summary>
+    public IReadOnlyList<KeyboardKey> PressedThisFrame => _pressedThisFrame;
 
     public void Poll(InputFrame frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
         frame.Clear();
-        frame.PointerPosition = viewport().ToReference(GetMousePosition());
+        frame.PointerPosition = _screen.WindowToCanvas(GetMousePosition());
         frame.PointerDown = IsMouseButtonDown(MouseButton.Left);
-        frame.PointerPressed = IsMouseButtonPressed(MouseButton.Left);
-        frame.PointerReleased = IsMouseButtonReleased(MouseButton.Left);
+        if (_mouse is not null)
+        {
+            var (pressed, released) = _mouse.TakeLeft();
+            frame.PointerPressed = pressed;
+            frame.PointerReleased = released;
+        }
+        else
+        {
+            frame.PointerPressed = IsMouseButtonPressed(MouseButton.Left);
+            frame.PointerReleased = IsMouseButtonReleased(MouseButton.Left);
+        }
+
+        _pressedThisFrame.Clear();
+        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            _pressedThisFrame.Add((KeyboardKey)code);
+            if ((uint)code < (uint)KeyByCode.Length && KeyByCode[code] != Key.None) frame.KeysPressed.Add(KeyByCode[code]);
+        }
         for (var i = 0; i < Keys.Length; i++)
         {
             var (raylibKey, key) = Keys[i];
-            if (IsKeyPressed(raylibKey)) frame.KeysPressed.Add(key);
             if (IsKeyDown(raylibKey)) frame.KeysHeld.Add(key);
         }
+    }
+
+    /// <summary>The engine's key for a raylib key code, or <see cref="Key.None"/>.</summary>
+    public static Key Map(KeyboardKey key) => (uint)key < (uint)KeyByCode.Length ? KeyByCode[(int)key] : Key.None;
+
+    private static Key[] BuildCodeTable()
+    {
+        var byCode = new Key[512];
+        foreach (var (raylibKey, key) in Keys) byCode[(int)raylibKey] = key;
+        // The keypad's digits and Enter count as the main ones.
+        for (var i = 0; i < 10; i++) byCode[(int)KeyboardKey.Kp0 + i] = Key.Digit0 + i;
+        byCode[(int)KeyboardKey.KpEnter] = Key.Enter;
+        return byCode;
     }
 
     private static (KeyboardKey, Key)[] BuildKeyTable()

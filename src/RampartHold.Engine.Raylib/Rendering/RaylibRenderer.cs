@@ -10,14 +10,12 @@ using RlColor = Raylib_cs.Color;
 namespace RampartHold.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws the engine's draw list into the window: everything in reference pixels through one
-/// letterboxing transform, sprites from one atlas texture, solid quads and lines from raylib's
+/// Draws the engine's draw list into the window: everything in canvas pixels through one scaling
+/// transform that fills the window, sprites from one atlas texture, solid quads and lines from raylib's
 /// white texture, so a frame is a handful of batches.
 /// </summary>
 public sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
-    private static readonly RlColor BarColor = new(0, 0, 0, 255);
-
     private readonly AtlasImage _atlas;
     private readonly Texture2D _texture;
     private readonly TextDrawer _text;
@@ -45,8 +43,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _text = new TextDrawer(log);
     }
 
-    /// <summary>The letterbox of the last frame, in window (screen) coordinates.</summary>
-    public ScreenViewport Viewport { get; private set; } = ScreenViewport.Fit(ScreenViewport.ReferenceWidth, ScreenViewport.ReferenceHeight);
+    /// <summary>Where the last frame's canvas sat in the window.</summary>
+    public ScreenViewport Viewport { get; private set; } = ScreenViewport.Fit(Screen.ReferenceWidth, Screen.ReferenceHeight);
 
     public long FramesDrawn { get; private set; }
 
@@ -62,24 +60,25 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         ArgumentNullException.ThrowIfNull(frame);
         ArgumentNullException.ThrowIfNull(sprites);
-        Viewport = ScreenViewport.Fit(Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
+        // The canvas was laid out for the window's size at the start of the frame; a resize since only rescales it.
+        var view = frame.ViewSize;
+        Viewport = ScreenViewport.Show(view, Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
         var viewport = Viewport;
 
         BeginDrawing();
-        ClearBackground(BarColor);
-        BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)MathF.Ceiling(viewport.Width), (int)MathF.Ceiling(viewport.Height));
+        var clear = RaylibColors.From(frame.ClearColor);
+        ClearBackground(clear);
         Rlgl.PushMatrix();
-        Rlgl.Translatef(viewport.X, viewport.Y, 0);
         Rlgl.Scalef(viewport.Scale, viewport.Scale, 1);
         _boundTexture = 0;
         _clipping = false;
 
-        FillRect(0, 0, ScreenViewport.ReferenceWidth, ScreenViewport.ReferenceHeight, RaylibColors.From(frame.ClearColor));
+        FillRect(0, 0, view.X, view.Y, clear);
 
-        var cameraScale = ScreenViewport.ReferenceHeight / 2f / frame.CameraSize;
+        var cameraScale = view.Y / 2f / frame.CameraSize;
         var worldToReference = new Matrix3x2(cameraScale, 0, 0, -cameraScale,
-            ScreenViewport.ReferenceWidth / 2f - frame.CameraPosition.X * cameraScale,
-            ScreenViewport.ReferenceHeight / 2f + frame.CameraPosition.Y * cameraScale);
+            view.X / 2f - frame.CameraPosition.X * cameraScale,
+            view.Y / 2f + frame.CameraPosition.Y * cameraScale);
 
         var world = frame.World;
         for (var i = 0; i < world.Length; i++) DrawOne(in world[i], sprites, worldToReference, true);
@@ -94,7 +93,6 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
         Rlgl.SetTexture(0);
         Rlgl.PopMatrix();
-        EndScissorMode();
         FramesDrawn++;
         if (_screenshotPath is { } path)
         {
@@ -306,7 +304,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _boundTexture = texture;
     }
 
-    // Clip rectangles are x, y, width, height in reference pixels; the scissor is in window pixels.
+    // Clip rectangles are x, y, width, height in canvas pixels; the scissor is in window pixels.
     private void SetClip(bool clip, Vector4 rect)
     {
         if (clip == _clipping && (!clip || rect == _clip)) return;
@@ -316,15 +314,16 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         {
             var topLeft = viewport.ToWindow(new Vector2(rect.X, rect.Y));
             var bottomRight = viewport.ToWindow(new Vector2(rect.X + rect.Z, rect.Y + rect.W));
-            var x0 = MathF.Max(topLeft.X, viewport.X);
-            var y0 = MathF.Max(topLeft.Y, viewport.Y);
-            var x1 = MathF.Min(bottomRight.X, viewport.X + viewport.Width);
-            var y1 = MathF.Min(bottomRight.Y, viewport.Y + viewport.Height);
+            var size = viewport.WindowSize;
+            var x0 = MathF.Max(topLeft.X, 0);
+            var y0 = MathF.Max(topLeft.Y, 0);
+            var x1 = MathF.Min(bottomRight.X, size.X);
+            var y1 = MathF.Min(bottomRight.Y, size.Y);
             BeginScissorMode((int)x0, (int)y0, Math.Max(0, (int)(x1 - x0)), Math.Max(0, (int)(y1 - y0)));
         }
         else
         {
-            BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)MathF.Ceiling(viewport.Width), (int)MathF.Ceiling(viewport.Height));
+            EndScissorMode();
         }
         _clipping = clip;
         _clip = rect;

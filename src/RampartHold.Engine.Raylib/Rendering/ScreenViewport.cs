@@ -1,34 +1,35 @@
 using System.Numerics;
+using RampartHold.Engine.Rendering;
 
 namespace RampartHold.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Where the 2400 × 1080 reference layout sits in a window: the largest rectangle of that shape,
-/// centred, with bars on the other axis. Everything is drawn in reference pixels through it and
-/// pointer positions come back through its inverse.
+/// How a frame's canvas (see <see cref="Screen"/>) sits in the window: scaled by one factor from the
+/// top-left corner, filling the window without bars. Everything is drawn in canvas pixels through it
+/// and pointer positions come back through its inverse.
 /// </summary>
-public readonly record struct ScreenViewport(float X, float Y, float Width, float Height)
+public readonly record struct ScreenViewport(float Scale, float CanvasWidth, float CanvasHeight)
 {
-    public const float ReferenceWidth = 2400f;
-    public const float ReferenceHeight = 1080f;
-
-    /// <summary>Window pixels per reference pixel.</summary>
-    public float Scale => Width / ReferenceWidth;
-
+    /// <summary>The canvas for a window of this size and its scale.</summary>
     public static ScreenViewport Fit(float windowWidth, float windowHeight)
     {
-        if (!(windowWidth > 0) || !(windowHeight > 0))
-            throw new ArgumentOutOfRangeException(nameof(windowWidth), $"{windowWidth} × {windowHeight}", "The window has a positive size.");
-        var scale = MathF.Min(windowWidth / ReferenceWidth, windowHeight / ReferenceHeight);
-        var width = ReferenceWidth * scale;
-        var height = ReferenceHeight * scale;
-        // Whole-pixel offsets keep the art on pixel boundaries, which keeps it crisp.
-        return new ScreenViewport(MathF.Floor((windowWidth - width) / 2f), MathF.Floor((windowHeight - height) / 2f), width, height);
+        var canvas = Screen.FitCanvas(windowWidth, windowHeight);
+        return new ScreenViewport(windowWidth / canvas.X, canvas.X, canvas.Y);
     }
 
-    public Vector2 ToReference(Vector2 window) => new((window.X - X) / Scale, (window.Y - Y) / Scale);
+    /// <summary>A canvas laid out earlier, shown in a window that may have changed size since: it fits inside, from the corner.</summary>
+    public static ScreenViewport Show(Vector2 canvas, float windowWidth, float windowHeight)
+    {
+        if (!(canvas.X > 0) || !(canvas.Y > 0)) throw new ArgumentOutOfRangeException(nameof(canvas), canvas, "A canvas has a positive size.");
+        return new ScreenViewport(MathF.Min(windowWidth / canvas.X, windowHeight / canvas.Y), canvas.X, canvas.Y);
+    }
 
-    public Vector2 ToWindow(Vector2 reference) => new(X + reference.X * Scale, Y + reference.Y * Scale);
+    /// <summary>The canvas's extent in window pixels.</summary>
+    public Vector2 WindowSize => new(CanvasWidth * Scale, CanvasHeight * Scale);
 
-    public bool Contains(Vector2 window) => window.X >= X && window.Y >= Y && window.X < X + Width && window.Y < Y + Height;
+    public Vector2 ToReference(Vector2 window) => window / Scale;
+
+    public Vector2 ToWindow(Vector2 reference) => reference * Scale;
+
+    public bool Contains(Vector2 window) => window.X >= 0 && window.Y >= 0 && window.X < CanvasWidth * Scale && window.Y < CanvasHeight * Scale;
 }

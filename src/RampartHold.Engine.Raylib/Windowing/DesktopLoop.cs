@@ -1,3 +1,4 @@
+using RampartHold.Engine.Raylib.Input;
 using RampartHold.Engine.Raylib.Rendering;
 using static Raylib_cs.Raylib;
 
@@ -8,7 +9,7 @@ namespace RampartHold.Engine.Raylib.Windowing;
 /// is drawn. Ends when the window is closed, or after a given amount of game time (writing a
 /// screenshot of that last frame when asked).
 /// </summary>
-public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRenderer renderer)
+public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRenderer renderer, RaylibInputSource? input = null)
 {
     /// <summary>Called once, right after the first frame is on screen.</summary>
     public event Action? FirstFrameShown;
@@ -16,6 +17,9 @@ public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRendere
     /// <param name="afterGameSeconds">Stop once this much game time has passed (null: run until closed).</param>
     /// <param name="screenshotPath">With <paramref name="afterGameSeconds"/>: write the last frame here as PNG.</param>
     /// <returns>False when the screenshot could not be written.</returns>
+    /// <summary>Asked once a frame; true ends the loop as closing the window would (the game's own quit button).</summary>
+    public Func<bool>? StopRequested { get; set; }
+
     public bool Run(double? afterGameSeconds, string? screenshotPath)
     {
         if (afterGameSeconds is < 0 || afterGameSeconds is double s && !double.IsFinite(s))
@@ -23,16 +27,18 @@ public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRendere
         var targetFrameRate = -1;
         var captured = true;
         renderer.Captured += (_, error) => captured = error is null;
-        while (!window.CloseRequested)
+        while (!window.CloseRequested && StopRequested?.Invoke() != true)
         {
             if (world.Time.TargetFrameRate != targetFrameRate)
             {
                 targetFrameRate = world.Time.TargetFrameRate;
                 window.SetTargetFrameRate(targetFrameRate);
             }
-            window.HandleKeys();
+            window.Track();
+            window.Report(world.Screen);
             // The first frame starts the clocks at zero; later ones carry the time the last one took.
             world.Step(renderer.FramesDrawn == 0 ? 0f : GetFrameTime());
+            if (input is not null) window.HandleKeys(input.PressedThisFrame);
             var last = afterGameSeconds is { } after && world.Time.GameTime >= after - 1e-9;
             if (last && screenshotPath is not null) renderer.CaptureNextFrame(screenshotPath);
             renderer.Draw(world.Rendering.DrawList, world.Rendering.Sprites);

@@ -1,3 +1,7 @@
+using System.Numerics;
+using RampartHold.Engine.Raylib.Atlas;
+using RampartHold.Engine.Raylib.Input;
+using RampartHold.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -5,11 +9,17 @@ namespace RampartHold.Engine.Raylib.Windowing;
 
 /// <summary>
 /// The game's one window: resizable, high-DPI aware, vsynced; F11 and Alt+Enter switch between a
-/// window and borderless full screen. Escape is left to the game.
+/// window and borderless full screen. Escape is left to the game. It keeps track of its windowed size
+/// and position so that they can be remembered for the next run.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
+    private const int IconSize = 64;
+
     private bool _open;
+    private int _width;
+    private int _height;
+    private Vector2 _position;
 
     private DesktopWindow()
     {
@@ -27,10 +37,17 @@ public sealed class DesktopWindow : IDisposable
         var window = new DesktopWindow { _open = true };
         SetWindowMinSize(WindowSettings.MinimumWidth, WindowSettings.MinimumHeight);
         SetExitKey(KeyboardKey.Null);
+        if (settings.IconPath is { } icon) SetIcon(icon);
         if (!settings.SizeGiven) window.ShrinkToMonitor(settings.Width, settings.Height);
+        if (settings.X is { } x && settings.Y is { } y && IsOnAMonitor(x, y, GetScreenWidth(), GetScreenHeight())) SetWindowPosition(x, y);
+        window.Track();
         if (settings.Fullscreen) window.ToggleFullscreen();
+        window.Mouse = MouseButtonQueue.TryAttach();
         return window;
     }
+
+    /// <summary>Every left-button press and release between frames; null where the platform offers no way to hear them.</summary>
+    public MouseButtonQueue? Mouse { get; private set; }
 
     public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode) || IsWindowFullscreen();
 
@@ -39,13 +56,42 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>The monitor's height in pixels (0 when unknown).</summary>
     public int MonitorHeight => GetMonitorHeight(GetCurrentMonitor());
 
-    public void ToggleFullscreen() => ToggleBorderlessWindowed();
+    /// <summary>The size and position of the window when not full screen, and whether it is full screen now; null before it was ever seen windowed.</summary>
+    public WindowPlacement? Placement => _width > 0 && _height > 0 ? new(_width, _height, (int)_position.X, (int)_position.Y, IsFullscreen) : null;
 
-    /// <summary>Reads the window's own keys; call once a frame.</summary>
-    public void HandleKeys()
+    public void ToggleFullscreen()
+    {
+        Track();
+        ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Notes the windowed size and position; call once a frame.</summary>
+    public void Track()
+    {
+        if (IsFullscreen || IsWindowMinimized() || GetScreenWidth() <= 0 || GetScreenHeight() <= 0) return;
+        _width = GetScreenWidth();
+        _height = GetScreenHeight();
+        _position = GetWindowPosition();
+    }
+
+    /// <summary>Tells the engine the window's size and whether the player is looking at it.</summary>
+    public void Report(Screen screen)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        var minimised = IsWindowMinimized();
+        // A minimised window may report no size; the last real one stays.
+        if (!minimised && GetScreenWidth() > 0 && GetScreenHeight() > 0) screen.SetSize(GetScreenWidth(), GetScreenHeight());
+        screen.SetFocus(IsWindowFocused() && !minimised);
+    }
+
+    /// <summary>Reads the window's own keys from the frame's presses (null: raylib's per-frame state); call once a frame.</summary>
+    public void HandleKeys(IReadOnlyList<KeyboardKey>? pressed = null)
     {
         var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        if (IsKeyPressed(KeyboardKey.F11) || (alt && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)))) ToggleFullscreen();
+        var toggle = pressed is null
+            ? IsKeyPressed(KeyboardKey.F11) || (alt && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)))
+            : pressed.Contains(KeyboardKey.F11) || (alt && (pressed.Contains(KeyboardKey.Enter) || pressed.Contains(KeyboardKey.KpEnter)));
+        if (toggle) ToggleFullscreen();
     }
 
     public void SetTargetFrameRate(int framesPerSecond) => SetTargetFPS(Math.Max(0, framesPerSecond));
@@ -61,10 +107,38 @@ public sealed class DesktopWindow : IDisposable
         SetWindowSize(Math.Max(WindowSettings.MinimumWidth, (int)(width * scale)), Math.Max(WindowSettings.MinimumHeight, (int)(height * scale)));
     }
 
+    // A remembered corner counts when enough of the title bar would be on some monitor to grab it.
+    private static bool IsOnAMonitor(int x, int y, int width, int height)
+    {
+        const int Grab = 64;
+        for (var i = 0; i < GetMonitorCount(); i++)
+        {
+            var origin = GetMonitorPosition(i);
+            var right = origin.X + GetMonitorWidth(i);
+            var bottom = origin.Y + GetMonitorHeight(i);
+            if (x + Math.Min(width, Grab) > origin.X && x + Grab <= right && y >= origin.Y && y + Grab <= bottom) return true;
+        }
+        return false;
+    }
+
+    private static void SetIcon(string svgPath)
+    {
+        var pixels = SvgRasterizer.Rasterize(svgPath, IconSize, IconSize);
+        unsafe
+        {
+            fixed (byte* data = pixels)
+            {
+                SetWindowIcon(new Image { Data = data, Width = IconSize, Height = IconSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            }
+        }
+    }
+
     public void Dispose()
     {
         if (!_open) return;
         _open = false;
+        MouseButtonQueue.Detach();
+        Mouse = null;
         CloseWindow();
     }
 }

@@ -9,7 +9,12 @@ public sealed record WindowSettings
     public string Title { get; init; } = "Rampart Hold: Last Bastion";
     public int Width { get; init; } = 1600;
     public int Height { get; init; } = 720;
-    /// <summary>True when the size was asked for; otherwise a window too big for the monitor shrinks to fit it.</summary>
+    /// <summary>True when the size was asked for (or remembered); otherwise a window too big for the monitor shrinks to fit it.</summary>
     public bool SizeGiven { get; init; }
+    /// <summary>The window's top-left corner on the desktop; null lets the system place it. Ignored when it is on no monitor.</summary>
+    public int? X { get; init; }
+    public int? Y { get; init; }
     public bool Fullscreen { get; init; }
+    /// <summary>An SVG drawn as the window's icon; null keeps the system's.</summary>
+    public string? IconPath { get; init; }
 }

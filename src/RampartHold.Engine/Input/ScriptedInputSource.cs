@@ -19,6 +19,9 @@ public sealed class ScriptedInputSource : IInputSource
     /// <summary>Pointer down at the position in one frame and up in the next.</summary>
     public ScriptedInputSource Tap(Vector2 position) => PointerDownAt(position).PointerUpAt(position);
 
+    /// <summary>Pointer down and up again at the position inside one frame (a click shorter than a frame).</summary>
+    public ScriptedInputSource QuickClick(Vector2 position) => Enqueue(new ScriptedFrame { Move = ValidPosition(position), Press = true, Release = true });
+
     /// <summary>Moves the pointer to the position and presses it, in one frame.</summary>
     public ScriptedInputSource PointerDownAt(Vector2 position) => Enqueue(new ScriptedFrame { Move = ValidPosition(position), Press = true });
 
@@ -30,6 +33,9 @@ public sealed class ScriptedInputSource : IInputSource
 
     /// <summary>The key goes down in one frame and up in the next.</summary>
     public ScriptedInputSource PressKey(Key key) => KeyDown(key).KeyUp(key);
+
+    /// <summary>The key goes down and up again inside one frame (a tap shorter than a frame).</summary>
+    public ScriptedInputSource QuickKey(Key key) => Enqueue(new ScriptedFrame { KeyDown = ValidKey(key), KeyUp = key });
 
     /// <summary>The key goes down in one frame and stays down.</summary>
     public ScriptedInputSource KeyDown(Key key) => Enqueue(new ScriptedFrame { KeyDown = ValidKey(key) });

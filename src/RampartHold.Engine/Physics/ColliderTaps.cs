@@ -13,27 +13,27 @@ namespace RampartHold.Engine.Physics;
 /// registered last. Up goes to the object that took the down; click follows when the release lands
 /// on a collider of that same object.
 /// </summary>
-internal sealed class ColliderTaps(Physics2D physics, ILog log)
+internal sealed class ColliderTaps(Physics2D physics, ILog log, Screen screen)
 {
     private Collider2D?[] _underPointer = new Collider2D?[16];
     private Collider2D? _pressed;
 
     public void Dispatch(InputState input, Camera? camera)
     {
-        var screen = input.PointerPosition;
+        var pointer = input.PointerPosition;
         var world = camera is null
-            ? Camera.ReferenceToWorld(screen, Vector2.Zero, Camera.DefaultOrthographicSize)
-            : camera.ReferenceToWorld(screen);
+            ? Camera.ReferenceToWorld(pointer, Vector2.Zero, Camera.DefaultOrthographicSize, screen.CanvasSize)
+            : camera.ReferenceToWorld(pointer);
 
         // Both edges in one frame: still down at the end means it was lifted and pressed again.
         if (input.PointerPressed && input.PointerReleased && input.PointerDown)
         {
-            Release(screen, world);
-            Press(screen, world);
+            Release(pointer, world);
+            Press(pointer, world);
             return;
         }
-        if (input.PointerPressed) Press(screen, world);
-        if (input.PointerReleased) Release(screen, world);
+        if (input.PointerPressed) Press(pointer, world);
+        if (input.PointerReleased) Release(pointer, world);
     }
 
     public void Forget(Collider2D collider)

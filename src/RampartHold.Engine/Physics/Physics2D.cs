@@ -33,7 +33,7 @@ public sealed class Physics2D
     internal Physics2D(World world)
     {
         _world = world;
-        _taps = new ColliderTaps(this, world.Log);
+        _taps = new ColliderTaps(this, world.Log, world.Screen);
     }
 
     /// <summary>Side of a grid cell in world units; a query visits the cells its circle's bounds touch.</summary>

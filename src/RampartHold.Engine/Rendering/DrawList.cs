@@ -23,6 +23,9 @@ public sealed class DrawList
 
     public float CameraSize { get; set; } = 5.4f;
 
+    /// <summary>The canvas this frame was laid out on (reference pixels); the camera's view covers all of it.</summary>
+    public Vector2 ViewSize { get; set; } = new(Screen.ReferenceWidth, Screen.ReferenceHeight);
+
     public Color ClearColor { get; set; } = Color.Black;
 
     public void Clear()

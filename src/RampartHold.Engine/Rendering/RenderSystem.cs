@@ -43,6 +43,7 @@ public sealed class RenderSystem
     {
         var drawList = DrawList;
         drawList.Clear();
+        drawList.ViewSize = _world.Screen.CanvasSize;
         var camera = MainCamera;
         if (camera is not null)
         {

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace RampartHold.Engine.Ui;
 
 /// <summary>
-/// The root of a tree of UI, laid out on the 2400 × 1080 reference layout that the backend scales to
-/// the window. Root canvases draw in <see cref="SortOrder"/> order. A canvas below another one is part
+/// The root of a tree of UI. A root canvas spans the screen's canvas (the 2400 × 1080 reference layout
+/// grown to the window's shape, see <see cref="Rendering.Screen"/>), so anchors to its edges follow
+/// the window's edges. Root canvases draw in <see cref="SortOrder"/> order. A canvas below another one is part
 /// of it unless it asks for <see cref="OverrideSorting"/>; switching a canvas off (the component or its
 /// object) hides its whole subtree from drawing and from taps, while the objects keep running.
 /// </summary>

@@ -156,10 +156,10 @@ public sealed class RectTransform : Component
         matrix = LocalMatrix(pivotPosition) * parentMatrix;
     }
 
-    /// <summary>The frame of a root canvas: the whole reference layout.</summary>
+    /// <summary>The frame of a root canvas: the whole screen canvas.</summary>
     internal void LayoutAsRoot(out Matrix3x2 matrix, out Vector2 size)
     {
-        size = Canvas.ReferenceSize;
+        size = World.Screen.CanvasSize;
         matrix = Matrix3x2.CreateTranslation(_pivot * size);
     }
 
@@ -178,7 +178,7 @@ public sealed class RectTransform : Component
     /// The frame of any UI object, walked up from the current values (used outside the per-frame pass):
     /// the matrix to the canvas and the rectangle (min corner and size) in that frame. An object without a
     /// rect transform shares its parent's frame; the top of the chain, or a canvas without a canvas above
-    /// it, spans the reference layout.
+    /// it, spans the screen canvas.
     /// </summary>
     internal static void ComputeFrame(Transform transform, out Matrix3x2 matrix, out Vector2 min, out Vector2 size)
     {
@@ -195,7 +195,7 @@ public sealed class RectTransform : Component
             }
             matrix = Matrix3x2.Identity;
             min = Vector2.Zero;
-            size = Canvas.ReferenceSize;
+            size = gameObject.World.Screen.CanvasSize;
             return;
         }
 

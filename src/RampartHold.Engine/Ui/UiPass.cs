@@ -40,7 +40,7 @@ internal sealed class UiPass
         public UiRect Clip;
     }
 
-    public void Run(List<Canvas> canvases)
+    public void Run(List<Canvas> canvases, Vector2 canvasSize)
     {
         _stamp++;
         _graphics.Clear();
@@ -50,7 +50,7 @@ internal sealed class UiPass
         {
             var canvas = canvases[i];
             if (!canvas.IsLive || !UiSystem.IsRootCanvasObject(canvas.Transform)) continue;
-            AddLayer(canvas, isRoot: true, Matrix3x2.Identity, Vector2.Zero, Canvas.ReferenceSize, root);
+            AddLayer(canvas, isRoot: true, Matrix3x2.Identity, Vector2.Zero, canvasSize, root);
         }
 
         // Walking a layer may discover nested layers; they are appended and walked in turn.

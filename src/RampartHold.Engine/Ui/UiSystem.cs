@@ -41,17 +41,17 @@ public sealed class UiSystem
 
     public Canvas GetCanvas(int index) => _canvases[index];
 
-    /// <summary>The topmost raycast target at <paramref name="referencePoint"/> (reference pixels), or null.</summary>
+    /// <summary>The topmost raycast target at <paramref name="referencePoint"/> (canvas pixels), or null.</summary>
     public Graphic? Raycast(Vector2 referencePoint)
     {
-        _pass.Run(_canvases);
+        _pass.Run(_canvases, _world.Screen.CanvasSize);
         return _pass.Raycast(referencePoint);
     }
 
     /// <summary>Offers the frame's pointer event to the topmost UI element under it; true when UI took it.</summary>
     internal bool DispatchPointer(InputState input)
     {
-        _pass.Run(_canvases);
+        _pass.Run(_canvases, _world.Screen.CanvasSize);
         var position = input.PointerPosition;
         // Both edges in one frame: still down at the end means it was lifted and pressed again.
         if (input.PointerPressed && input.PointerReleased && input.PointerDown)
@@ -68,7 +68,7 @@ public sealed class UiSystem
     /// <summary>Adds the UI's commands, in draw order, after the world's.</summary>
     internal void BuildDrawCommands(DrawList list)
     {
-        _pass.Run(_canvases);
+        _pass.Run(_canvases, _world.Screen.CanvasSize);
         _pass.Emit(list);
     }
 
@@ -127,7 +127,7 @@ public sealed class UiSystem
     {
         var camera = _world.Rendering.MainCamera;
         var world = camera is null
-            ? Camera.ReferenceToWorld(position, Vector2.Zero, Camera.DefaultOrthographicSize)
+            ? Camera.ReferenceToWorld(position, Vector2.Zero, Camera.DefaultOrthographicSize, _world.Screen.CanvasSize)
             : camera.ReferenceToWorld(position);
         return new PointerEventData(position, world, hit);
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using R3;
 using RampartHold.Engine.Animation;
 using RampartHold.Engine.Audio;
@@ -15,6 +16,8 @@ namespace RampartHold.Game.Fortress;
 /// The drone: while open it flies its authored pass, whose events start the laser, deal the hits and stop it.
 /// It sits on the animator's object, so the flight's events call its handlers. A pause freezes the flight
 /// (animator speed 0); the damage is the Drone skill's value, read whenever play starts while open.
+/// Before each dive it picks the lane its run sweeps: the one where the run's hit circles would find the most
+/// enemies (ties and empty lanes take turns), and every target a hit damages shows a flash.
 /// </summary>
 public sealed class DroneView : Behaviour
 {
@@ -23,6 +26,7 @@ public sealed class DroneView : Behaviour
     public const string StartLaserAttackTrigger = "StartLaserAttack";
     public const string EndLaserAttackTrigger = "EndLaserAttack";
     public const string AttackTrigger = "Attack";
+    public const string LaneParameter = "Lane";
 
     /// <summary>At most this many colliders take a laser hit.</summary>
     public const int MaxTargets = 10;
@@ -41,10 +45,20 @@ public sealed class DroneView : Behaviour
     private float _attackRange;
     private int _damage;
     private IDisposable? _runTimeSubscription;
+    private Transform? _sweepOrigin;
+    private Vector2[][] _laneHitPoints = [];
+    private string? _hitEffect;
+    private int _lastLane = -1;
 
     public int Damage => _damage;
 
     public Animator Animator => _animatorDron;
+
+    /// <summary>The laser hit circle's centre.</summary>
+    public Transform AttackCentre => _posAttack;
+
+    /// <summary>The lane of the last run chosen.</summary>
+    public int Lane => _lastLane;
 
     internal void Configure(Animator animatorDron, int attackMask, Transform posAttack, float attackRange, AudioSource? sourceAttack = null)
     {
@@ -55,6 +69,17 @@ public sealed class DroneView : Behaviour
         _posAttack = posAttack;
         _attackRange = attackRange;
         _sourceAttack = sourceAttack;
+    }
+
+    /// <summary>
+    /// The runs the drone can choose from: for each lane, the hit circles' centres of its run, from
+    /// <paramref name="origin"/>; and the pooled effect shown on each target a hit damages.
+    /// </summary>
+    internal void ConfigureSweep(Transform origin, Vector2[][] laneHitPoints, string? hitEffect)
+    {
+        _sweepOrigin = origin ?? throw new ArgumentNullException(nameof(origin));
+        _laneHitPoints = laneHitPoints ?? throw new ArgumentNullException(nameof(laneHitPoints));
+        _hitEffect = hitEffect;
     }
 
     protected override void Awake()
@@ -120,7 +145,12 @@ public sealed class DroneView : Behaviour
         {
             var target = _attackTargets[i];
             if (target is null) continue;
-            target.GameObject.GetComponent<IDamageable>()?.SetDamage(_damage);
+            if (target.GameObject.GetComponent<IDamageable>() is { } damageable)
+            {
+                var alive = !damageable.IsDestroyed;
+                damageable.SetDamage(_damage);
+                if (alive) ShowHit(damageable.Position);
+            }
             _attackTargets[i] = null;
         }
     }
@@ -133,5 +163,49 @@ public sealed class DroneView : Behaviour
     }
 
     /// <summary>Flight event: the hover pass is over; dive for the next run.</summary>
-    private void OnAttacked() => _animatorDron.SetTrigger(AttackTrigger);
+    private void OnAttacked()
+    {
+        if (_laneHitPoints.Length > 0) _animatorDron.SetInteger(LaneParameter, ChooseLane());
+        _animatorDron.SetTrigger(AttackTrigger);
+    }
+
+    /// <summary>The lane whose run would meet the most enemies now; among equals, the next in turn after the last run's.</summary>
+    public int ChooseLane()
+    {
+        var lanes = _laneHitPoints.Length;
+        var best = -1;
+        var bestCount = -1;
+        for (var step = 1; step <= lanes; step++)
+        {
+            var lane = ((_lastLane < 0 ? 0 : _lastLane) + step) % lanes;
+            var count = CountOnRun(lane);
+            if (count > bestCount)
+            {
+                best = lane;
+                bestCount = count;
+            }
+        }
+        _lastLane = best;
+        return best;
+    }
+
+    private int CountOnRun(int lane)
+    {
+        var origin = _sweepOrigin!.Position;
+        var count = 0;
+        foreach (var point in _laneHitPoints[lane])
+        {
+            count += World.Physics.OverlapCircle(origin + point, _attackRange, _attackMask, _attackTargets);
+            Array.Clear(_attackTargets);
+        }
+        return count;
+    }
+
+    private void ShowHit(Vector2 at)
+    {
+        if (_hitEffect is null || !World.Templates.Contains(_hitEffect)) return;
+        var flash = World.Templates.Rent(_hitEffect);
+        flash.Transform.Position = at;
+        flash.SetActive(true);
+    }
 }

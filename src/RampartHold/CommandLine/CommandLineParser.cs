@@ -24,6 +24,9 @@ public static class CommandLineParser
                               folder can say the same: { "analytics": false }).
           --demo              Attract mode: the battle sends units by itself and
                               rebuilds the fortress after a fall.
+          --dev               Developer keys in the battle, each with Ctrl: 1, 2, 3 game
+                              speed x3, x8, x24; C 10000 coins; P 10000 petroleum;
+                              R a rewarded ad.
           --headless          No window: run the game on the headless loop.
           --autoplay          With --headless: a bot plays through the taps a player
                               would make and prints one JSON line per battle, then a
@@ -92,6 +95,10 @@ public static class CommandLineParser
                     break;
                 case "--seed":
                     options = options with { Seed = ParseCount(Value(args, ref i, arg, inlineValue), arg, minimum: int.MinValue) };
+                    break;
+                case "--dev":
+                    NoValue(arg, inlineValue);
+                    options = options with { Dev = true };
                     break;
                 case "--config":
                     options = options with { ConfigPath = Value(args, ref i, arg, inlineValue) };

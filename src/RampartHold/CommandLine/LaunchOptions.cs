@@ -32,4 +32,6 @@ public sealed record LaunchOptions
     public int? Battles { get; init; }
     /// <summary>Seeds the game's random source, so a run can be played again the same way.</summary>
     public int? Seed { get; init; }
+    /// <summary>Developer keys in the battle.</summary>
+    public bool Dev { get; init; }
 }

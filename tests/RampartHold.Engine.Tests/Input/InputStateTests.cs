@@ -2,6 +2,7 @@ using System.Numerics;
 using RampartHold.Engine.Headless;
 using RampartHold.Engine.Input;
 using RampartHold.Engine.Objects;
+using RampartHold.Engine.Ui;
 
 namespace RampartHold.Engine.Tests.Input;
 
@@ -51,6 +52,33 @@ public sealed class InputStateTests
         Assert.Equal([true, false, false, false, false], frames.Select(f => f.KeyDown));
         Assert.Equal([true, true, true, false, false], frames.Select(f => f.KeyHeld));
         Assert.Equal([false, false, false, true, false], frames.Select(f => f.KeyUp));
+    }
+
+    [Fact]
+    public void A_key_that_goes_down_and_up_between_two_frames_is_down_in_one_frame_and_up_in_the_next()
+    {
+        var frames = Run(new ScriptedInputSource().QuickKey(Key.Space).Idle(2), 3);
+        Assert.Equal([true, false, false], frames.Select(f => f.KeyDown));
+        Assert.Equal([true, false, false], frames.Select(f => f.KeyHeld));
+        Assert.Equal([false, true, false], frames.Select(f => f.KeyUp));
+    }
+
+    [Fact]
+    public void A_click_inside_one_frame_clicks_a_button_once_and_leaves_the_pointer_up()
+    {
+        var world = new World();
+        var canvas = world.CreateObject("canvas").AddComponent<Canvas>();
+        var box = world.CreateObject("button", canvas.Transform).AddComponent<RectTransform>();
+        box.Place(Vector2.Zero, Vector2.Zero, new Vector2(100, 100), new Vector2(200, 80));
+        box.GameObject.AddComponent<Image>();
+        var clicks = 0;
+        box.GameObject.AddComponent<Button>().Click.AddListener(() => clicks++);
+        world.Input.Source = new ScriptedInputSource().QuickClick(new Vector2(150, 130)).Idle(3);
+
+        new HeadlessLoop(world).Frames(4);
+
+        Assert.Equal(1, clicks);
+        Assert.False(world.Input.PointerDown);
     }
 
     [Fact]

@@ -97,7 +97,7 @@ public sealed class CurrencyAndOpeningTests : IDisposable
         var drone = _rig.Defences.Drone;
         _rig.StartBattle();
         _rig.Rewards.OpenDrone();
-        _rig.Loop.RunUntil(() => drone.Animator.IsInState(DroneRigBuilder.LaserRun), maxFrames: 60 * 10);
+        _rig.Loop.RunUntil(() => drone.Lane >= 0 && drone.Animator.IsInState(DroneRigBuilder.LaserRunOf(drone.Lane)), maxFrames: 60 * 10);
         _rig.Loop.RunSeconds(1);
         _rig.Pause();
         var frozen = (drone.Animator.CurrentStateName, drone.Animator.StateTime, drone.Transform.Find("Flyer")!.LocalPosition);
@@ -107,7 +107,7 @@ public sealed class CurrencyAndOpeningTests : IDisposable
         _rig.Loop.RunSeconds(0.5);
 
         Assert.Equal(frozen, afterPause);
-        Assert.Equal(DroneRigBuilder.LaserRun, drone.Animator.CurrentStateName);
+        Assert.Equal(DroneRigBuilder.LaserRunOf(drone.Lane), drone.Animator.CurrentStateName);
         Assert.Equal(frozen.StateTime + 0.5f, drone.Animator.StateTime, 0.05f);
     }
 

@@ -14,7 +14,7 @@ internal sealed class HostRig : IDisposable
 {
     public static readonly string ContentFolder = Path.Combine(AppContext.BaseDirectory, "Content");
 
-    public HostRig(bool noAnalytics = true, string? settingsJson = null, ConfigSO? config = null, bool demo = false, string? dataFolder = null)
+    public HostRig(bool noAnalytics = true, string? settingsJson = null, ConfigSO? config = null, bool demo = false, bool dev = false, string? dataFolder = null)
     {
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "rampart-host-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
@@ -28,6 +28,7 @@ internal sealed class HostRig : IDisposable
             NoAnalytics = noAnalytics,
             Seed = 7,
             Demo = demo,
+            Dev = dev,
         });
     }
 
@@ -40,6 +41,11 @@ internal sealed class HostRig : IDisposable
     public GameHost Host { get; }
 
     public GameSceneContents Scene => Host.Scene ?? throw new InvalidOperationException("The battle scene has not loaded.");
+
+    /// <summary>The footer's spawn bar; the footer is up while a battle plays.</summary>
+    public UiSlotSpawnUnits SpawnBar =>
+        Host.WindowManager.FindWindow<GameFooterWindow>()?.GameObject.GetComponentInChildren<UiSlotSpawnUnits>()
+        ?? throw new InvalidOperationException("The footer is not loaded.");
 
     /// <summary>Boots the game and runs until the battle plays.</summary>
     public HostRig Playing()

@@ -18,6 +18,10 @@ internal sealed class RecordingSoundManager : ISoundManager
 
     public List<string> DeadSounds { get; } = [];
 
+    public List<string> UpgradePerks { get; } = [];
+
+    public int OpenLabCount { get; private set; }
+
     public void PlayNewWave() => NewWaveCount++;
 
     public void PlayRepair() => RepairCount++;
@@ -46,9 +50,9 @@ internal sealed class RecordingSoundManager : ISoundManager
 
     public void PlayAddPetroleum() { }
 
-    public void PlayOpenLab() { }
+    public void PlayOpenLab() => OpenLabCount++;
 
-    public void PlayUpgradePerk(AudioClip clip) { }
+    public void PlayUpgradePerk(AudioClip clip) => UpgradePerks.Add(clip.Name);
 
     public void PlayZombie(AudioClip clip) { }
 

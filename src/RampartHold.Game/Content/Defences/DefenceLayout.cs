@@ -18,7 +18,8 @@ public static class DefenceLayout
 
     /// <summary>The drone's home point on the middle lane; it hovers above it and sweeps right over the field.</summary>
     public static readonly Vector2 DroneReference = new(600f, 735f);
-    public const float DroneLaserRange = 2f;
+    /// <summary>Under half a lane's spacing: a laser hit burns the lane it is on, not its neighbours.</summary>
+    public const float DroneLaserRange = 1f;
 
     /// <summary>One row of spikes per lane, just in front of the wall where the lanes leave the gates.</summary>
     public const float SpikesReferenceX = 400f;

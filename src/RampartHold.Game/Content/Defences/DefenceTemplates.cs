@@ -32,6 +32,7 @@ public static class DefenceTemplates
         world.Templates.Register(Turret, root => TurretBuilder.Build(root, assets));
         world.Templates.Register(TurretShell, root => TurretBuilder.BuildShell(root, assets));
         world.Templates.Register(Drone, root => DroneBuilder.Build(root, assets));
+        world.Templates.Register(DroneBuilder.LaserHitTemplate, root => DroneBuilder.BuildLaserHit(root, assets));
         world.Templates.Register(Spikes, root => SpikesBuilder.Build(root, assets));
         world.Templates.Register(Mine, root => MineBuilder.Build(root, assets));
         world.Templates.Register(GasCloud, root => GasCloudBuilder.Build(root, assets));

@@ -1,7 +1,9 @@
 using System.Numerics;
 using RampartHold.Engine.Audio;
 using RampartHold.Engine.Objects;
+using RampartHold.Engine.Rendering;
 using RampartHold.Game.Content.Rigs;
+using RampartHold.Game.Content.Units;
 using RampartHold.Game.Fortress;
 using RampartHold.Game.Units;
 
@@ -14,15 +16,59 @@ namespace RampartHold.Game.Content.Defences;
 /// </summary>
 internal static class DroneBuilder
 {
+    public const string LaserHitTemplate = "Effects/LaserHit";
+    public const string LaserSpotSprite = "Effects/LaserSpot";
+
     public static void Build(GameObject root, DefenceAssets assets)
     {
         var rig = DroneRigBuilder.Build(root, assets.Sprites);
         rig.Sorting.BaseOrder = DefenceLayout.DroneOrder;
-        // The beam meets the ground at the lane; the circle sits at body height and reaches all three lanes.
+        // The target runs along the swept lane's centre line; the circle, and the beam's end, sit at body height over it.
         var centre = root.World.CreateObject("HitCentre", rig.LaserTarget);
         centre.Transform.LocalPosition = new Vector2(0f, DefenceLayout.UnitBodyHeight);
+        rig.Beam.AimAt(centre.Transform);
+        if (assets.Sprite(LaserSpotSprite) is { } spotSprite)
+        {
+            var spot = root.World.CreateObject("Spot", centre.Transform, active: false);
+            Effects.Sprite(spot, spotSprite, DefenceLayout.DroneOrder - 2).Color = new Color(1f, 1f, 1f, 0.9f);
+            spot.Transform.LocalScale = new Vector2(0.7f, 0.7f);
+            rig.Beam.ShowWhileOn(spot);
+        }
         var sound = rig.Root.AddComponent<AudioSource>();
         sound.Clip = assets.Clip("laser");
-        rig.Root.AddComponent<DroneView>().Configure(rig.Animator, GameLayers.FriendlyAttackMask, centre.Transform, DefenceLayout.DroneLaserRange, sound);
+        var view = rig.Root.AddComponent<DroneView>();
+        view.Configure(rig.Animator, GameLayers.FriendlyAttackMask, centre.Transform, DefenceLayout.DroneLaserRange, sound);
+        view.ConfigureSweep(rig.Root.Transform, LaneHitPoints(), LaserHitTemplate);
+    }
+
+    /// <summary>Each lane's run: the hit circles' centres from the drone's root, at body height over the lane.</summary>
+    public static Vector2[][] LaneHitPoints()
+    {
+        var lanes = new Vector2[DroneRigBuilder.LaneOffsets.Length][];
+        for (var lane = 0; lane < lanes.Length; lane++)
+            lanes[lane] = [.. DroneRigBuilder.HitTimes().Select(time => DroneRigBuilder.TargetAt(lane, time) + new Vector2(0f, DefenceLayout.UnitBodyHeight))];
+        return lanes;
+    }
+
+    /// <summary>The flash on a zombie the laser hits: pink sparks and a burst of the beam's glow.</summary>
+    public static void BuildLaserHit(GameObject root, DefenceAssets assets)
+    {
+        var sparks = root.AddComponent<ParticleEffect>();
+        Effects.Burst(sparks, new Color(1f, 0.75f, 0.8f), count: 7, lifetime: 0.3f, UnitDrawOrder.Effects + 6);
+        sparks.Sprite = assets.Sprite("Effects/HitSpark");
+        sparks.StartSize = 0.32f;
+        sparks.EndSize = 0.08f;
+        sparks.MinSpeed = 1.2f;
+        sparks.MaxSpeed = 2.6f;
+        sparks.PlayOnEnable = true;
+        var glow = root.World.CreateObject("Glow", root.Transform).AddComponent<ParticleEffect>();
+        Effects.Burst(glow, Color.White, count: 1, lifetime: 0.25f, UnitDrawOrder.Effects + 5);
+        glow.Sprite = assets.Sprite(LaserSpotSprite);
+        glow.MinSpeed = 0f;
+        glow.MaxSpeed = 0f;
+        glow.StartSize = 0.5f;
+        glow.EndSize = 1.3f;
+        glow.PlayOnEnable = true;
+        root.AddComponent<LifeTimer>().Timer = 0.4f;
     }
 }

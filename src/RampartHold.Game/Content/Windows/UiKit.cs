@@ -191,6 +191,15 @@ public static class UiKit
         return toggle;
     }
 
+    /// <summary>A slanted orange ribbon across the top edge of a board, with a title from <paramref name="term"/>.</summary>
+    public static Image TitleBanner(Transform board, string term, float width = 760f)
+    {
+        var banner = Panel(board, "Banner", Place.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), 0, 0, width, 120), PanelTone.Banner, 0.8f);
+        banner.GameObject.AddComponent<UISkewEffect>().SetAngle(-6);
+        Label(banner.Transform, "Title", term, Place.Stretch(30, 6, 30, 22), UiStyle.TitleSize, TextTone.Light);
+        return banner;
+    }
+
     /// <summary>
     /// The window opens with a short scale-and-fade of <paramref name="panel"/> (played by the window at each show).
     /// </summary>
@@ -212,6 +221,20 @@ public static class UiKit
         scale.Duration = OpenDuration;
         scale.Ease = Ease.OutBack;
         scale.UnscaledTime = true;
+    }
+
+    /// <summary>
+    /// Puts an instance of the view template at <paramref name="template"/> (another area's, e.g. "Views/RewardTimers")
+    /// into the slot, active, when that template is registered; returns it, or null and the slot stays empty.
+    /// </summary>
+    public static GameObject? FillSlot(Transform slot, string template)
+    {
+        ArgumentNullException.ThrowIfNull(slot);
+        var templates = slot.GameObject.World.Templates;
+        if (!templates.Contains(template)) return null;
+        var view = templates.Instantiate(template, slot);
+        view.SetActive(true);
+        return view;
     }
 
     public static Sprite? Sprite(Transform anyObject, string name) =>

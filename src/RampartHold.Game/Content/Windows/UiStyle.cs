@@ -16,7 +16,7 @@ public static class UiStyle
     public static readonly Color HealthLow = Color.FromHex("#f0b43c");
     public static readonly Color HealthCritical = Color.FromHex("#e8442e");
     public static readonly Color Wave = Color.FromHex("#f08a3c");
-    public static readonly Color Raid = Color.FromHex("#d0342c");
+    public static readonly Color Raid = new(1f, 0.3f, 0.3f);
     public static readonly Color Supply = Color.FromHex("#ffd35a");
     public static readonly Color ShadeColor = new(0.1f, 0.07f, 0.05f, 0.62f);
 
@@ -36,6 +36,8 @@ public static class UiStyle
     public const string ShadeSprite = "Ui/Panel/Shade";
     public const string BarTrackSprite = "Ui/Bar/Track";
     public const string BarFillSprite = "Ui/Bar/Fill";
+    /// <summary>The wave bar's orange fill, drawn untinted on ordinary waves and tinted by <see cref="Raid"/> on raids.</summary>
+    public const string WaveFillSprite = "Ui/Bar/WaveFill";
     public const string ToggleTrackSprite = "Ui/Toggle/Track";
     public const string ToggleKnobSprite = "Ui/Toggle/Knob";
 

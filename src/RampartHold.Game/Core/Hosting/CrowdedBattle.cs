@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 using Microsoft.Extensions.DependencyInjection;
 using RampartHold.Engine;
 using RampartHold.Game.Battle;
-using RampartHold.Game.Content.Scaffold;
+using RampartHold.Game.Content.Windows;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Units;
 
@@ -42,7 +42,7 @@ internal static class CrowdedBattle
     public static GameHost Start(World world, string contentFolder, string dataFolder, int perSide, IReadOnlyList<UnitTypeEnum>? friendlyTypes = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(perSide);
-        var types = friendlyTypes ?? ScaffoldControls.SendOrder;
+        var types = friendlyTypes ?? GameFooterWindowBuilder.CanSpawnUnits;
         if (types.Count == 0) throw new ArgumentException("At least one friendly type is needed.", nameof(friendlyTypes));
         var host = GameHost.Start(world, new GameHostOptions
         {

@@ -26,6 +26,7 @@ using RampartHold.Game.Persistence;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Support;
 using RampartHold.Game.Ui;
+using RampartHold.Game.Ui.Screens;
 
 namespace RampartHold.Game.Core.Hosting;
 
@@ -61,7 +62,7 @@ public sealed class GameHost : IDisposable
         UnitTemplates.Register(world, Sounds, world.Rendering.Sprites);
         DefenceTemplates.Register(world, Sounds, world.Rendering.Sprites);
         FortressHealthBuilder.RegisterTemplates(world);
-        WindowTemplates.Register(world);
+        WindowTemplates.Register(world, Sounds);
         var texts = Path.Combine(options.ContentFolder, "Texts");
         if (Directory.Exists(texts)) world.Localization.LoadFolder(texts);
 
@@ -71,9 +72,11 @@ public sealed class GameHost : IDisposable
         Analytics = AnalyticsEnabled ? BuildAnalytics(world, options.DataFolder) : null;
 
         _baseScene = new BaseScene(config, Sounds);
-        _gameScene = new GameScene(options.Demo);
+        _gameScene = new GameScene(options.Demo, options.Dev);
         var services = MainLifeTimeScope.Configure(new ServiceCollection(), world, _dataCentralService, Analytics);
         services.AddSingleton<ISceneLoadedListener>(_gameScene);
+        // The executable's way out, for the settings window's quit button; tests run without one.
+        if (options.Quit is { } quit) services.AddSingleton<IApplicationQuit>(new ApplicationQuit(quit));
         Services = DependencyScope.CreateRoot(services);
         world.Services = Services;
         Analytics?.GameObject.SetActive(true);

@@ -22,4 +22,10 @@ public sealed record GameHostOptions
 
     /// <summary>Attract mode: the battle sends friendly units by itself and rebuilds after a fall.</summary>
     public bool Demo { get; init; }
+
+    /// <summary>The desktop's way to close the game from its own quit button (the caller saves on the way out); null hides the button.</summary>
+    public Action? Quit { get; init; }
+
+    /// <summary>Developer keys (--dev): speed presets, free coins and petroleum, a rewarded ad on demand.</summary>
+    public bool Dev { get; init; }
 }

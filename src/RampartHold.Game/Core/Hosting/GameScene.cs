@@ -8,19 +8,22 @@ using RampartHold.Game.Content.Defences;
 using RampartHold.Game.Content.Scaffold;
 using RampartHold.Game.Core.Boot;
 using RampartHold.Game.Core.SceneFlow;
+using RampartHold.Game.Support;
+using RampartHold.Game.Ui.Screens;
 
 namespace RampartHold.Game.Core.Hosting;
 
 /// <summary>What the battle scene holds once it is built.</summary>
-public sealed record GameSceneContents(GameObject Battle, BattleSceneParts Parts, PlacedDefences Defences, ScaffoldControls Controls, ScaffoldHud Hud);
+public sealed record GameSceneContents(GameObject Battle, BattleSceneParts Parts, PlacedDefences Defences);
 
 /// <summary>
 /// The battle scene "Game": its scope is <see cref="GameLifeTimeScope"/> (the battle controller); its
-/// objects are the battlefield, the lanes, both factories, the fortress with its defences and the HUD.
+/// objects are the battlefield, the lanes, both factories and the fortress with its defences; the battle's
+/// windows (top panel, footer, death window) come from the window manager.
 /// The lanes, factories and fortress body wait under an inactive root until the scene has loaded
 /// (<see cref="OnSceneLoaded"/>): behaviours run by the frame dispatcher can only join it from a loaded scene.
 /// </summary>
-public sealed class GameScene(bool demo) : ISceneBuilder, ISceneLoadedListener
+public sealed class GameScene(bool demo, bool dev = false) : ISceneBuilder, ISceneLoadedListener
 {
     public const string SceneName = nameof(ScenesStateEnum.Game);
     public const string BattleRootName = "Battle";
@@ -41,17 +44,12 @@ public sealed class GameScene(bool demo) : ISceneBuilder, ISceneLoadedListener
         var parts = BattleSceneParts.Build(world, battle.Transform);
         var defences = DefenceTemplates.Place(world);
 
-        var controlsObject = world.CreateObject("ScaffoldControls", active: false);
-        var controls = controlsObject.AddComponent<ScaffoldControls>();
-        controls.Configure(parts.Lanes.SpawnLines, demo);
-        controlsObject.SetActive(true);
+        if (demo) world.CreateObject(nameof(BattleDemo)).AddComponent<BattleDemo>();
         var glowObject = world.CreateObject("LaneSelectionGlow", active: false);
         glowObject.AddComponent<LaneSelectionGlow>().Configure(parts.Lanes.SpawnLines);
         glowObject.SetActive(true);
-
-        var maxCurrency = ConfigManager.GetInstance(world)?.CoreGameSo.Fortress.MaxGameCurrencyCount ?? 0;
-        var hud = ScaffoldHudBuilder.Build(world, controls, maxCurrency);
-        Contents = new GameSceneContents(battle, parts, defences, controls, hud);
+        if (dev) world.CreateObject(nameof(AdminTool)).AddComponent<AdminTool>();
+        Contents = new GameSceneContents(battle, parts, defences);
     }
 
     /// <summary>Switches the battle on once the scene has loaded.</summary>

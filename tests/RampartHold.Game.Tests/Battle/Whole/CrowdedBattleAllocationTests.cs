@@ -1,5 +1,5 @@
-using RampartHold.Game.Content.Scaffold;
 using RampartHold.Game.Content.Units;
+using RampartHold.Game.Content.Windows;
 using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Tests.Hosting;
 
@@ -43,7 +43,7 @@ public sealed class CrowdedBattleAllocationTests : IDisposable
     private static long Shots(GameHost host)
     {
         long shots = 0;
-        foreach (var type in ScaffoldControls.SendOrder)
+        foreach (var type in GameFooterWindowBuilder.CanSpawnUnits)
         {
             var bullet = UnitArchetypes.Get(type).BulletTemplate;
             if (bullet is not null) shots += host.World.Templates.Pool(bullet).RentCount;

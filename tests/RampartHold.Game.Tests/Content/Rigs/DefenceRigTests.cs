@@ -1,3 +1,4 @@
+using System.Numerics;
 using RampartHold.Engine.Animation;
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Rendering;
@@ -16,7 +17,11 @@ public sealed class DefenceRigTests
 
         private Animator Animator => GameObject.GetComponent<Animator>()!;
 
-        private void OnAttacked() => Animator.SetTrigger(DroneRigBuilder.Attack);
+        private void OnAttacked()
+        {
+            Animator.SetInteger(DroneRigBuilder.LaneParameter, 2);
+            Animator.SetTrigger(DroneRigBuilder.Attack);
+        }
 
         private void StartAttack() => Animator.SetTrigger(DroneRigBuilder.StartLaserAttack);
 
@@ -67,20 +72,24 @@ public sealed class DefenceRigTests
         drone.Animator.SetTrigger(DroneRigBuilder.StartMove);
 
         var laserSeen = false;
-        var targetOnGround = true;
+        var targetOnLane = true;
+        var beamOnTarget = true;
+        var bottomLane = drone.Root.Transform.Position.Y + DroneRigBuilder.LaneOffsets[2];
         Assert.True(kit.Loop.RunUntil(() =>
         {
             if (drone.Laser.ActiveInHierarchy)
             {
                 laserSeen = true;
-                targetOnGround &= MathF.Abs(drone.LaserTarget.Position.Y - drone.Root.Transform.Position.Y) < 0.1f;
+                targetOnLane &= MathF.Abs(drone.LaserTarget.Position.Y - bottomLane) < 0.01f;
+                beamOnTarget &= Vector2.Distance(drone.Beam.End, drone.LaserTarget.Position) < 0.01f;
             }
             return driver.Runs == 1 && drone.Animator.IsInState(DroneRigBuilder.Hover);
         }, maxFrames: 60 * 20));
 
-        Assert.Equal((int)(DroneRigBuilder.RunLength / DroneRigBuilder.HitInterval), driver.Hits);
+        Assert.Equal(DroneRigBuilder.HitTimes().Count(), driver.Hits);
         Assert.True(laserSeen);
-        Assert.True(targetOnGround);
+        Assert.True(targetOnLane, "the run asked for sweeps the bottom lane's centre line");
+        Assert.True(beamOnTarget, "the beam ends on the target in every frame of the run");
         Assert.False(drone.Laser.ActiveInHierarchy);
 
         drone.Animator.SetTrigger(DroneRigBuilder.EndMove);

@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace RampartHold.Engine.Rendering;
+
+/// <summary>
+/// The window the game is shown in and the canvas it is laid out on. The canvas is the 2400 × 1080
+/// reference layout grown on one axis to the window's shape (never cut, never letterboxed): a wider
+/// window gets a wider canvas, a narrower one a taller canvas. UI anchored to an edge therefore sits
+/// on the window's edge at any shape, and the camera's view covers the whole canvas. Pointer
+/// positions, UI rectangles and the camera's reference pixels are all canvas pixels. The headless
+/// host keeps the reference shape unless a test sets another.
+/// </summary>
+public sealed class Screen
+{
+    public const float ReferenceWidth = 2400f;
+    public const float ReferenceHeight = 1080f;
+
+    /// <summary>The window's width in pixels.</summary>
+    public int Width { get; private set; } = (int)ReferenceWidth;
+
+    /// <summary>The window's height in pixels.</summary>
+    public int Height { get; private set; } = (int)ReferenceHeight;
+
+    /// <summary>The canvas the frame is laid out on, in reference pixels: at least 2400 × 1080, of the window's shape.</summary>
+    public Vector2 CanvasSize { get; private set; } = new(ReferenceWidth, ReferenceHeight);
+
+    /// <summary>Window pixels per canvas pixel.</summary>
+    public float CanvasScale { get; private set; } = 1f;
+
+    /// <summary>False while the window is in the background or minimised.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Raised with the new value when <see cref="HasFocus"/> changes.</summary>
+    public event Action<bool>? FocusChange;
+
+    /// <summary>Sets the window's size in pixels; the canvas follows at once.</summary>
+    public void SetSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{width} × {height}", "A screen has a positive size.");
+        Width = width;
+        Height = height;
+        CanvasSize = FitCanvas(width, height);
+        CanvasScale = width / CanvasSize.X;
+    }
+
+    /// <summary>Tells the game whether the window has the player's attention.</summary>
+    public void SetFocus(bool hasFocus)
+    {
+        if (hasFocus == HasFocus) return;
+        HasFocus = hasFocus;
+        FocusChange?.Invoke(hasFocus);
+    }
+
+    /// <summary>A window point (pixels, y down) on the canvas.</summary>
+    public Vector2 WindowToCanvas(Vector2 window) => window / CanvasScale;
+
+    /// <summary>A canvas point in window pixels.</summary>
+    public Vector2 CanvasToWindow(Vector2 canvas) => canvas * CanvasScale;
+
+    /// <summary>The canvas for a window of this size: the reference layout widened or heightened to its shape.</summary>
+    public static Vector2 FitCanvas(float width, float height)
+    {
+        if (!(width > 0) || !(height > 0) || !float.IsFinite(width) || !float.IsFinite(height))
+            throw new ArgumentOutOfRangeException(nameof(width), $"{width} × {height}", "A screen has a positive size.");
+        // Compared as products, so the reference shape itself comes out exact.
+        return width * ReferenceHeight >= height * ReferenceWidth
+            ? new Vector2(ReferenceHeight * width / height, ReferenceHeight)
+            : new Vector2(ReferenceWidth, ReferenceWidth * height / width);
+    }
+}

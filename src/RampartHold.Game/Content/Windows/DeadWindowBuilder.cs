@@ -1,0 +1,51 @@
+using System.Numerics;
+using RampartHold.Engine;
+using RampartHold.Engine.Objects;
+using RampartHold.Engine.Tweening;
+using RampartHold.Engine.Ui;
+using RampartHold.Game.Ui;
+using RampartHold.Game.Ui.Screens;
+
+namespace RampartHold.Game.Content.Windows;
+
+/// <summary>The death window: a parchment board over the dimmed field with the wave reached, the record, the coins offer's slot and two buttons.</summary>
+public static class DeadWindowBuilder
+{
+    public const string RewardCoinsSlotName = "RewardCoins";
+    public const float CloseDuration = 0.15f;
+
+    public static void Register(World world) => world.Templates.Register(WindowFinder.TemplatePath<DeadWindow>(), Build);
+
+    private static void Build(GameObject root)
+    {
+        var window = UiKit.WindowRoot<DeadWindow>(root, priority: WindowPriority.Deffault);
+        UiKit.Shade(root.Transform);
+        var panel = UiKit.Panel(root.Transform, "Panel", Place.Center(0, 10, 1120, 760));
+        var board = panel.Transform;
+        UiKit.TitleBanner(board, "ui.dead.title", 900);
+
+        UiKit.Label(board, "WaveCaption", "ui.dead.wave", Place.TopLeft(0, 96, 1120, 56), UiStyle.BodySize + 4, TextTone.Ink);
+        UiKit.Icon(board, "Flag", UiStyle.Icon("Flag"), Place.TopLeft(400, 160, 110, 110));
+        var kills = UiKit.Text(board, "Wave", Place.TopLeft(520, 150, 220, 130), 112f, TextTone.Gold, Engine.Rendering.TextAlignment.Left);
+
+        var record = UiKit.Node(board, "NewRecord", Place.TopLeft(310, 286, 500, 64));
+        UiKit.Icon(record.Transform, "Star", UiStyle.Icon("Trophy"), Place.TopLeft(0, 0, 64, 64));
+        UiKit.Label(record.Transform, "Label", "ui.dead.record", Place.TopLeft(72, 0, 428, 64), UiStyle.BodySize + 8, TextTone.Ink, Engine.Rendering.TextAlignment.Left);
+        record.GameObject.SetActive(false);
+
+        // Room for the coins offer of the ad service.
+        var reward = UiKit.Node(board, RewardCoinsSlotName, Place.TopLeft(110, 364, 900, 170));
+
+        var restart = UiKit.Button(board, "Restart", Place.TopLeft(140, 570, 440, 130), ButtonTone.Primary, "ui.dead.restart", UiStyle.Icon("Restart"));
+        var lab = UiKit.Button(board, "Lab", Place.TopLeft(620, 570, 360, 130), ButtonTone.Secondary, "ui.dead.lab", UiStyle.Icon("Lab"));
+
+        UiKit.OpenAnimation(root, board);
+        var close = root.AddComponent<Tween>();
+        close.Id = Window.CloseTweenId;
+        close.AnimateAlpha(1f, 0f);
+        close.Duration = CloseDuration;
+        close.Ease = Ease.InQuad;
+        close.UnscaledTime = true;
+        window.SetParts(kills, record.GameObject, restart, lab, close, reward.GameObject);
+    }
+}

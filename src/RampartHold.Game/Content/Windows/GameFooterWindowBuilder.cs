@@ -1,0 +1,109 @@
+using System.Numerics;
+using RampartHold.Engine;
+using RampartHold.Engine.Objects;
+using RampartHold.Engine.Rendering;
+using RampartHold.Engine.Ui;
+using RampartHold.Game.Fortress;
+using RampartHold.Game.Ui;
+using RampartHold.Game.Ui.Screens;
+using RampartHold.Game.Units;
+
+namespace RampartHold.Game.Content.Windows;
+
+/// <summary>
+/// The battle footer in the grass strip below the lowest lane: the supply counter (kept clear of the fortress's
+/// foot), five unit slots with their keys, the next block, room for the petroleum block and reward buttons, and
+/// the key hints on a plate of their own.
+/// </summary>
+public static class GameFooterWindowBuilder
+{
+    /// <summary>The strip below the lowest lane, and its higher left part beside the fortress's foot.</summary>
+    public const float Top = 972f;
+    public const float SupplyTop = 994f;
+    public const float SlotWidth = 196f;
+    public const float SlotGap = 10f;
+    public const float SlotsLeft = 440f;
+    public const string PetroleumSlotName = "Petroleum";
+    public const string RewardButtonsSlotName = "RewardButtons";
+
+    /// <summary>The types the bar deals, one equal ticket each.</summary>
+    public static readonly UnitTypeEnum[] CanSpawnUnits = [UnitTypeEnum.George, UnitTypeEnum.Gunman, UnitTypeEnum.Charley, UnitTypeEnum.Anna, UnitTypeEnum.Jack];
+
+    public const int SlotCount = 5;
+
+    private static readonly Color CantBuyIconTint = new(0.45f, 0.42f, 0.4f, 1f);
+
+    public static void Register(World world) => world.Templates.Register(WindowFinder.TemplatePath<GameFooterWindow>(), Build);
+
+    private static void Build(GameObject root)
+    {
+        UiKit.WindowRoot<GameFooterWindow>(root);
+        var footer = root.Transform;
+        BuildSupply(footer);
+
+        var barRect = UiKit.Node(footer, "SpawnBar", Place.TopLeft(SlotsLeft, Top, SlotCount * (SlotWidth + SlotGap) + 170, 1080 - Top - 4));
+        var slots = new UiSlotSpawnUnit[SlotCount];
+        for (var i = 0; i < SlotCount; i++) slots[i] = BuildSlot(barRect.Transform, i);
+
+        var next = UiKit.Panel(barRect.Transform, "Next", Place.TopLeft(SlotCount * (SlotWidth + SlotGap) + 10, 8, 150, 96), PanelTone.Wood, 0.5f, blocksTaps: false);
+        UiKit.Label(next.Transform, "Caption", "ui.footer.next", Place.TopLeft(8, 2, 134, 30), UiStyle.SmallSize - 2, TextTone.Light);
+        var nextIcon = UiKit.Icon(next.Transform, "Portrait", UiStyle.Icon("Coin"), Place.TopLeft(41, 30, 64, 64));
+        nextIcon.Color = Color.White;
+        barRect.GameObject.AddComponent<UiSlotSpawnUnits>().SetParts(CanSpawnUnits, slots, nextIcon);
+
+        var roomLeft = SlotsLeft + SlotCount * (SlotWidth + SlotGap) + 180;
+        Upgrades.PetroleumBlockBuilder.Build(UiKit.Node(footer, PetroleumSlotName, Place.TopLeft(roomLeft, Top + 4, 180, 100)).Transform);
+        // The turret and drone reward buttons stand above the footer's right end, over the grass by the enemy gate.
+        var rewards = UiKit.Node(footer, RewardButtonsSlotName, Place.TopLeft(roomLeft + 190, Top + 4, 180, 100));
+        UiKit.FillSlot(UiKit.Node(rewards.Transform, "Turret", Place.TopLeft(0, 0, 88, 100)).Transform, "Views/TurretReward");
+        UiKit.FillSlot(UiKit.Node(rewards.Transform, "Drone", Place.TopLeft(92, 0, 88, 100)).Transform, "Views/DroneReward");
+
+        var hints = UiKit.Panel(footer, "Hints", Place.TopLeft(2400 - 392, Top + 10, 384, 92), PanelTone.Wood, 0.5f, blocksTaps: false);
+        UiKit.Label(hints.Transform, "Lane", "ui.footer.hints.lane", Place.TopLeft(16, 6, 352, 40), UiStyle.SmallSize - 2, TextTone.Light);
+        UiKit.Label(hints.Transform, "Keys", "ui.footer.hints.keys", Place.TopLeft(16, 46, 352, 40), UiStyle.SmallSize - 2, TextTone.Light);
+    }
+
+    private static void BuildSupply(Transform footer)
+    {
+        var supply = UiKit.Panel(footer, "Supply", Place.TopLeft(8, SupplyTop, 420, 82), PanelTone.Wood, 0.5f, blocksTaps: false);
+        UiKit.Icon(supply.Transform, "Icon", UiStyle.Icon("Supply"), Place.TopLeft(12, 8, 64, 64));
+        var count = UiKit.Text(supply.Transform, "Count", Place.TopLeft(84, 4, 110, 44), UiStyle.CounterSize, TextTone.Gold, TextAlignment.Right);
+        var max = UiKit.Text(supply.Transform, "Max", Place.TopLeft(198, 10, 100, 36), UiStyle.SmallSize, TextTone.Light, TextAlignment.Left);
+        var bar = UiKit.Bar(supply.Transform, "Bar", Place.TopLeft(84, 50, 320, 24), UiStyle.Supply, 5f);
+        UiKit.Label(supply.Transform, "Caption", "ui.footer.supply", Place.TopLeft(290, 6, 118, 40), UiStyle.SmallSize - 4, TextTone.Light, TextAlignment.Right);
+        var view = supply.GameObject.AddComponent<CalculatingGameCurrencyView>();
+        view.Configure(bar, count);
+        supply.GameObject.AddComponent<SupplyMaxLabel>().SetLabel(max);
+    }
+
+    private static UiSlotSpawnUnit BuildSlot(Transform bar, int index)
+    {
+        var place = Place.TopLeft(index * (SlotWidth + SlotGap), 4, SlotWidth, 100);
+        var button = UiKit.Button(bar, $"Slot{index + 1}", place, ButtonTone.Primary, term: null);
+        var body = button.GameObject.GetComponent<Image>()!;
+        var slot = button.Transform;
+
+        var frame = UiKit.Node(slot, "Frame", Place.TopLeft(10, 8, 84, 80));
+        frame.GameObject.AddComponent<RectMask>();
+        var portrait = UiKit.Icon(frame.Transform, "Portrait", UiStyle.Icon("Coin"), Place.Fill);
+        portrait.Color = Color.White;
+
+        UiKit.Icon(slot, "SupplyIcon", UiStyle.Icon("Supply"), Place.TopLeft(102, 12, 38, 38));
+        var cost = UiKit.Text(slot, "Cost", Place.TopLeft(138, 6, 52, 48), UiStyle.CounterSize - 4, TextTone.Light, TextAlignment.Left);
+
+        // The key that presses this slot.
+        var key = UiKit.Panel(slot, "Key", Place.TopLeft(112, 54, 64, 40), PanelTone.Parchment, 0.35f, blocksTaps: false);
+        UiKit.Text(key.Transform, "Digit", Place.Fill, UiStyle.SmallSize - 2, TextTone.Ink).Value = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        var blocker = UiKit.Icon(slot, "Lock", UiStyle.Icon("Lock"), Place.TopLeft(30, 26, 48, 48));
+        blocker.GameObject.SetActive(false);
+
+        var view = slot.GameObject.AddComponent<UiSlotSpawnView>();
+        view.SetParts(body, portrait, cost, blocker.GameObject,
+            UiKit.Sprite(bar, UiStyle.ButtonSprite(ButtonTone.Primary)), UiKit.Sprite(bar, UiStyle.ButtonSprite(ButtonTone.Dim)),
+            CantBuyIconTint, UiStyle.Grey);
+        var unit = slot.GameObject.AddComponent<UiSlotSpawnUnit>();
+        unit.SetParts(button, view, portrait);
+        return unit;
+    }
+}

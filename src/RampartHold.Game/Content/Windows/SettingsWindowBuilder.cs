@@ -1,0 +1,41 @@
+using System.Numerics;
+using RampartHold.Engine;
+using RampartHold.Engine.Objects;
+using RampartHold.Game.Ui;
+using RampartHold.Game.Ui.Screens;
+
+namespace RampartHold.Game.Content.Windows;
+
+/// <summary>The settings (pause) window: the switches and buttons on one parchment board, the reset confirmation on another.</summary>
+public static class SettingsWindowBuilder
+{
+    public static void Register(World world) => world.Templates.Register(WindowFinder.TemplatePath<SettingsWindow>(), Build);
+
+    private static void Build(GameObject root)
+    {
+        var window = UiKit.WindowRoot<SettingsWindow>(root, priority: WindowPriority.AboveTopPanel);
+        UiKit.Shade(root.Transform);
+
+        var settings = UiKit.Panel(root.Transform, "Settings", Place.Center(0, 20, 1000, 800));
+        var board = settings.Transform;
+        UiKit.TitleBanner(board, "ui.settings.title");
+        var sound = UiKit.Switch(board, "Sound", Place.TopLeft(90, 120, 820, 110), "ui.settings.sound", UiStyle.Icon("Speaker"));
+        var music = UiKit.Switch(board, "Music", Place.TopLeft(90, 250, 820, 110), "ui.settings.music", UiStyle.Icon("Note"));
+        var resume = UiKit.Button(board, "Continue", Place.TopLeft(250, 400, 500, 120), ButtonTone.Primary, "ui.settings.continue", UiStyle.Icon("Play"));
+        var reset = UiKit.Button(board, "Reset", Place.TopLeft(90, 570, 400, 110), ButtonTone.Danger, "ui.settings.reset", UiStyle.Icon("Warning"), UiStyle.BodySize);
+        var quit = UiKit.Button(board, "Quit", Place.TopLeft(510, 570, 400, 110), ButtonTone.Secondary, "ui.settings.quit", UiStyle.Icon("Quit"), UiStyle.BodySize);
+
+        var confirm = UiKit.Panel(root.Transform, "Confirm", Place.Center(0, 20, 1000, 640));
+        var sure = confirm.Transform;
+        UiKit.TitleBanner(sure, "ui.settings.confirm.title");
+        UiKit.Icon(sure, "Warning", UiStyle.Icon("Warning"), Place.TopLeft(90, 150, 120, 120));
+        var body = UiKit.Label(sure, "Body", "ui.settings.confirm.body", Place.TopLeft(240, 130, 680, 180), UiStyle.BodySize + 2, TextTone.Ink, Engine.Rendering.TextAlignment.Left);
+        body.Wrap = true;
+        var yes = UiKit.Button(sure, "Yes", Place.TopLeft(90, 400, 400, 120), ButtonTone.Danger, "ui.settings.confirm.yes", UiStyle.Icon("Warning"));
+        var back = UiKit.Button(sure, "Back", Place.TopLeft(510, 400, 400, 120), ButtonTone.Secondary, "ui.settings.confirm.back", UiStyle.Icon("Play"));
+
+        UiKit.OpenAnimation(root, board);
+        window.SetParts(sound, music, resume, reset, yes, back, quit, confirm.GameObject, settings.GameObject);
+    }
+
+}

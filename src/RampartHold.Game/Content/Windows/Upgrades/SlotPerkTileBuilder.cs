@@ -1,0 +1,135 @@
+using System.Numerics;
+using RampartHold.Engine.Audio;
+using RampartHold.Engine.Objects;
+using RampartHold.Engine.Rendering;
+using RampartHold.Engine.Tweening;
+using RampartHold.Engine.Ui;
+using RampartHold.Game.Ui;
+using RampartHold.Game.Ui.Screens.Upgrades;
+
+namespace RampartHold.Game.Content.Windows.Upgrades;
+
+/// <summary>
+/// Lays out one upgrade tile (432 × 380 on the reference canvas): title, portrait, grade badge with its shine,
+/// the values now and at the next level, and the buy button with its price, or the "MAX" ribbon at the top level.
+/// </summary>
+public static class SlotPerkTileBuilder
+{
+    public static readonly Vector2 Size = new(432, 380);
+    public const string TileSprite = UiStyle.ParchmentSprite;
+    public const string TileMaxSprite = "Upgrades/TileMax";
+
+    public static readonly Color NextValue = Color.FromHex("#2f7a1c");
+
+    private const float ButtonTop = 290;
+    private const float StatsTop = 206;
+
+    /// <summary>Builds the tile under <paramref name="parent"/> at <paramref name="place"/>.</summary>
+    public static SlotPerkView Build(Transform parent, UpgradeTileSpec spec, AudioClip upgradeClip, Place place)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(spec);
+        ArgumentNullException.ThrowIfNull(upgradeClip);
+        var name = spec.Unit?.ToString() ?? spec.Skill?.ToString() ?? "Tile";
+        var body = UiKit.Panel(parent, name + "Tile", place, PanelTone.Parchment, borderScale: 0.6f);
+        var t = body.Transform;
+
+        UiKit.Label(t, "Title", spec.TitleTerm, Place.TopLeft(24, 14, 384, 50), 40);
+        UiKit.Icon(t, "Portrait", spec.PortraitSprite, Place.TopLeft(40, 64, 140, 140));
+        var shine = Shine(t);
+        var gradeIcon = UiKit.Icon(t, "Grade", "Icons/Grades/Grade_D", Place.TopLeft(260, 70, 124, 124));
+
+        var preMax = new List<GameObject>();
+        var current = new List<Text>();
+        var next = new List<Text>();
+        var columns = spec.StatTerms.Count;
+        var columnWidth = (Size.X - 24) / columns;
+        var valueSize = columns == 1 ? 38f : 30f;
+        var half = columns == 1 ? 150f : 58f;
+        for (var i = 0; i < columns; i++)
+        {
+            var left = 12 + i * columnWidth;
+            var centre = left + columnWidth / 2;
+            var caption = UiKit.Label(t, "Caption" + i, spec.StatTerms[i], Place.TopLeft(left + 4, StatsTop, columnWidth - 8, 30), 24);
+            caption.Color = UiStyle.InkSoft;
+            current.Add(UiKit.Text(t, "Current" + i, Place.TopLeft(centre - 14 - half, StatsTop + 30, half, 42), valueSize, TextTone.Ink, TextAlignment.Right));
+            var arrow = UiKit.Icon(t, "Arrow" + i, "Upgrades/NextArrow", Place.TopLeft(centre - 11, StatsTop + 40, 22, 22));
+            var nextLabel = UiKit.Text(t, "Next" + i, Place.TopLeft(centre + 14, StatsTop + 30, half, 42), valueSize, TextTone.Ink, TextAlignment.Left);
+            nextLabel.Color = NextValue;
+            preMax.Add(arrow.GameObject);
+            preMax.Add(nextLabel.GameObject);
+            next.Add(nextLabel);
+        }
+
+        // The buy button: coin and price, the up marker while affordable; grey with a lock while not.
+        var buttonRect = UiKit.Node(t, "Buy", Place.TopLeft(66, ButtonTop, 300, 72));
+        var face = buttonRect.GameObject.AddComponent<Image>();
+        Slice(face, UiStyle.ButtonSprite(ButtonTone.Primary), UiStyle.ButtonBorder, 0.6f);
+        var bt = buttonRect.Transform;
+        var locked = UiKit.Node(bt, "NonActive", Place.Fill);
+        Slice(locked.GameObject.AddComponent<Image>(), UiStyle.ButtonSprite(ButtonTone.Dim), UiStyle.ButtonBorder, 0.6f);
+        UiKit.Icon(locked.Transform, "Lock", UiStyle.Icon("Lock"), Place.TopLeft(226, 8, 48, 52));
+        locked.GameObject.SetActive(false);
+        UiKit.Icon(bt, "Coin", UiStyle.Icon("Coin"), Place.TopLeft(30, 10, 48, 48));
+        var cost = UiKit.Text(bt, "Cost", Place.TopLeft(86, 6, 136, 52), 40, TextTone.Light, TextAlignment.Left);
+        var upBlock = UiKit.Icon(bt, "Up", "Upgrades/UpArrow", Place.TopLeft(230, 10, 40, 44));
+        var button = UiButton.AddTo(buttonRect.GameObject);
+        button.ButtonSelf.PressedColor = new Color(0.86f, 0.86f, 0.86f);
+        preMax.Add(buttonRect.GameObject);
+
+        var maxBlock = UiKit.Icon(t, "Max", "Upgrades/MaxRibbon", Place.TopLeft(56, ButtonTop - 2, 320, 74)).GameObject;
+        UiKit.Label(maxBlock.Transform, "Label", UpgradeTerms.Max, Place.TopLeft(60, 2, 200, 52), 42, TextTone.Light);
+        maxBlock.SetActive(false);
+
+        var view = body.GameObject.AddComponent<SlotPerkView>();
+        view.Configure(new SlotPerkViewParts(
+            button, upgradeClip, gradeIcon, shine, body, upBlock, cost, maxBlock, locked.GameObject,
+            body.Sprite!, UiKit.Sprite(t, TileMaxSprite)!, preMax, current, next));
+        if (spec.Skill is { } skill)
+        {
+            var reference = body.GameObject.AddComponent<RefSkillType>();
+            reference.SkillTypeEnum = skill;
+            reference.SlotPerkView = view;
+        }
+        if (spec.Unit is { } unit)
+        {
+            var reference = body.GameObject.AddComponent<RefUnitType>();
+            reference.UnitTypeEnum = unit;
+            reference.SlotPerkView = view;
+        }
+        return view;
+    }
+
+    /// <summary>A glint behind the badge: it swells, turns a little and fades in and out once, then rests.</summary>
+    private static Tween Shine(Transform tile)
+    {
+        var rect = UiKit.Node(tile, "GradeShine", Place.TopLeft(229, 39, 186, 186));
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = UiKit.Sprite(tile, "Upgrades/GradeShine");
+        image.RaycastTarget = false;
+        var group = rect.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        group.Alpha = 0f;
+        var shine = rect.GameObject.AddComponent<Tween>();
+        shine.Duration = 0.5f;
+        shine.Ease = Ease.OutQuad;
+        shine.UnscaledTime = true;
+        var transform = rect.Transform;
+        shine.AnimateCustom(0f, 1f, progress =>
+        {
+            group.Alpha = MathF.Sin(progress * MathF.PI);
+            var scale = 0.7f + 0.4f * progress;
+            transform.LocalScale = new Vector2(scale, scale);
+            transform.LocalRotation = -30f * progress;
+        });
+        return shine;
+    }
+
+    private static void Slice(Image image, string sprite, Padding border, float borderScale)
+    {
+        image.Sprite = UiKit.Sprite(image.Transform, sprite);
+        image.Sliced = image.Sprite is not null;
+        image.Border = border;
+        image.BorderScale = borderScale;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using RampartHold.Engine;
+using RampartHold.Engine.Audio;
+using RampartHold.Engine.Objects;
+using RampartHold.Engine.Rendering;
+using RampartHold.Game.Core;
+using RampartHold.Game.Progression;
+using RampartHold.Game.Ui;
+using RampartHold.Game.Ui.Screens.Upgrades;
+
+namespace RampartHold.Game.Content.Windows.Upgrades;
+
+/// <summary>What the lab and the in-battle upgrade window share: the header with title, coins and the way on, and rows of tiles.</summary>
+internal static class UpgradeWindowParts
+{
+    public const float PanelWidth = 2360f;
+    public const float TileGap = 24f;
+    public const float HeaderHeight = 124f;
+
+    /// <summary>The title ribbon on the left, the subtitle beside it, the coins and the button on the right.</summary>
+    public static UiButton Header(Transform panel, string titleTerm, string subtitleTerm, string buttonTerm, ButtonTone tone, string icon)
+    {
+        var banner = UiKit.Panel(panel, "Banner", Place.TopLeft(36, 16, 620, 104), PanelTone.Banner, 0.7f, blocksTaps: false);
+        UiKit.Icon(banner.Transform, "Icon", UiStyle.Icon("Lab"), Place.TopLeft(24, 12, 72, 72));
+        UiKit.Label(banner.Transform, "Title", titleTerm, Place.Stretch(104, 8, 24, 20), UiStyle.TitleSize - 4, TextTone.Light);
+        UiKit.Label(panel, "Subtitle", subtitleTerm, Place.TopLeft(680, 36, 780, 64), UiStyle.SmallSize, TextTone.Light, TextAlignment.Left);
+
+        var coins = UiKit.Panel(panel, "Coins", Place.TopLeft(1480, 22, 400, 92), PanelTone.Wood, 0.6f, blocksTaps: false);
+        UiKit.Icon(coins.Transform, "Coin", UiStyle.Icon("Coin"), Place.TopLeft(18, 12, 68, 68));
+        var count = UiKit.Text(coins.Transform, "Value", Place.Stretch(96, 8, 24, 12), UiStyle.CounterSize + 4, TextTone.Gold, TextAlignment.Right);
+        coins.GameObject.AddComponent<UpgradeCoinsView>().SetParts(count);
+
+        return UiKit.Button(panel, "Go", Place.TopLeft(1904, 16, 420, 104), tone, buttonTerm, UiStyle.Icon(icon), UiStyle.ButtonSize + 4);
+    }
+
+    /// <summary>A caption and a row of tiles, one per type, centred in the panel.</summary>
+    public static void Row(Transform panel, string captionTerm, float top, IReadOnlyList<UpgradeTileSpec> specs, AudioClip clip, List<RefSkillType> skills, List<RefUnitType> units)
+    {
+        UiKit.Label(panel, captionTerm, captionTerm, Place.TopLeft(56, top, 600, 40), UiStyle.BodySize, TextTone.Gold, TextAlignment.Left);
+        var width = specs.Count * SlotPerkTileBuilder.Size.X + (specs.Count - 1) * TileGap;
+        var left = (PanelWidth - width) / 2;
+        for (var i = 0; i < specs.Count; i++)
+        {
+            var place = Place.TopLeft(left + i * (SlotPerkTileBuilder.Size.X + TileGap), top + 44, SlotPerkTileBuilder.Size.X, SlotPerkTileBuilder.Size.Y);
+            var view = SlotPerkTileBuilder.Build(panel, specs[i], clip, place);
+            if (view.GameObject.GetComponent<RefSkillType>() is { } skill) skills.Add(skill);
+            if (view.GameObject.GetComponent<RefUnitType>() is { } unit) units.Add(unit);
+        }
+    }
+
+    /// <summary>The friendly units' tiles, each with the portrait the configuration names for it.</summary>
+    public static IReadOnlyList<UpgradeTileSpec> UnitTiles(World world)
+    {
+        var sprites = ConfigManager.GetInstance(world)?.SpritesSo;
+        var specs = new List<UpgradeTileSpec>();
+        foreach (var unit in UpgradeTileSpec.Units)
+        {
+            var portrait = sprites?.GetUnitIcon(unit).Value;
+            specs.Add(UpgradeTileSpec.ForUnit(unit, string.IsNullOrEmpty(portrait) ? "Icons/Units/" + unit : portrait));
+        }
+        return specs;
+    }
+
+    public static IReadOnlyList<UpgradeTileSpec> SkillTiles()
+    {
+        var specs = new List<UpgradeTileSpec>();
+        foreach (var skill in UpgradeTileSpec.LabSkills) specs.Add(UpgradeTileSpec.ForSkill(skill));
+        return specs;
+    }
+}

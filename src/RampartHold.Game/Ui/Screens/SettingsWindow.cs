@@ -1,0 +1,137 @@
+using RampartHold.Engine.Injection;
+using RampartHold.Engine.Objects;
+using RampartHold.Game.Core;
+using RampartHold.Game.Persistence;
+using RampartHold.Game.Support;
+
+namespace RampartHold.Game.Ui.Screens;
+
+/// <summary>
+/// The settings window, which is also the pause screen: sound and music switches (kept in the saved
+/// settings), continue, reset progress behind a confirmation, and on the desktop a quit button that saves
+/// and closes. Opening it pauses the battle; only continue (or Esc, which does the same) plays on.
+/// </summary>
+public sealed class SettingsWindow : Window
+{
+    [Inject] private readonly IWindowManager _windowManager = null!;
+    [Inject] private readonly IDataCentralService _dataCentralService = null!;
+    [Inject] private readonly ICoreStateMachine _coreStateMachine = null!;
+    [Inject] private readonly ISoundManager _soundManager = null!;
+    [Inject] private readonly IServiceProvider _services = null!;
+
+    private SettingsToggle? _soundToggle;
+    private SettingsToggle? _musicToggle;
+    private UiButton? _continue;
+    private UiButton? _dropProgress;
+    private UiButton? _restartProgress;
+    private UiButton? _back;
+    private UiButton? _quit;
+    private GameObject? _restartProgressGO;
+    private GameObject? _settingsPanelGO;
+    private TopPanelWindow? _topPanelWindow;
+
+    public SettingsToggle SoundToggle => _soundToggle!;
+
+    public SettingsToggle MusicToggle => _musicToggle!;
+
+    public UiButton Continue => _continue!;
+
+    public UiButton DropProgress => _dropProgress!;
+
+    public UiButton RestartProgress => _restartProgress!;
+
+    public UiButton Back => _back!;
+
+    public UiButton Quit => _quit!;
+
+    public GameObject ConfirmationPanel => _restartProgressGO!;
+
+    public GameObject SettingsPanel => _settingsPanelGO!;
+
+    public void SetParts(SettingsToggle sound, SettingsToggle music, UiButton continueButton, UiButton dropProgress, UiButton restartProgress, UiButton back, UiButton quit, GameObject restartProgressPanel, GameObject settingsPanel)
+    {
+        _soundToggle = sound ?? throw new ArgumentNullException(nameof(sound));
+        _musicToggle = music ?? throw new ArgumentNullException(nameof(music));
+        _continue = continueButton ?? throw new ArgumentNullException(nameof(continueButton));
+        _dropProgress = dropProgress ?? throw new ArgumentNullException(nameof(dropProgress));
+        _restartProgress = restartProgress ?? throw new ArgumentNullException(nameof(restartProgress));
+        _back = back ?? throw new ArgumentNullException(nameof(back));
+        _quit = quit ?? throw new ArgumentNullException(nameof(quit));
+        _restartProgressGO = restartProgressPanel ?? throw new ArgumentNullException(nameof(restartProgressPanel));
+        _settingsPanelGO = settingsPanel ?? throw new ArgumentNullException(nameof(settingsPanel));
+    }
+
+    public override void OnActivate()
+    {
+        base.OnActivate();
+        _coreStateMachine.SetRunTimeState(RunTimeStateEnum.Pause);
+        _topPanelWindow?.SetButtonSettingsVisual(true);
+        _soundManager.PlayWhooshOpen();
+    }
+
+    public override void OnDeactivate()
+    {
+        base.OnDeactivate();
+        _topPanelWindow?.SetButtonSettingsVisual(false);
+        _soundManager.PlayWhooshClose();
+    }
+
+    public void OnSoundToggle(bool value)
+    {
+        _soundManager.SetSoundValue(value);
+        _dataCentralService.SaveSubData();
+    }
+
+    public void OnMusicToggle(bool value)
+    {
+        _soundManager.SetMusicValue(value);
+        _dataCentralService.SaveSubData();
+    }
+
+    public void InContinue()
+    {
+        _windowManager.Hide(this);
+        _coreStateMachine.SetRunTimeState(RunTimeStateEnum.Play);
+    }
+
+    public void InResetProgress()
+    {
+        _restartProgressGO!.SetActive(true);
+        _settingsPanelGO!.SetActive(false);
+    }
+
+    public void OnCloseAreYouSure()
+    {
+        _restartProgressGO!.SetActive(false);
+        _settingsPanelGO!.SetActive(true);
+    }
+
+    public void OnRestartProgress()
+    {
+        _coreStateMachine.OnResetProgress();
+        _restartProgressGO!.SetActive(false);
+        _settingsPanelGO!.SetActive(true);
+        _windowManager.Hide(this);
+    }
+
+    /// <summary>Saves and asks the application to close (desktop only: nothing happens without a closer).</summary>
+    public void OnQuit()
+    {
+        if (_services.GetService(typeof(IApplicationQuit)) is IApplicationQuit quit) quit.Quit();
+    }
+
+    protected override void Awake()
+    {
+        _topPanelWindow = _windowManager.FindWindow<TopPanelWindow>();
+        var subData = _dataCentralService.SubData;
+        _soundToggle!.Init(subData.IsSound.CurrentValue, OnSoundToggle);
+        _musicToggle!.Init(subData.IsMusic.CurrentValue, OnMusicToggle);
+        _dropProgress!.Init(InResetProgress);
+        _continue!.Init(InContinue);
+        _restartProgress!.Init(OnRestartProgress);
+        _back!.Init(OnCloseAreYouSure);
+        _quit!.Init(OnQuit);
+        _quit.GameObject.SetActive(_services.GetService(typeof(IApplicationQuit)) is not null);
+        _restartProgressGO!.SetActive(false);
+    }
+}

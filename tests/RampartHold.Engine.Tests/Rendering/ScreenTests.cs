@@ -1,0 +1,98 @@
+using System.Numerics;
+using RampartHold.Engine.Headless;
+using RampartHold.Engine.Input;
+using RampartHold.Engine.Rendering;
+using RampartHold.Engine.Ui;
+
+namespace RampartHold.Engine.Tests.Rendering;
+
+/// <summary>The canvas follows the window's shape, and UI, camera and pointer all agree on it.</summary>
+public sealed class ScreenTests
+{
+    [Theory]
+    [InlineData(2400, 1080, 2400, 1080)]
+    [InlineData(1600, 720, 2400, 1080)]
+    [InlineData(1920, 1080, 2400, 1350)]   // taller than the reference: more height
+    [InlineData(1280, 1024, 2400, 1920)]
+    [InlineData(800, 1000, 2400, 3000)]
+    [InlineData(2560, 1080, 2560, 1080)]   // wider: more width
+    [InlineData(3440, 720, 5160, 1080)]
+    public void The_canvas_is_the_reference_grown_on_one_axis_to_the_window_shape(int width, int height, float canvasWidth, float canvasHeight)
+    {
+        var screen = new Screen();
+        screen.SetSize(width, height);
+
+        Assert.Equal(canvasWidth, screen.CanvasSize.X, 2);
+        Assert.Equal(canvasHeight, screen.CanvasSize.Y, 2);
+        Assert.Equal(width / canvasWidth, screen.CanvasScale, 4);
+        var corner = screen.CanvasToWindow(screen.CanvasSize);
+        Assert.Equal(width, corner.X, 2);
+        Assert.Equal(height, corner.Y, 2);
+        var back = screen.WindowToCanvas(new Vector2(width, height));
+        Assert.Equal(canvasWidth, back.X, 2);
+        Assert.Equal(canvasHeight, back.Y, 2);
+    }
+
+    [Theory]
+    [InlineData(0, 720)]
+    [InlineData(1600, -5)]
+    public void A_screen_without_area_is_refused(int width, int height)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => new Screen().SetSize(width, height));
+    }
+
+    [Fact]
+    public void Ui_anchored_to_a_corner_sits_on_the_window_corner_and_takes_taps_there()
+    {
+        var world = new World();
+        world.Screen.SetSize(1920, 1080);
+        var canvas = world.CreateObject("canvas").AddComponent<Canvas>();
+        var corner = world.CreateObject("corner", canvas.Transform).AddComponent<RectTransform>();
+        corner.Place(Vector2.One, Vector2.One, Vector2.Zero, new Vector2(100, 100));
+        corner.GameObject.AddComponent<Image>();
+        var clicks = 0;
+        corner.GameObject.AddComponent<Button>().Click.AddListener(() => clicks++);
+        world.Input.Source = new ScriptedInputSource().Tap(new Vector2(2350, 1300));
+
+        new HeadlessLoop(world).Frames(2);
+
+        Assert.Equal(new UiRect(2300, 1250, 100, 100), corner.GetCanvasRect());
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void The_camera_view_covers_the_whole_canvas_and_the_draw_list_carries_its_size()
+    {
+        var world = new World();
+        world.Screen.SetSize(1920, 1080);
+        var camera = world.CreateObject("camera").AddComponent<Camera>();
+        camera.OrthographicSize = 6.75f;
+
+        new HeadlessLoop(world).Frame();
+
+        Assert.Equal(new Vector2(2400, 1350), world.Rendering.DrawList.ViewSize);
+        Assert.Equal(100f, camera.PixelsPerUnit, 3);
+        var topLeft = camera.ReferenceToWorld(Vector2.Zero);
+        Assert.Equal(-12f, topLeft.X, 3);
+        Assert.Equal(6.75f, topLeft.Y, 3);
+        var bottomRight = camera.WorldToReference(new Vector2(12f, -6.75f));
+        Assert.Equal(2400f, bottomRight.X, 2);
+        Assert.Equal(1350f, bottomRight.Y, 2);
+    }
+
+    [Fact]
+    public void Focus_changes_are_told_once_each()
+    {
+        var screen = new Screen();
+        var heard = new List<bool>();
+        screen.FocusChange += heard.Add;
+
+        screen.SetFocus(true);
+        screen.SetFocus(false);
+        screen.SetFocus(false);
+        screen.SetFocus(true);
+
+        Assert.Equal([false, true], heard);
+        Assert.True(screen.HasFocus);
+    }
+}
