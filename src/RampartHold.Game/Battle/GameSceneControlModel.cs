@@ -1,7 +1,5 @@
 using R3;
 using RampartHold.Engine.Injection;
-using RampartHold.Engine.Logging;
-using RampartHold.Engine.Threading;
 using RampartHold.Game.Ads;
 using RampartHold.Game.Core;
 using RampartHold.Game.Persistence;
@@ -27,8 +25,6 @@ public sealed class GameSceneControlModel : IInitializable, IDisposable
     private readonly IPlayerGameStatsRoot _playerGameStats;
     private readonly DataCentralService _dataCentralService;
     private readonly WaveCounter _waveCounter;
-    private readonly Frames _frames;
-    private readonly ILog _log;
     private readonly GameAnalytics? _gameAnalytics;
     private readonly CompositeDisposable _disposables = new();
     private FadeSceneWindow? _fadeSceneWindow;
@@ -44,8 +40,6 @@ public sealed class GameSceneControlModel : IInitializable, IDisposable
         IPlayerGameStatsRoot playerGameStats,
         DataCentralService dataCentralService,
         WaveCounter waveCounter,
-        Frames frames,
-        ILog log,
         GameAnalytics? gameAnalytics = null)
     {
         _soundManager = soundManager ?? throw new ArgumentNullException(nameof(soundManager));
@@ -55,8 +49,6 @@ public sealed class GameSceneControlModel : IInitializable, IDisposable
         _playerGameStats = playerGameStats ?? throw new ArgumentNullException(nameof(playerGameStats));
         _dataCentralService = dataCentralService ?? throw new ArgumentNullException(nameof(dataCentralService));
         _waveCounter = waveCounter ?? throw new ArgumentNullException(nameof(waveCounter));
-        _frames = frames ?? throw new ArgumentNullException(nameof(frames));
-        _log = log ?? throw new ArgumentNullException(nameof(log));
         _gameAnalytics = gameAnalytics;
     }
 
@@ -72,6 +64,7 @@ public sealed class GameSceneControlModel : IInitializable, IDisposable
     {
         if (_isInitialized) throw new InvalidOperationException("The battle controller has already been initialised.");
         _isInitialized = true;
+        StandInForFirstLaunchTutorial();
         SetStart();
         _waveCounter.CheckTutorial();
         _coreStateMachine.SceneEndLoadFade += OnSceneEndLoad;
@@ -118,20 +111,19 @@ public sealed class GameSceneControlModel : IInitializable, IDisposable
     private void EndSceneLoad()
     {
         _coreStateMachine.SceneEndLoadFade -= OnSceneEndLoad;
+        // Not seen yet: the first-launch tutorial sets Play when it ends.
         if (_dataCentralService.SubData.IsDefaultTutorialShown.CurrentValue) GameState.SetGameState(GameStateEnum.Play);
-        else PlayWithoutFirstLaunchTutorial().Forget(_log);
     }
 
-    // SEAM, first-launch tutorial: until the tutorial exists nothing would end this PrePlay, and the waves,
-    // the spawn bar and the gas cloud all wait for the tutorial-seen flag. This does what the tutorial's last
-    // step does (flag set and saved, a frame, then Play); the tutorial takes it over by removing this branch.
-    private async Task PlayWithoutFirstLaunchTutorial()
+    // SEAM, first-launch tutorial: until the tutorial exists nothing would end the first battle's PrePlay, and
+    // the waves, the spawn bar and the gas cloud all wait for the tutorial-seen flag. So, before the battle is
+    // prepared, this marks the tutorial seen and saves it, as the tutorial's end would. The tutorial takes over
+    // by deleting this method and its call.
+    private void StandInForFirstLaunchTutorial()
     {
+        if (_dataCentralService.SubData.IsDefaultTutorialShown.CurrentValue) return;
         _dataCentralService.SubData.SetIsDefaultTutorialShown(true);
         _dataCentralService.SaveSubData();
-        await _frames.Next();
-        if (_isDisposed) return;
-        GameState.SetGameState(GameStateEnum.Play);
     }
 
     private void OnGameStateSwitch(GameStateEnum state)

@@ -15,31 +15,34 @@ public sealed class WholeGameTests
     private static readonly string[] Documents = [MobileDataPlatform.SubDataFileName, MobileDataPlatform.PumpingDataFileName, MobileDataPlatform.StatsDataFileName];
 
     [Fact]
-    public void A_first_launch_loads_the_saves_shows_the_loading_screen_then_fades_from_Base_into_Game_with_the_tutorial_unseen()
+    public void A_first_launch_loads_the_saves_with_the_tutorial_unseen_shows_the_loading_screen_then_fades_from_Base_into_Game()
     {
         using var rig = new HostRig();
         var host = rig.Host;
         bool? dataLoadedWhenLoadingScreenShowed = null;
+        bool? tutorialShownWhenLoadingScreenShowed = null;
         bool? fadeShowingAtSceneEnd = null;
-        bool? tutorialShownAtSceneEnd = null;
         var baseLoadedAtSceneEnd = true;
         host.CoreStateMachine.SceneEndLoadFade += scene =>
         {
             fadeShowingAtSceneEnd = host.WindowManager.FindWindow<FadeSceneWindow>()?.IsShowing;
-            tutorialShownAtSceneEnd = host.Data.SubData.IsDefaultTutorialShown.CurrentValue;
             baseLoadedAtSceneEnd = rig.World.Scenes.IsLoaded(BaseScene.SceneName);
         };
 
         Assert.True(host.RunUntil(() =>
         {
             if (dataLoadedWhenLoadingScreenShowed is null && host.GameInstance is not null && host.WindowManager.FindWindow<LoadingScreenWindow>() is { IsShowing: true })
+            {
                 dataLoadedWhenLoadingScreenShowed = host.GameInstance!.IsDataLoaded;
+                tutorialShownWhenLoadingScreenShowed = host.Data.SubData.IsDefaultTutorialShown.CurrentValue;
+            }
             return host.Booted.IsCompleted;
         }, maxSeconds: 10), "the boot did not end");
 
         Assert.True(dataLoadedWhenLoadingScreenShowed, "the loading screen never showed, or showed before the saves had loaded");
         Assert.True(fadeShowingAtSceneEnd, "the scene's end was announced after the fade had gone");
-        Assert.False(tutorialShownAtSceneEnd);
+        // The boot loads the saves as they are: a fresh folder has the first-launch tutorial unseen.
+        Assert.False(tutorialShownWhenLoadingScreenShowed);
         Assert.Same(rig.World.Scenes.GetSceneByName(GameScene.SceneName), rig.World.Scenes.ActiveScene);
         Assert.False(baseLoadedAtSceneEnd && rig.World.Scenes.IsLoaded(BaseScene.SceneName), "the boot scene is still loaded");
         Assert.False(host.WindowManager.FindWindow<LoadingScreenWindow>()!.IsShowing);
