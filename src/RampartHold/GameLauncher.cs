@@ -48,7 +48,8 @@ public static class GameLauncher
         {
             log.Info($"{Program.Title} {Program.Version}; data in '{folders.Data}', cache in '{folders.Cache}'.");
             // A broken configuration stops the game here, before anything half-configured can run.
-            var config = ConfigLoader.Load(options.ConfigPath is null ? ConfigLoader.DefaultPath : Path.GetFullPath(options.ConfigPath));
+            var configPath = options.ConfigPath is null ? ConfigLoader.DefaultPath : Path.GetFullPath(options.ConfigPath);
+            var config = ConfigLoader.Load(configPath);
             var world = new World(new WorldOptions { Log = log });
             var quitRequested = false;
             using var host = GameHost.Start(world, new GameHostOptions
@@ -56,6 +57,7 @@ public static class GameLauncher
                 ContentFolder = GameContent.Folder,
                 DataFolder = folders.Data,
                 Config = config,
+                ConfigSource = configPath,
                 NoAnalytics = options.NoAnalytics,
                 Demo = options.Demo,
                 Seed = options.Seed,

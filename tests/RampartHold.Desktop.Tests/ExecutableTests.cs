@@ -68,19 +68,23 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(first[..2], second[..2]);
     }
 
-    [Fact]
-    public void A_broken_configuration_stops_the_start_with_the_file_path_and_rule()
+    [Theory]
+    [InlineData("\"MaxGameCurrencyCount\": 25", "\"MaxGameCurrencyCount\": 0", "$.CoreGameSo.Fortress.MaxGameCurrencyCount")]
+    [InlineData("\"UnitBase\": \"Units/George\"", "\"UnitBase\": \"Icons/Missing/Sprite\"", "$.UnitsTemplatesSO.UnitTemplates[0].UnitBase: \"Icons/Missing/Sprite\" is not a template")]
+    public void A_broken_configuration_stops_the_start_with_the_file_path_and_rule(string shippedText, string brokenText, string named)
     {
         var config = Path.Combine(_dataDir, "broken.json");
         var shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Config", "config.json"));
-        File.WriteAllText(config, shipped.Replace("\"MaxGameCurrencyCount\": 25", "\"MaxGameCurrencyCount\": 0", StringComparison.Ordinal));
+        Assert.Contains(shippedText, shipped, StringComparison.Ordinal);
+        File.WriteAllText(config, shipped.Replace(shippedText, brokenText, StringComparison.Ordinal));
 
         LogGuard.Expect(LogLevel.Error, "The game cannot start with this configuration");
         var result = GameProcess.Run("--headless", "--after", "1", "--data-dir", _dataDir, "--config", config);
 
         Assert.Equal(1, result.ExitCode);
         Assert.Contains("broken.json", result.Error);
-        Assert.Contains("$.CoreGameSo.Fortress.MaxGameCurrencyCount", result.Error);
+        Assert.Contains(named, result.Error, StringComparison.Ordinal);
         Assert.DoesNotContain("Played", result.Output);
+        Assert.Empty(Directory.GetFiles(_dataDir, "*Storage*"));
     }
 }

@@ -7,6 +7,7 @@ using RampartHold.Game.Progression;
 using RampartHold.Game.Support;
 using RampartHold.Game.Ui;
 using RampartHold.Game.Ui.Screens;
+using RampartHold.Game.Ui.Screens.Upgrades;
 
 namespace RampartHold.Game.Battle;
 
@@ -161,7 +162,7 @@ public sealed class GameSceneControlModel : IInitializable, IDisposable
                 if (footer is { IsShowing: false }) _windowManager.Show(footer);
                 break;
             case GameStateEnum.Upgrade:
-                // LAB: the upgrade window opens here.
+                _windowManager.Show<UpgradeWindow>();
                 break;
         }
     }
@@ -193,6 +194,6 @@ public sealed class GameSceneControlModel : IInitializable, IDisposable
     private void OnWaveCountChange(WaveTypeEnum type)
     {
         if (type != WaveTypeEnum.Pumping) return;
-        // LAB: the in-battle upgrade window (GameUpgradeWindow) opens here at AboveTopPanel.
+        _windowManager.Show<GameUpgradeWindow>(WindowPriority.AboveTopPanel);
     }
 }

@@ -64,8 +64,26 @@ public static partial class ConfigLoader
 
         var missing = MissingField().Match(message);
         if (missing.Success) return new ConfigError($"{path}.{missing.Groups[1].Value}", $"the required field is missing{where}");
-        return new ConfigError(path, $"not readable as this configuration: {message}{where}");
+        if (message.Contains("could not be converted to", StringComparison.Ordinal))
+            return new ConfigError(path, $"should be {ConfigValueDescription.At(path) ?? "a value of another kind"}{where}");
+        if (message.Contains("doesn't allow null values", StringComparison.Ordinal))
+            return new ConfigError(path, $"must not be null: it should be {ConfigValueDescription.At(path) ?? "a value"}{where}");
+        var unknown = UnknownField().Match(message);
+        if (unknown.Success)
+        {
+            var fields = ConfigValueDescription.FieldsAt(ConfigValueDescription.Parent(path));
+            var known = fields is null ? "" : $"; the fields here are {string.Join(", ", fields)}";
+            return new ConfigError(path, $"'{unknown.Groups[1].Value}' could not be mapped to a field of this configuration{known}{where}");
+        }
+        // Whatever else the reader says, the game's own type names mean nothing to whoever edits the file.
+        return new ConfigError(path, $"not readable as this configuration: {OwnTypeName().Replace(message, "this configuration")}{where}");
     }
+
+    [GeneratedRegex("The JSON property '([^']+)' could not be mapped")]
+    private static partial Regex UnknownField();
+
+    [GeneratedRegex(@"'?(?:System\.Collections\.Generic\.\w+`1\[)?RampartHold\.[\w.`\[\]]+'?")]
+    private static partial Regex OwnTypeName();
 
     [GeneratedRegex("missing required properties including: '([^']+)'")]
     private static partial Regex MissingField();

@@ -34,6 +34,47 @@ public static partial class ConfigValidator
         return errors;
     }
 
+    /// <summary>
+    /// Checks the template names the configuration gives against the templates the game has registered: a name
+    /// the content does not hold would fail at every spawn instead of at the start.
+    /// </summary>
+    public static IReadOnlyList<ConfigError> ValidateTemplateNames(ConfigSO config, Func<string, bool> hasTemplate)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        ArgumentNullException.ThrowIfNull(hasTemplate);
+        var errors = new List<ConfigError>();
+        var templates = config.UnitsTemplatesSO.UnitTemplates;
+        for (var i = 0; i < templates.Count; i++)
+            Held(templates[i].UnitBase, $"$.UnitsTemplatesSO.UnitTemplates[{i}].UnitBase", "template", hasTemplate, errors);
+        var particles = config.ParticlesSO.UnitParticlesForDead;
+        for (var i = 0; i < particles.Count; i++)
+            Held(particles[i].ParticleTemplate, $"$.ParticlesSO.UnitParticlesForDead[{i}].ParticleTemplate", "template", hasTemplate, errors);
+        return errors;
+    }
+
+    /// <summary>Checks the sprite names the configuration gives against the sprites of the loaded art.</summary>
+    public static IReadOnlyList<ConfigError> ValidateSpriteNames(ConfigSO config, Func<string, bool> hasSprite)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        ArgumentNullException.ThrowIfNull(hasSprite);
+        var errors = new List<ConfigError>();
+        var sprites = config.SpritesSo;
+        for (var i = 0; i < sprites.GradeSlotIconSprites.Count; i++)
+            Held(sprites.GradeSlotIconSprites[i].PlayerSprite, $"$.SpritesSo.GradeSlotIconSprites[{i}].PlayerSprite", "sprite", hasSprite, errors);
+        for (var i = 0; i < sprites.UnitsIcons.Count; i++)
+            Held(sprites.UnitsIcons[i].Value, $"$.SpritesSo.UnitsIcons[{i}].Value", "sprite", hasSprite, errors);
+        for (var i = 0; i < sprites.PlayerSkins.Count; i++)
+            Held(sprites.PlayerSkins[i].PlayerSprite, $"$.SpritesSo.PlayerSkins[{i}].PlayerSprite", "sprite", hasSprite, errors);
+        return errors;
+    }
+
+    // Blank or escaping names are refused by Validate already.
+    private static void Held(string? name, string path, string kind, Func<string, bool> has, List<ConfigError> errors)
+    {
+        if (string.IsNullOrWhiteSpace(name) || LeavesContent(name) || has(name)) return;
+        errors.Add(new(path, $"\"{name}\" is not a {kind} of the game's content: it should name one the game ships"));
+    }
+
     private static void CheckCoreGame(CoreGameSO core, List<ConfigError> errors)
     {
         const string path = "$.CoreGameSo";
@@ -157,7 +198,7 @@ public static partial class ConfigValidator
         {
             Defined(rows[i].UnitTypeEnum, $"{path}[{i}].UnitTypeEnum", errors);
             if (!seen.Add(rows[i].UnitTypeEnum)) Duplicate($"{path}[{i}].UnitTypeEnum", rows[i].UnitTypeEnum, errors);
-            NotBlank(rows[i].UnitBase, $"{path}[{i}].UnitBase", errors);
+            Name(rows[i].UnitBase, $"{path}[{i}].UnitBase", "template", "Units/George", errors);
         }
         foreach (var type in UnitSides.Friendly)
         {
@@ -174,7 +215,7 @@ public static partial class ConfigValidator
         {
             Defined(rows[i].UnitTypeEnum, $"{path}[{i}].UnitTypeEnum", errors);
             if (!seen.Add(rows[i].UnitTypeEnum)) Duplicate($"{path}[{i}].UnitTypeEnum", rows[i].UnitTypeEnum, errors);
-            if (rows[i].ParticleTemplate is { } template) NotBlank(template, $"{path}[{i}].ParticleTemplate", errors);
+            if (rows[i].ParticleTemplate is { } template) Name(template, $"{path}[{i}].ParticleTemplate", "template", "Effects/HeroDeath", errors);
         }
     }
 
@@ -187,7 +228,7 @@ public static partial class ConfigValidator
         {
             Defined(grades[i].GradesEnum, $"{gradePath}[{i}].GradesEnum", errors);
             if (!seenGrades.Add(grades[i].GradesEnum)) Duplicate($"{gradePath}[{i}].GradesEnum", grades[i].GradesEnum, errors);
-            NotBlank(grades[i].PlayerSprite, $"{gradePath}[{i}].PlayerSprite", errors);
+            Name(grades[i].PlayerSprite, $"{gradePath}[{i}].PlayerSprite", "sprite", "Icons/Grades/Grade_D", errors);
         }
 
         const string iconPath = "$.SpritesSo.UnitsIcons";
@@ -197,7 +238,7 @@ public static partial class ConfigValidator
         {
             Defined(icons[i].UnitTypeEnum, $"{iconPath}[{i}].UnitTypeEnum", errors);
             if (!seenIcons.Add(icons[i].UnitTypeEnum)) Duplicate($"{iconPath}[{i}].UnitTypeEnum", icons[i].UnitTypeEnum, errors);
-            NotBlank(icons[i].Value, $"{iconPath}[{i}].Value", errors);
+            Name(icons[i].Value, $"{iconPath}[{i}].Value", "sprite", "Icons/Units/George", errors);
         }
         foreach (var type in UnitSides.Friendly)
         {
@@ -205,7 +246,7 @@ public static partial class ConfigValidator
         }
 
         var skins = sprites.PlayerSkins;
-        for (var i = 0; i < skins.Count; i++) NotBlank(skins[i].PlayerSprite, $"$.SpritesSo.PlayerSkins[{i}].PlayerSprite", errors);
+        for (var i = 0; i < skins.Count; i++) Name(skins[i].PlayerSprite, $"$.SpritesSo.PlayerSkins[{i}].PlayerSprite", "sprite", "Skins/Default", errors);
     }
 
     private static void CheckUnitTables(PumpingSO pumping, List<ConfigError> errors)
@@ -299,7 +340,7 @@ public static partial class ConfigValidator
 
     private static void Defined<T>(T value, string path, List<ConfigError> errors) where T : struct, Enum
     {
-        if (!Enum.IsDefined(value)) errors.Add(new(path, $"{value} is not a {typeof(T).Name} value"));
+        if (!Enum.IsDefined(value)) errors.Add(new(path, $"{value} is not a known value: it should be one of {string.Join(", ", Enum.GetNames<T>())}"));
     }
 
     private static void Positive(float value, string path, List<ConfigError> errors)
@@ -317,8 +358,21 @@ public static partial class ConfigValidator
         if (value < 0) errors.Add(new(path, $"must not be negative (is {value})"));
     }
 
-    private static void NotBlank(string? value, string path, List<ConfigError> errors)
+    private static void Name(string? value, string path, string kind, string example, List<ConfigError> errors)
     {
-        if (string.IsNullOrWhiteSpace(value)) errors.Add(new(path, "must name a template or sprite"));
+        if (string.IsNullOrWhiteSpace(value)) errors.Add(new(path, $"must name a {kind}, like \"{example}\""));
+        else if (LeavesContent(value))
+            errors.Add(new(path, $"\"{value}\" leaves the content folder: a {kind} name is a path inside it, like \"{example}\""));
+    }
+
+    /// <summary>True for a name that is not a plain relative path below the content folder.</summary>
+    internal static bool LeavesContent(string name)
+    {
+        if (name.Contains('\\') || name.Contains(':') || name.StartsWith('/') || name.StartsWith('~') || Path.IsPathRooted(name)) return true;
+        foreach (var part in name.Split('/'))
+        {
+            if (part is ".." or "." or "") return true;
+        }
+        return false;
     }
 }

@@ -63,6 +63,7 @@ public sealed class GameHost : IDisposable
         DefenceTemplates.Register(world, Sounds, world.Rendering.Sprites);
         FortressHealthBuilder.RegisterTemplates(world);
         WindowTemplates.Register(world, Sounds);
+        CheckContentNames(config, world, options);
         var texts = Path.Combine(options.ContentFolder, "Texts");
         if (Directory.Exists(texts)) world.Localization.LoadFolder(texts);
 
@@ -247,6 +248,13 @@ public sealed class GameHost : IDisposable
         if (scene != ScenesStateEnum.Game) return;
         CoreStateMachine.SceneEndLoadFade -= OnSceneEndLoad;
         _booted.TrySetResult();
+    }
+
+    // A name the content does not hold would fail at every spawn or draw; it stops the start instead.
+    private static void CheckContentNames(ConfigSO config, World world, GameHostOptions options)
+    {
+        var errors = ConfigValidator.ValidateTemplateNames(config, world.Templates.Contains);
+        if (errors.Count > 0) throw new ConfigException(options.ConfigSource ?? Path.Combine(options.ContentFolder, "Config", "config.json"), errors);
     }
 
     private static GameAnalytics BuildAnalytics(World world, string dataFolder)

@@ -14,6 +14,9 @@ public sealed record GameHostOptions
     /// <summary>An already checked configuration; null loads Config/config.json of the content folder.</summary>
     public ConfigSO? Config { get; init; }
 
+    /// <summary>The file <see cref="Config"/> was read from, named in its error messages; null: the content folder's.</summary>
+    public string? ConfigSource { get; init; }
+
     /// <summary>True (--no-analytics) records no analytics events whatever settings.json says.</summary>
     public bool NoAnalytics { get; init; }
 

@@ -61,6 +61,7 @@ internal sealed class LabRig : IDisposable
         services.AddSingleton<IPlayerGameStatsRoot>(Stats);
         services.AddSingleton<IPumpingCentral>(Pumping);
         services.AddSingleton<ICoreStateMachine>(Core);
+        services.AddSingleton<IIAPService>(Ads);
         services.AddSingleton(World.Log);
         services.AddSingleton(static provider => new UiFabric(provider));
         // The manager is made before the services that it is one of, so it is injected afterwards.
@@ -107,6 +108,8 @@ internal sealed class LabRig : IDisposable
     public RecordingSoundManager Sound { get; } = new();
 
     public CoreStateMachine Core { get; } = new();
+
+    public FakeIapService Ads { get; } = new();
 
     public FakeAnalyticsClient AnalyticsClient { get; } = FakeAnalyticsClient.Answered(AnalyticsDependencyStatus.Available);
 
@@ -193,6 +196,7 @@ internal sealed class LabRig : IDisposable
         LogGuard.VerifyCurrent();
         Core.Dispose();
         Data.Dispose();
+        Ads.Dispose();
     }
 
     private static UnitsStatsModel UnitTable(UnitTypeEnum unit, params (int Health, float Armor, int Damage, int Cost)[] levels) => new()

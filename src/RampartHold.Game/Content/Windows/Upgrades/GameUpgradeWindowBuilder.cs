@@ -16,7 +16,7 @@ public static class GameUpgradeWindowBuilder
         var window = UiKit.WindowRoot<GameUpgradeWindow>(root, isTransparent: true, priority: WindowPriority.AboveTopPanel);
         UiKit.Shade(root.Transform);
         var panel = UiKit.Panel(root.Transform, "Panel", Place.Center(0, 20, UpgradeWindowParts.PanelWidth, PanelHeight), PanelTone.Wood);
-        var go = UpgradeWindowParts.Header(panel.Transform, UpgradeTerms.GameTitle, UpgradeTerms.GameSubtitle, UpgradeTerms.Continue, ButtonTone.Secondary, "Play");
+        var go = UpgradeWindowParts.Header(panel.Transform, "Trophy", UpgradeTerms.GameTitle, UpgradeTerms.GameSubtitle, UpgradeTerms.Continue, ButtonTone.Secondary, "Play");
 
         var skills = new List<RefSkillType>();
         var units = new List<RefUnitType>();

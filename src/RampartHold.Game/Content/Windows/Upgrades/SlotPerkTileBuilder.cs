@@ -44,17 +44,21 @@ public static class SlotPerkTileBuilder
         var next = new List<Text>();
         var columns = spec.StatTerms.Count;
         var columnWidth = (Size.X - 24) / columns;
-        var valueSize = columns == 1 ? 38f : 30f;
-        var half = columns == 1 ? 150f : 58f;
+        var valueSize = columns == 1 ? 38f : 28f;
+        var valueWidth = columns == 1 ? 96f : 56f;
         for (var i = 0; i < columns; i++)
         {
             var left = 12 + i * columnWidth;
-            var centre = left + columnWidth / 2;
             var caption = UiKit.Label(t, "Caption" + i, spec.StatTerms[i], Place.TopLeft(left + 4, StatsTop, columnWidth - 8, 30), 24);
             caption.Color = UiStyle.InkSoft;
-            current.Add(UiKit.Text(t, "Current" + i, Place.TopLeft(centre - 14 - half, StatsTop + 30, half, 42), valueSize, TextTone.Ink, TextAlignment.Right));
-            var arrow = UiKit.Icon(t, "Arrow" + i, "Upgrades/NextArrow", Place.TopLeft(centre - 11, StatsTop + 40, 22, 22));
-            var nextLabel = UiKit.Text(t, "Next" + i, Place.TopLeft(centre + 14, StatsTop + 30, half, 42), valueSize, TextTone.Ink, TextAlignment.Left);
+            // Now ▸ next, centred in the column; at the top level the arrow and the next value hide and the value stands alone in the middle.
+            var row = UiKit.Node(t, "Values" + i, Place.TopLeft(left, StatsTop + 30, columnWidth, 42));
+            var line = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+            line.ChildAlignment = ChildAlignment.MiddleCenter;
+            line.Spacing = 2;
+            current.Add(UiKit.Text(row.Transform, "Current", Place.TopLeft(0, 0, valueWidth, 42), valueSize, TextTone.Ink));
+            var arrow = UiKit.Icon(row.Transform, "Arrow", "Upgrades/NextArrow", Place.TopLeft(0, 0, 20, 20));
+            var nextLabel = UiKit.Text(row.Transform, "Next", Place.TopLeft(0, 0, valueWidth, 42), valueSize, TextTone.Ink);
             nextLabel.Color = NextValue;
             preMax.Add(arrow.GameObject);
             preMax.Add(nextLabel.GameObject);

@@ -18,10 +18,10 @@ internal static class UpgradeWindowParts
     public const float HeaderHeight = 124f;
 
     /// <summary>The title ribbon on the left, the subtitle beside it, the coins and the button on the right.</summary>
-    public static UiButton Header(Transform panel, string titleTerm, string subtitleTerm, string buttonTerm, ButtonTone tone, string icon)
+    public static UiButton Header(Transform panel, string bannerIcon, string titleTerm, string subtitleTerm, string buttonTerm, ButtonTone tone, string icon)
     {
         var banner = UiKit.Panel(panel, "Banner", Place.TopLeft(36, 16, 620, 104), PanelTone.Banner, 0.7f, blocksTaps: false);
-        UiKit.Icon(banner.Transform, "Icon", UiStyle.Icon("Lab"), Place.TopLeft(24, 12, 72, 72));
+        UiKit.Icon(banner.Transform, "Icon", UiStyle.Icon(bannerIcon), Place.TopLeft(24, 12, 72, 72));
         UiKit.Label(banner.Transform, "Title", titleTerm, Place.Stretch(104, 8, 24, 20), UiStyle.TitleSize - 4, TextTone.Light);
         UiKit.Label(panel, "Subtitle", subtitleTerm, Place.TopLeft(680, 36, 780, 64), UiStyle.SmallSize, TextTone.Light, TextAlignment.Left);
 

@@ -17,6 +17,7 @@ public static class UpgradeWindows
         ArgumentNullException.ThrowIfNull(world);
         // Without the sound library (tests that build windows only) the tiles play a silent clip.
         var clip = sounds is not null && sounds.TryGet(UpgradeClipName, out var found) ? found : new AudioClip(UpgradeClipName, new float[1]);
+        world.Templates.Register(WindowFinder.TemplatePath<UpgradeWindow>(), root => UpgradeWindowBuilder.Build(root, clip));
         world.Templates.Register(WindowFinder.TemplatePath<GameUpgradeWindow>(), root => GameUpgradeWindowBuilder.Build(root, clip));
     }
 }

@@ -1,0 +1,32 @@
+using RampartHold.Engine.Audio;
+using RampartHold.Engine.Objects;
+using RampartHold.Game.Ui;
+using RampartHold.Game.Ui.Screens.Upgrades;
+
+namespace RampartHold.Game.Content.Windows.Upgrades;
+
+/// <summary>The lab: a full-screen board with the soldiers' row above the fortress's, the coins and the play button.</summary>
+public static class UpgradeWindowBuilder
+{
+    public const float PanelHeight = 1044f;
+
+    public static UpgradeWindow Build(GameObject root, AudioClip upgradeClip)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        // Above the top panel: the lab is a place of its own with its own coins counter, not an overlay on the battle.
+        var window = UiKit.WindowRoot<UpgradeWindow>(root, isTransparent: true, priority: WindowPriority.AboveTopPanel);
+        UiKit.Shade(root.Transform, alpha: 0.85f);
+        var panel = UiKit.Panel(root.Transform, "Panel", Place.Center(0, 0, UpgradeWindowParts.PanelWidth, PanelHeight), PanelTone.Wood);
+        var play = UpgradeWindowParts.Header(panel.Transform, "Lab", UpgradeTerms.LabTitle, UpgradeTerms.LabSubtitle, UpgradeTerms.Play, ButtonTone.Primary, "Play");
+
+        var skills = new List<RefSkillType>();
+        var units = new List<RefUnitType>();
+        var rowHeight = SlotPerkTileBuilder.Size.Y + 58;
+        UpgradeWindowParts.Row(panel.Transform, UpgradeTerms.LabUnits, UpgradeWindowParts.HeaderHeight, UpgradeWindowParts.UnitTiles(root.World), upgradeClip, skills, units);
+        UpgradeWindowParts.Row(panel.Transform, UpgradeTerms.LabSkills, UpgradeWindowParts.HeaderHeight + rowHeight, UpgradeWindowParts.SkillTiles(), upgradeClip, skills, units);
+        root.AddComponent<UiSlotPerkViews>().Configure(skills, units);
+        UiKit.OpenAnimation(root, panel.Transform);
+        window.SetParts(play);
+        return window;
+    }
+}
