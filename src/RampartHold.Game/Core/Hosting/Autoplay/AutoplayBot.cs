@@ -1,7 +1,11 @@
 using RampartHold.Engine.Objects;
+using RampartHold.Game.Ads.House;
 using RampartHold.Game.Content.Lanes;
+using RampartHold.Game.Progression;
+using RampartHold.Game.Units;
 using RampartHold.Game.Ui;
 using RampartHold.Game.Ui.Screens;
+using RampartHold.Game.Ui.Screens.Upgrades;
 
 namespace RampartHold.Game.Core.Hosting.Autoplay;
 
@@ -11,6 +15,12 @@ namespace RampartHold.Game.Core.Hosting.Autoplay;
 /// step answers at most one thing; what is not on the screen (a window another part of the game has not
 /// built, say) is simply not answered.
 /// </summary>
+/// <remarks>
+/// What it answers, first match wins: an advertisement's close button; the in-battle upgrade window (the
+/// cheapest unit level the coins reach, else continue); the lab (the cheapest level the coins reach, then play);
+/// the death window (the lab while the coins reach a level, else restart); in play, the petroleum grade when
+/// its store is full, the lane whose zombies stand nearest the wall, and the dearest spawn slot it can pay for.
+/// </remarks>
 public sealed class AutoplayBot
 {
     // The bot moves its lane only when another lane's zombies stand this much closer to the wall (world units).
@@ -18,7 +28,19 @@ public sealed class AutoplayBot
 
     private readonly GameHost _host;
 
-    public AutoplayBot(GameHost host) => _host = host ?? throw new ArgumentNullException(nameof(host));
+    private readonly List<SlotPerk> _perks = [];
+
+    /// <param name="buysUpgrades">False: it never opens the lab nor buys a level, for measuring the game without upgrades.</param>
+    public AutoplayBot(GameHost host, bool buysUpgrades = true)
+    {
+        _host = host ?? throw new ArgumentNullException(nameof(host));
+        BuysUpgrades = buysUpgrades;
+    }
+
+    public bool BuysUpgrades { get; }
+
+    /// <summary>Levels bought so far, in the lab and in the battle.</summary>
+    public int LevelsBought { get; private set; }
 
     /// <summary>Taps made so far.</summary>
     public int Taps { get; private set; }
@@ -29,22 +51,103 @@ public sealed class AutoplayBot
     public bool Act()
     {
         if (_host.Scene is null) return false;
+        if (CloseAdvertisement() || AnswerInBattleUpgrade()) return true;
         return State.GameStateMachine.GameState switch
         {
             GameStateEnum.Dead => AnswerDeathWindow(),
+            GameStateEnum.Upgrade => AnswerLab(),
             GameStateEnum.Play when State.RunTimeState.CurrentValue == RunTimeStateEnum.Play => Fight(),
             _ => false,
         };
+    }
+
+    private bool CloseAdvertisement()
+    {
+        var screen = _host.World.Scenes.FindObjectOfType<HouseAdScreen>();
+        return screen is { IsShowing: true } && TapButton(screen.Parts.Close);
+    }
+
+    private bool AnswerInBattleUpgrade()
+    {
+        var window = _host.WindowManager.FindWindow<GameUpgradeWindow>();
+        if (window is not { IsShowing: true }) return false;
+        var perk = BuysUpgrades ? CheapestAffordable(window.GameObject, unitsOnly: true) : null;
+        if (perk is not null && TapButton(perk.SlotPerkView.BuyButton))
+        {
+            LevelsBought++;
+            return true;
+        }
+        return TapButton(window.ContinueButton);
+    }
+
+    private bool AnswerLab()
+    {
+        var lab = _host.WindowManager.FindWindow<UpgradeWindow>();
+        if (lab is not { IsShowing: true }) return false;
+        var perk = CheapestAffordable(lab.GameObject, unitsOnly: false);
+        if (perk is not null && TapButton(perk.SlotPerkView.BuyButton))
+        {
+            LevelsBought++;
+            return true;
+        }
+        return TapButton(lab.PlayButton);
     }
 
     private bool AnswerDeathWindow()
     {
         var dead = _host.WindowManager.FindWindow<DeadWindow>();
         if (dead is not { IsShowing: true }) return false;
-        return TapButton(dead.RestartButton);
+        return TapButton(BuysUpgrades && CoinsReachALevel() ? dead.OpenLabButton : dead.RestartButton);
     }
 
-    private bool Fight() => ChooseLane() || Spawn();
+    // What the lab will offer: the next level of every skill and unit, at its stored level's price.
+    private bool CoinsReachALevel()
+    {
+        var coins = _host.Stats.CoinCount.CurrentValue;
+        var pumping = _host.Services.GetService(typeof(IPumpingCentral)) as IPumpingCentral;
+        if (pumping is null) return false;
+        var skills = pumping.SkillsPumping;
+        foreach (var skill in Enum.GetValues<SkillTypeEnum>())
+        {
+            if (skills.GetPerkLevelPerEnum(skill) < skills.GetMaxLevelPerType(skill) && skills.GetPerkForType(skill).Cost <= coins) return true;
+        }
+        var units = pumping.UnitsPumping;
+        foreach (var unit in UnitSides.Friendly)
+        {
+            if (units.GetPassiveLevelPerEnum(unit) < units.GetMaxLevelPerType(unit) && units.GetPerkValueForType(unit).Cost <= coins) return true;
+        }
+        return false;
+    }
+
+    private SlotPerk? CheapestAffordable(GameObject window, bool unitsOnly)
+    {
+        var views = window.GetComponentInChildren<UiSlotPerkViews>();
+        if (views is null) return null;
+        _perks.Clear();
+        foreach (var perk in views.UnitsPerks) _perks.Add(perk);
+        if (!unitsOnly)
+        {
+            foreach (var perk in views.SkillsPerks) _perks.Add(perk);
+        }
+        SlotPerk? best = null;
+        var coins = _host.Stats.CoinCount.CurrentValue;
+        foreach (var perk in _perks)
+        {
+            if (perk.IsMaxLevel || perk.Cost > coins || !perk.SlotPerkView.GameObject.ActiveInHierarchy) continue;
+            if (best is null || perk.Cost < best.Cost) best = perk;
+        }
+        return best;
+    }
+
+    private bool Fight() => UpgradeGrade() || ChooseLane() || Spawn();
+
+    // The petroleum block's button can be pressed once the store is full.
+    private bool UpgradeGrade()
+    {
+        var footer = _host.WindowManager.FindWindow<GameFooterWindow>();
+        var block = footer is { IsShowing: true } ? footer.GameObject.GetComponentInChildren<UiPetroleumBlock>() : null;
+        return block is not null && TapButton(block.UpgradeButtonView);
+    }
 
     // The lane whose zombies stand nearest the wall is the one to send units down.
     private bool ChooseLane()
