@@ -88,7 +88,7 @@ public static class ShowcaseShots
             case "crowd":
                 host.RunUntil(() => host.Scene!.Parts.EnemyFactory.Units.Count >= 15, maxSeconds: 40);
                 SendWaves(host, perLane: 4, gapSeconds: 0.1);
-                host.RunSeconds(4.5);
+                host.RunSeconds(7);
                 break;
             case "drone":
                 SendWaves(host, perLane: 1);

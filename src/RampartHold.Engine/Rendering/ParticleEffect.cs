@@ -15,6 +15,7 @@ namespace RampartHold.Engine.Rendering;
 public sealed class ParticleEffect : Renderer
 {
     private readonly List<ParticleBurst> _bursts = new(4);
+    private readonly List<ParticleEffect> _linked = new(2);
     private Particle[] _particles = new Particle[64];
     private int _alive;
     private float _time;
@@ -100,6 +101,20 @@ public sealed class ParticleEffect : Renderer
         set => field = NonNegative(value, nameof(value));
     } = 0.2f;
 
+    /// <summary>Each particle starts turned by a random angle within ± half of this, in degrees (0: upright).</summary>
+    public float RotationSpread
+    {
+        get;
+        set => field = value is >= 0 and <= 360 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A rotation spread is 0 to 360 degrees.");
+    }
+
+    /// <summary>Each particle spins at a random rate within ± this, in degrees per second.</summary>
+    public float MaxSpin
+    {
+        get;
+        set => field = NonNegative(value, nameof(value));
+    }
+
     public Color StartColor { get; set; } = Color.White;
 
     public Color EndColor { get; set; } = Color.White;
@@ -144,12 +159,21 @@ public sealed class ParticleEffect : Renderer
 
     public void ClearBursts() => _bursts.Clear();
 
+    /// <summary>Makes <paramref name="effect"/> (a second layer: sparkles among motes, embers in smoke) play and stop with this one.</summary>
+    public void Link(ParticleEffect effect)
+    {
+        ArgumentNullException.ThrowIfNull(effect);
+        if (effect == this) throw new ArgumentException("An effect cannot play with itself.", nameof(effect));
+        if (!_linked.Contains(effect)) _linked.Add(effect);
+    }
+
     /// <summary>Starts a new cycle from its beginning; particles already alive carry on.</summary>
     public void Play()
     {
         IsEmitting = true;
         _time = 0;
         _emitAccumulator = 0;
+        for (var i = 0; i < _linked.Count; i++) _linked[i].Play();
     }
 
     /// <summary>Stops emitting; with <paramref name="clear"/> the live particles vanish too.</summary>
@@ -157,6 +181,7 @@ public sealed class ParticleEffect : Renderer
     {
         IsEmitting = false;
         if (clear) Clear();
+        for (var i = 0; i < _linked.Count; i++) _linked[i].Stop(clear);
     }
 
     public void Clear() => _alive = 0;
@@ -208,7 +233,10 @@ public sealed class ParticleEffect : Renderer
             command.Kind = DrawKind.Sprite;
             command.SortKey = SortingOrder;
             command.SpriteId = sprite?.Id ?? -1;
-            command.Transform = local ? Matrix3x2.CreateTranslation(particle.Position) * objectMatrix : Matrix3x2.CreateTranslation(particle.Position);
+            var placement = particle.Rotation == 0f
+                ? Matrix3x2.CreateTranslation(particle.Position)
+                : Matrix3x2.CreateRotation(particle.Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(particle.Position);
+            command.Transform = local ? placement * objectMatrix : placement;
             command.Size = new Vector2(size, size * aspect);
             command.Pivot = new Vector2(0.5f, 0.5f);
             command.Color = color;
@@ -244,6 +272,7 @@ public sealed class ParticleEffect : Renderer
             }
             particle.Velocity += gravity * deltaTime;
             particle.Position += particle.Velocity * deltaTime;
+            particle.Rotation += particle.Spin * deltaTime;
             i++;
         }
     }
@@ -279,6 +308,9 @@ public sealed class ParticleEffect : Renderer
             particle.Velocity = RotateBy(Vector2.UnitX, angle) * speed;
             particle.Age = 0;
             particle.Lifetime = lifetime;
+            // Random turns are drawn only when asked for, so effects without them use the particle stream as before.
+            particle.Rotation = RotationSpread > 0 ? random.Range(-RotationSpread / 2, RotationSpread / 2) : 0f;
+            particle.Spin = MaxSpin > 0 ? random.Range(-MaxSpin, MaxSpin) : 0f;
         }
     }
 
@@ -311,5 +343,7 @@ public sealed class ParticleEffect : Renderer
         public Vector2 Velocity;
         public float Age;
         public float Lifetime;
+        public float Rotation;
+        public float Spin;
     }
 }

@@ -13,6 +13,7 @@ public sealed record BattleSceneParts(BattleLanes Lanes, FortressHealthView Fort
 {
     public const string EnemyFactoryName = "EnemyUnitFactory";
     public const string FortressSpawnFactoryName = "FortressSpawnFactory";
+    public const string HealthBarStackName = "HealthBars";
 
     /// <summary>
     /// Builds and activates the parts. Before this: the configuration holder is filled, the unit templates are
@@ -24,6 +25,7 @@ public sealed record BattleSceneParts(BattleLanes Lanes, FortressHealthView Fort
     {
         ArgumentNullException.ThrowIfNull(world);
         FieldNumbersBuilder.Build(world, parent);
+        world.CreateObject(HealthBarStackName, parent).AddComponent<HealthBarStack>();
         var lanes = LanesBuilder.Build(world, parent);
         var fortress = FortressHealthBuilder.Build(world, parent);
 

@@ -41,6 +41,7 @@ public sealed class FortressHealthView : HealthView
     private bool _canDamage = true;
     private int _maxHealth = 100;
     private Vector2 _labelPosition;
+    private FortressLook? _look;
 
     /// <summary>The last repair amount.</summary>
     public int Heal => _heal;
@@ -55,8 +56,10 @@ public sealed class FortressHealthView : HealthView
     /// <summary>The authored parts; the fortress builder calls it once, before the object is first activated.</summary>
     /// <param name="healthGoParticle">Template path of the floating label (a <see cref="HealthGoParticle"/>).</param>
     /// <param name="labelPosition">Where labels rise from when no blow says where it landed, in reference pixels.</param>
-    public void Configure(Animator? healAnimator, Transform spawnPosition, string healthGoParticle, ParticleEffect? healParticle, ParticleEffect? criticalHealth, ParticleEffect? deadParticle, Vector2 labelPosition = default)
+    /// <param name="look">The fortress's picture, which jolts and chips at each blow.</param>
+    public void Configure(Animator? healAnimator, Transform spawnPosition, string healthGoParticle, ParticleEffect? healParticle, ParticleEffect? criticalHealth, ParticleEffect? deadParticle, Vector2 labelPosition = default, FortressLook? look = null)
     {
+        _look = look;
         _labelPosition = labelPosition;
         _spawnPosition = spawnPosition ?? throw new ArgumentNullException(nameof(spawnPosition));
         ArgumentException.ThrowIfNullOrEmpty(healthGoParticle);
@@ -92,14 +95,17 @@ public sealed class FortressHealthView : HealthView
     public override void SetDamage(int value)
     {
         if (!_canDamage) return;
-        SpawnLabel(value, HealthGoParticle.TypeLabel.Damage);
+        var numbers = FieldNumbers.Of(World);
+        Vector2? impact = numbers is not null && numbers.TryTakeImpact(out var point) ? point : null;
+        SpawnLabel(value, HealthGoParticle.TypeLabel.Damage, impact);
+        _look?.Hit(impact ?? Transform.Position);
         _playerGameStats.MinusHealth(value);
     }
 
     private void OnWaveCountChange(int value)
     {
         _heal = _skillsPumping.GetPerkForType(SkillTypeEnum.Repair).Value;
-        SpawnLabel(_heal, HealthGoParticle.TypeLabel.Heal);
+        SpawnLabel(_heal, HealthGoParticle.TypeLabel.Heal, null);
         _playerGameStats.AddHealth(_heal);
         _healAnimator?.SetTrigger(HealTrigger);
         _healParticle?.Play();
@@ -138,7 +144,7 @@ public sealed class FortressHealthView : HealthView
         if (state == GameStateEnum.Play) _maxHealth = _playerGameStats.MaxHealthCount.CurrentValue;
     }
 
-    private void SpawnLabel(int value, HealthGoParticle.TypeLabel typeLabel)
+    private void SpawnLabel(int value, HealthGoParticle.TypeLabel typeLabel, Vector2? impact)
     {
         if (!World.Templates.Contains(_healthGoParticle))
         {
@@ -158,7 +164,7 @@ public sealed class FortressHealthView : HealthView
             floating.Launch(at);
             return;
         }
-        if (typeLabel == HealthGoParticle.TypeLabel.Damage && numbers.TryTakeImpact(out var impact)) at = numbers.ToCanvas(impact);
+        if (impact is { } landed) at = numbers.ToCanvas(landed);
         numbers.Place(floating, at);
     }
 }

@@ -151,4 +151,62 @@ public sealed class ParticleEffectTests
         Assert.Throws<ArgumentOutOfRangeException>(() => effect.Spread = 400);
         Assert.Throws<ArgumentOutOfRangeException>(() => effect.Duration = 0);
     }
+
+    [Fact]
+    public void Particles_start_turned_within_the_spread_and_keep_spinning_at_their_own_rate_while_unturned_ones_stay_upright()
+    {
+        var (world, loop, effect) = Make(e =>
+        {
+            e.MinSpeed = e.MaxSpeed = 0;
+            e.RotationSpread = 90f;
+            e.MaxSpin = 180f;
+            e.AddBurst(0, 6);
+        });
+        effect.Play();
+        loop.Frame();
+        var first = world.Rendering.DrawList.World.ToArray().Select(Angle).ToArray();
+        loop.Frames(25);
+        var later = world.Rendering.DrawList.World.ToArray().Select(Angle).ToArray();
+
+        Assert.All(first, angle => Assert.InRange(angle, -45f - 180f * Frame, 45f + 180f * Frame));
+        Assert.Contains(first, angle => MathF.Abs(angle) > 1f);
+        // Half a second later each has turned by its own spin, never more than half a turn.
+        var turned = first.Zip(later, (a, b) => b - a).ToArray();
+        Assert.All(turned, turn => Assert.InRange(MathF.Abs(turn), 0f, 90f + 1f));
+        Assert.True(turned.Distinct().Count() > 1, "the particles spin at different rates");
+
+        effect.RotationSpread = 0f;
+        effect.MaxSpin = 0f;
+        effect.Clear();
+        effect.Emit(3);
+        loop.Frames(10);
+        Assert.All(world.Rendering.DrawList.World.ToArray(), command => Assert.Equal(0f, Angle(command)));
+    }
+
+    // The turn of a command's matrix in degrees.
+    private static float Angle(DrawCommand command) => MathF.Atan2(command.Transform.M12, command.Transform.M11) * 180f / MathF.PI;
+
+    [Fact]
+    public void A_linked_effect_plays_and_stops_with_the_one_it_is_linked_to()
+    {
+        var (world, loop, effect) = Make(e =>
+        {
+            e.Looping = true;
+            e.EmissionRate = 10;
+        });
+        var layer = world.CreateObject("layer").AddComponent<ParticleEffect>();
+        layer.Looping = true;
+        effect.Link(layer);
+        effect.Link(layer);
+
+        effect.Play();
+        loop.Frames(10);
+        Assert.True(layer.IsEmitting);
+        Assert.True(layer.AliveCount > 0);
+
+        effect.Stop(clear: true);
+        Assert.False(layer.IsEmitting);
+        Assert.Equal(0, layer.AliveCount);
+        Assert.Throws<ArgumentException>(() => effect.Link(effect));
+    }
 }

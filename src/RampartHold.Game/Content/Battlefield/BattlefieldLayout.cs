@@ -14,6 +14,7 @@ public static class BattlefieldLayout
     public const int GroundOrder = -90;
     public const int LaneOrder = -80;
     public const int PropOrder = -60;
+    /// <summary>The fortress itself is drawn with its health (Content/Fortress), which shows its damage and its fall.</summary>
     public const int FortressOrder = -50;
 
     /// <summary>Lane centre lines from the top lane down, in reference pixels.</summary>
@@ -70,7 +71,6 @@ public static class BattlefieldLayout
         pieces.Add(new("Grave4", "Battlefield/Tombstone", new(1760, 1048), PropOrder));
         pieces.Add(new("Palisade", "Battlefield/EnemyFence", new(2340, 1023), PropOrder + 10));
 
-        pieces.Add(new("Fortress", "Battlefield/Fortress", new(0, 1040), FortressOrder));
         return [.. pieces];
     }
 }

@@ -43,6 +43,8 @@ public static class DefenceTemplates
     {
         ArgumentNullException.ThrowIfNull(world);
         var turret = Spawn<TurretView>(world, Turret, DefenceLayout.ToWorld(DefenceLayout.TurretReference), parent);
+        // The turret stands on the battlements: when the fortress falls, it goes down with it.
+        world.Scenes.FindObjectOfType<FortressLook>(includeInactive: true)?.AddRider(turret.GameObject);
         var drone = Spawn<DroneView>(world, Drone, DefenceLayout.ToWorld(DefenceLayout.DroneReference), parent);
         var spikes = Spawn<SpikesView>(world, Spikes, DefenceLayout.SpikeWorld(1), parent);
         var mine = Spawn<MineView>(world, Mine, DefenceLayout.ToWorld(DefenceLayout.MineReference), parent);

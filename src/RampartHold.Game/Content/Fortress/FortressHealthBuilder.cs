@@ -61,18 +61,66 @@ public static class FortressHealthBuilder
 
         var effects = world.CreateObject("Effects", root.Transform);
         effects.Transform.Position = FortressHealthLayout.Effects;
-        var heal = Effect(world, effects.Transform, "HealParticle", HealColor, looping: false, burst: 30, lifetime: 0.9f);
-        var critical = Effect(world, effects.Transform, "CriticalHealth", new Color(0.25f, 0.22f, 0.2f, 0.8f), looping: true, burst: 0, lifetime: 1.6f);
-        critical.EmissionRate = 14f;
-        critical.Gravity = new Vector2(0f, 0.6f);
-        var dead = Effect(world, effects.Transform, "DeadParticle", new Color(1f, 0.55f, 0.2f), looping: false, burst: 60, lifetime: 1.4f);
+        var sprites = world.Rendering.Sprites;
+        // Mending: glowing motes drift up over the wall, with a few twinkles among them.
+        var heal = Effect(world, effects.Transform, "HealParticle", Color.White, looping: false, burst: 26, lifetime: 1.3f);
+        heal.Sprite = sprites.Get("Effects/Mote");
+        heal.EmitRadius = 1.4f;
+        heal.MinSpeed = 0.3f;
+        heal.MaxSpeed = 1.1f;
+        heal.Direction = 90f;
+        heal.Spread = 60f;
+        heal.StartSize = 0.42f;
+        heal.EndSize = 0.12f;
+        heal.EndColor = new Color(0.7f, 1f, 0.6f, 0f);
+        var twinkle = Effect(world, heal.Transform, "HealTwinkle", Color.White, looping: false, burst: 8, lifetime: 1f);
+        twinkle.Sprite = sprites.Get("Effects/RepairSparkle");
+        twinkle.EmitRadius = 1.2f;
+        twinkle.MinSpeed = 0.2f;
+        twinkle.MaxSpeed = 0.6f;
+        twinkle.StartSize = 0.45f;
+        twinkle.EndSize = 0.2f;
+        twinkle.RotationSpread = 40f;
+        heal.Link(twinkle);
+        // Near the end: black smoke and embers pour off the battlements.
+        var critical = Effect(world, effects.Transform, "CriticalHealth", new Color(0.3f, 0.27f, 0.25f, 0.85f), looping: true, burst: 0, lifetime: 1.8f);
+        critical.Sprite = sprites.Get("Effects/SmokePuff");
+        critical.EmissionRate = 7f;
+        critical.Gravity = new Vector2(0.2f, 0.6f);
+        critical.Direction = 90f;
+        critical.Spread = 50f;
+        critical.MinSpeed = 0.3f;
+        critical.MaxSpeed = 0.9f;
+        critical.StartSize = 0.5f;
+        critical.EndSize = 1.5f;
+        critical.RotationSpread = 360f;
+        critical.MaxSpin = 25f;
+        var embers = Effect(world, critical.Transform, "Embers", new Color(1f, 0.8f, 0.4f), looping: true, burst: 0, lifetime: 1.2f);
+        embers.Sprite = sprites.Get("Effects/Ember");
+        embers.EmissionRate = 6f;
+        embers.Direction = 90f;
+        embers.Spread = 70f;
+        embers.Gravity = new Vector2(0f, 0.8f);
+        embers.StartSize = 0.22f;
+        embers.EndSize = 0.06f;
+        critical.Link(embers);
+        // The fall: a blast of embers off the wall (the stone and dust are the fortress's look).
+        var dead = Effect(world, effects.Transform, "DeadParticle", new Color(1f, 0.75f, 0.35f), looping: false, burst: 40, lifetime: 1.4f);
+        dead.Sprite = sprites.Get("Effects/Ember");
+        dead.StartSize = 0.34f;
+        dead.EndSize = 0.08f;
+        dead.MinSpeed = 1.5f;
+        dead.MaxSpeed = 4.5f;
+        dead.Gravity = new Vector2(0f, -3f);
+        dead.EmitRadius = 1.2f;
+        var look = FortressLookBuilder.Build(world, root);
 
         var pulse = world.CreateObject("HealPulse", root.Transform);
         var animator = root.AddComponent<Animator>();
         animator.Controller = HealController(pulse.Name);
 
         var view = root.AddComponent<FortressHealthView>();
-        view.Configure(animator, spawn.Transform, LabelTemplate, heal, critical, dead, FortressHealthLayout.LabelReferencePosition);
+        view.Configure(animator, spawn.Transform, LabelTemplate, heal, critical, dead, FortressHealthLayout.LabelReferencePosition, look);
         root.SetActive(true);
         return view;
     }

@@ -35,7 +35,7 @@ internal static class UnitHealthBars
         fillRender.SortingOrder = UnitDrawOrder.HealthBar + 1;
 
         var bar = barObject.AddComponent<HealthBar>();
-        bar.Configure(fill.Transform, fillSprite.WorldSize.X, fillRender);
+        bar.Configure(fill.Transform, fillSprite.WorldSize.X, fillRender, frameRender, frameSprite.WorldSize);
         return bar;
     }
 }

@@ -2,10 +2,10 @@ using RampartHold.Engine.Objects;
 using RampartHold.Game.Ads.House;
 using RampartHold.Game.Content.Lanes;
 using RampartHold.Game.Progression;
-using RampartHold.Game.Units;
 using RampartHold.Game.Ui;
 using RampartHold.Game.Ui.Screens;
 using RampartHold.Game.Ui.Screens.Upgrades;
+using RampartHold.Game.Units;
 
 namespace RampartHold.Game.Core.Hosting.Autoplay;
 
