@@ -56,10 +56,12 @@ internal sealed class AdsRig : IDisposable
         collection.AddSingleton<Game.Ads.Network.IAdsNetwork>(Network);
         collection.AddSingleton(static provider => new UiFabric(provider));
         collection.AddSingletonWithInterfaces<IAPService>();
+        collection.AddSingleton<IRestartInterstitial, RestartInterstitial>();
         collection.AddSingletonWithInterfaces<TimerService>();
         collection.AddSingleton<GameRewardsService>();
         collection.AddSingleton(provider => new PlayerGameStats(Data, Config, Analytics));
         collection.AddSingleton<IPlayerGameStats>(static provider => provider.GetRequiredService<PlayerGameStats>());
+        collection.AddSingleton<Game.Progression.IPumpingCentral>(Pumping);
         services?.Invoke(collection);
         var injector = World.Injector;
         World.Injector = null;
@@ -90,6 +92,23 @@ internal sealed class AdsRig : IDisposable
     public SwitchingSoundManager Sound { get; }
 
     public ScriptedAdsNetwork Network { get; } = new();
+
+    public FixedPricePumping Pumping { get; } = new(150);
+
+    public PlayerGameStats Stats => Get<PlayerGameStats>();
+
+    public GameRewardsService Rewards => Get<GameRewardsService>();
+
+    /// <summary>An instance of a view template, active, on a canvas of its own of <paramref name="size"/> at the screen's centre.</summary>
+    public RampartHold.Engine.Objects.GameObject View(string template, System.Numerics.Vector2 size)
+    {
+        var canvas = World.CreateObject("Canvas " + template);
+        canvas.AddComponent<Canvas>();
+        var slot = UiKit.Node(canvas.Transform, "Slot", Place.Center(0, 0, size.X, size.Y));
+        var view = World.Templates.Instantiate(template, slot.Transform);
+        view.SetActive(true);
+        return view;
+    }
 
     public FakeAnalyticsClient AnalyticsClient { get; } = FakeAnalyticsClient.Answered(AnalyticsDependencyStatus.Available);
 

@@ -4,6 +4,7 @@ using RampartHold.Game.Core;
 using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Persistence;
 using RampartHold.Game.Progression;
+using RampartHold.Game.Tests.Ads;
 using RampartHold.Game.Tests.Support;
 using RampartHold.Game.Ui.Screens;
 
@@ -14,8 +15,10 @@ internal sealed class HostRig : IDisposable
 {
     public static readonly string ContentFolder = Path.Combine(AppContext.BaseDirectory, "Content");
 
-    public HostRig(bool noAnalytics = true, string? settingsJson = null, ConfigSO? config = null, bool demo = false, bool dev = false, string? dataFolder = null)
+    /// <param name="houseAds">True: the desktop's own house ads; false: a scripted network (<see cref="AdsNetwork"/>) that has no ad until the test says.</param>
+    public HostRig(bool noAnalytics = true, string? settingsJson = null, ConfigSO? config = null, bool demo = false, bool dev = false, bool houseAds = false, string? dataFolder = null)
     {
+        AdsNetwork = houseAds ? null : new ScriptedAdsNetwork();
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "rampart-host-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         if (settingsJson is not null) File.WriteAllText(Path.Combine(DataFolder, HostSettings.FileName), settingsJson);
@@ -29,8 +32,12 @@ internal sealed class HostRig : IDisposable
             Seed = 7,
             Demo = demo,
             Dev = dev,
+            AdsNetwork = AdsNetwork is { } network ? (_, _) => network : null,
         });
     }
+
+    /// <summary>The scripted ads network; null with house ads.</summary>
+    public ScriptedAdsNetwork? AdsNetwork { get; }
 
     public string DataFolder { get; }
 

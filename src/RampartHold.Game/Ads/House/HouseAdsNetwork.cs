@@ -43,7 +43,7 @@ public sealed class HouseAdsNetwork : IAdsNetwork
 
     public bool RaisesEventsOnMainThread { get; private set; }
 
-    internal IHouseAdScreen Screen => _screen;
+    public IHouseAdScreen Screen => _screen;
 
     internal AdsSO Settings => _settings;
 

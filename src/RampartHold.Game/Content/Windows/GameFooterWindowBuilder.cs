@@ -38,7 +38,8 @@ public static class GameFooterWindowBuilder
     private static void Build(GameObject root)
     {
         UiKit.WindowRoot<GameFooterWindow>(root);
-        var footer = root.Transform;
+        // The field's bottom 1080 reference pixels, on the window's bottom edge and across its width.
+        var footer = UiKit.Node(root.Transform, "Strip", new Place(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 1080))).Transform;
         BuildSupply(footer);
 
         var barRect = UiKit.Node(footer, "SpawnBar", Place.TopLeft(SlotsLeft, Top, SlotCount * (SlotWidth + SlotGap) + 170, 1080 - Top - 4));
@@ -58,7 +59,7 @@ public static class GameFooterWindowBuilder
         UiKit.FillSlot(UiKit.Node(rewards.Transform, "Turret", Place.TopLeft(0, 0, 88, 100)).Transform, "Views/TurretReward");
         UiKit.FillSlot(UiKit.Node(rewards.Transform, "Drone", Place.TopLeft(92, 0, 88, 100)).Transform, "Views/DroneReward");
 
-        var hints = UiKit.Panel(footer, "Hints", Place.TopLeft(2400 - 392, Top + 10, 384, 92), PanelTone.Wood, 0.5f, blocksTaps: false);
+        var hints = UiKit.Panel(footer, "Hints", Place.At(Vector2.UnitX, Vector2.UnitX, -8, Top + 10, 384, 92), PanelTone.Wood, 0.5f, blocksTaps: false);
         UiKit.Label(hints.Transform, "Lane", "ui.footer.hints.lane", Place.TopLeft(16, 6, 352, 40), UiStyle.SmallSize - 2, TextTone.Light);
         UiKit.Label(hints.Transform, "Keys", "ui.footer.hints.keys", Place.TopLeft(16, 46, 352, 40), UiStyle.SmallSize - 2, TextTone.Light);
     }

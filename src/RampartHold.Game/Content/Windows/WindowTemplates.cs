@@ -1,5 +1,6 @@
 using RampartHold.Engine;
 using RampartHold.Engine.Synthesis;
+using RampartHold.Game.Content.Ads;
 using RampartHold.Game.Content.Windows.Upgrades;
 
 namespace RampartHold.Game.Content.Windows;
@@ -18,5 +19,6 @@ public static class WindowTemplates
         SceneWindowsBuilder.Register(world);
         NoticeWindowsBuilder.Register(world);
         UpgradeWindows.Register(world, sounds);
+        AdsViews.Register(world);
     }
 }

@@ -11,6 +11,7 @@ using RampartHold.Game.Persistence;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Support;
 using RampartHold.Game.Ui;
+using RampartHold.Game.Ui.Screens;
 
 namespace RampartHold.Game.Core.Boot;
 
@@ -24,7 +25,8 @@ public static class MainLifeTimeScope
     /// Registers what the engine and the boot hand in ready-made, then the game's services in their order.
     /// The sound manager and the window manager are objects of the boot scene: they are found there.
     /// </summary>
-    public static IServiceCollection Configure(IServiceCollection services, World world, DataCentralService dataCentralService, GameAnalytics? gameAnalytics)
+    /// <param name="adsNetwork">Makes the ads network for the configured ad units; null serves the game's own house ads.</param>
+    public static IServiceCollection Configure(IServiceCollection services, World world, DataCentralService dataCentralService, GameAnalytics? gameAnalytics, Func<World, AdsSO, IAdsNetwork>? adsNetwork = null)
     {
         ArgumentNullException.ThrowIfNull(services);
         ArgumentNullException.ThrowIfNull(world);
@@ -55,8 +57,9 @@ public static class MainLifeTimeScope
         services.AddSingletonWithInterfaces<PumpingCentral>();
         services.AddSingletonWithInterfaces<MultiSceneManager>();
         services.AddSingleton<ScenesControllerModel>();
-        services.AddSingleton<IAdsNetwork>(provider => HouseAdBuilder.CreateNetwork(world, provider.GetRequiredService<ConfigManager>().AdsSO));
+        services.AddSingleton(provider => (adsNetwork ?? HouseAdBuilder.CreateNetwork)(world, provider.GetRequiredService<ConfigManager>().AdsSO));
         services.AddSingletonWithInterfaces<IAPService>();
+        services.AddSingleton<IRestartInterstitial, RestartInterstitial>();
         services.AddSingleton<GameRewardsService>();
         services.AddSingletonWithInterfaces<WaveCounter>();
         services.AddSingleton(dataCentralService);

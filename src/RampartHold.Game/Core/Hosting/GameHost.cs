@@ -74,7 +74,7 @@ public sealed class GameHost : IDisposable
 
         _baseScene = new BaseScene(config, Sounds);
         _gameScene = new GameScene(options.Demo, options.Dev);
-        var services = MainLifeTimeScope.Configure(new ServiceCollection(), world, _dataCentralService, Analytics);
+        var services = MainLifeTimeScope.Configure(new ServiceCollection(), world, _dataCentralService, Analytics, options.AdsNetwork);
         services.AddSingleton<ISceneLoadedListener>(_gameScene);
         // The executable's way out, for the settings window's quit button; tests run without one.
         if (options.Quit is { } quit) services.AddSingleton<IApplicationQuit>(new ApplicationQuit(quit));

@@ -29,6 +29,9 @@ public sealed record GameHostOptions
     /// <summary>The desktop's way to close the game from its own quit button (the caller saves on the way out); null hides the button.</summary>
     public Action? Quit { get; init; }
 
+    /// <summary>The ads network for the configured ad units; null serves the game's own house ads.</summary>
+    public Func<Engine.World, AdsSO, Ads.Network.IAdsNetwork>? AdsNetwork { get; init; }
+
     /// <summary>Developer keys (--dev): speed presets, free coins and petroleum, a rewarded ad on demand.</summary>
     public bool Dev { get; init; }
 }

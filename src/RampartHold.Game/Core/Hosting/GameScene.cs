@@ -40,6 +40,7 @@ public sealed class GameScene(bool demo, bool dev = false) : ISceneBuilder, ISce
         ArgumentNullException.ThrowIfNull(scene);
         var world = scene.World;
         BattlefieldBuilder.Build(world);
+        ScaleCameraSize2D.AddTo(world.Rendering.MainCamera ?? throw new InvalidOperationException("The battlefield built no camera."));
         var battle = world.CreateObject(BattleRootName, active: false);
         var parts = BattleSceneParts.Build(world, battle.Transform);
         var defences = DefenceTemplates.Place(world);

@@ -1,0 +1,73 @@
+using RampartHold.Desktop.Tests.Support;
+using RampartHold.Engine.Logging;
+using RampartHold.Engine.Raylib.Windowing;
+using SkiaSharp;
+
+namespace RampartHold.Desktop.Tests;
+
+/// <summary>The window comes back as the player left it.</summary>
+public sealed class WindowPlacementTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("rh-placement-").FullName;
+    private readonly CollectingLog _log = new();
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private sealed class CollectingLog : ILog
+    {
+        public List<(LogLevel Level, string Message)> Entries { get; } = [];
+
+        public void Write(LogLevel level, string message) => Entries.Add((level, message));
+    }
+
+    private string FilePath => Path.Combine(_folder, "window.json");
+
+    [Fact]
+    public void A_saved_placement_reads_back_and_a_missing_file_is_no_memory_yet()
+    {
+        Assert.Null(WindowPlacementFile.Load(FilePath, _log));
+
+        var placement = new WindowPlacement(1280, 1024, -1600, 40, Fullscreen: true);
+        WindowPlacementFile.Save(FilePath, placement, _log);
+
+        Assert.Equal(placement, WindowPlacementFile.Load(FilePath, _log));
+        Assert.Empty(_log.Entries);
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("""{ "height": 720 }""")]
+    [InlineData("""{ "width": "wide", "height": 720 }""")]
+    [InlineData("""{ "width": 300, "height": 200 }""")]
+    [InlineData("""{ "width": 1600, "height": 720, "fullscreen": "yes" }""")]
+    public void A_broken_file_is_ignored_with_a_warning(string text)
+    {
+        File.WriteAllText(FilePath, text);
+
+        Assert.Null(WindowPlacementFile.Load(FilePath, _log));
+        Assert.Contains(_log.Entries, entry => entry.Level == LogLevel.Warning && entry.Message.Contains(FilePath, StringComparison.Ordinal));
+    }
+
+    [DisplayFact]
+    public void The_next_run_opens_at_the_size_the_last_one_had_unless_the_command_line_says_otherwise()
+    {
+        var shot = Path.Combine(_folder, "frame.png");
+        var first = GameProcess.Run("--after", "0.2", "--data-dir", _folder, "--mute", "--size", "1000x800");
+        Assert.True(first.ExitCode == 0, first.Output + first.Error);
+        Assert.Equal(1000, WindowPlacementFile.Load(FilePath, _log)?.Width);
+
+        var second = GameProcess.Run("--after", "0.2", "--data-dir", _folder, "--mute", "--screenshot", shot);
+        Assert.True(second.ExitCode == 0, second.Output + second.Error);
+        using (var bitmap = SKBitmap.Decode(shot))
+        {
+            Assert.Equal(1000, bitmap.Width);
+            Assert.Equal(800, bitmap.Height);
+        }
+
+        var third = GameProcess.Run("--after", "0.2", "--data-dir", _folder, "--mute", "--size", "1200x600", "--screenshot", shot);
+        Assert.True(third.ExitCode == 0, third.Output + third.Error);
+        using (var bitmap = SKBitmap.Decode(shot)) Assert.Equal(1200, bitmap.Width);
+        var last = WindowPlacementFile.Load(FilePath, _log)!;
+        Assert.Equal((1200, 600, false), (last.Width, last.Height, last.Fullscreen));
+    }
+}
