@@ -23,6 +23,12 @@ public static class GameLauncher
     public static int Run(LaunchOptions options, Stopwatch sinceStart)
     {
         ArgumentNullException.ThrowIfNull(options);
+        // Without a display the window library crashes the process; say so before anything is touched.
+        if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"No display found ({noDisplay}): run with --headless, or set DISPLAY to a running display.");
+            return ExitCodes.NoDisplay;
+        }
         DataFolders folders;
         try
         {
@@ -52,6 +58,7 @@ public static class GameLauncher
             var config = ConfigLoader.Load(configPath);
             var world = new World(new WorldOptions { Log = log });
             var quitRequested = false;
+            using var signals = new StopSignals(log);
             using var host = GameHost.Start(world, new GameHostOptions
             {
                 ContentFolder = GameContent.Folder,
@@ -64,11 +71,12 @@ public static class GameLauncher
                 Quit = options.Headless ? null : () => quitRequested = true,
                 Dev = options.Dev,
             });
+            if (options.ShowWindow is { } screen) host.ShowWindowWhenBooted(screen);
             var exitCode = options.Autoplay
-                ? RunAutoplay(host, options, log)
+                ? RunAutoplay(host, options, log, signals)
                 : options.Headless
-                ? RunHeadless(world, options, log)
-                : RunWindowed(world, host, options, folders, log, sinceStart, () => quitRequested);
+                ? RunHeadless(world, host, options, log, signals)
+                : RunWindowed(world, host, options, folders, log, sinceStart, () => quitRequested || signals.Requested);
             // Closing the game keeps everything the battle in progress has earned.
             host.SaveForExit();
             return exitCode;
@@ -91,11 +99,12 @@ public static class GameLauncher
         }
     }
 
-    private static int RunAutoplay(GameHost host, LaunchOptions options, ILog log)
+    private static int RunAutoplay(GameHost host, LaunchOptions options, ILog log, StopSignals signals)
     {
         try
         {
-            var summary = AutoplayRun.Run(host, options.Battles ?? 1, battle => Console.WriteLine(battle.ToJson()));
+            // Ctrl+C or SIGTERM ends the run after the frame in progress; the battles played so far are summed up.
+            var summary = AutoplayRun.Run(host, options.Battles ?? 1, battle => Console.WriteLine(battle.ToJson()), () => signals.Requested);
             Console.WriteLine(summary.ToJson());
             return ExitCodes.Success;
         }
@@ -106,27 +115,27 @@ public static class GameLauncher
         }
     }
 
-    private static int RunHeadless(World world, LaunchOptions options, ILog log)
+    private static int RunHeadless(World world, GameHost host, LaunchOptions options, ILog log, StopSignals signals)
     {
         var loop = new HeadlessLoop(world);
         if (options.AfterSeconds is { } after)
         {
-            while (world.Time.GameTime < after - 1e-9) loop.Frame();
+            while (world.Time.GameTime < after - 1e-9 && !signals.Requested) loop.Frame();
             log.Info($"Played {world.Time.GameTime:0.###} s of game time in {world.Time.FrameCount} frames.");
             return ExitCodes.Success;
         }
 
-        // Without an end, keep real time so a headless server does not spin a core.
-        var stop = false;
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            stop = true;
-        };
+        // Without an end, keep real time so a headless server does not spin a core; a stop signal ends it.
         var clock = Stopwatch.StartNew();
-        while (!stop)
+        var announced = false;
+        while (!signals.Requested)
         {
             loop.Frame();
+            if (!announced && host.Booted.IsCompleted)
+            {
+                announced = true;
+                log.Info("Playing headless until Ctrl+C or SIGTERM, which save and stop.");
+            }
             var ahead = world.Time.RealTime - clock.Elapsed.TotalSeconds;
             if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
         }

@@ -87,4 +87,17 @@ public sealed class ExecutableTests : IDisposable
         Assert.DoesNotContain("Played", result.Output);
         Assert.Empty(Directory.GetFiles(_dataDir, "*Storage*"));
     }
+
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":987", "display ':987' cannot be reached")]
+    public void A_window_without_a_display_exits_with_one_clear_sentence_and_touches_no_save(string? display, string reason)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var result = GameProcess.RunWith(new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, "--after", "1", "--data-dir", _dataDir);
+
+        Assert.Equal(3, result.ExitCode);
+        Assert.Equal($"No display found ({reason}): run with --headless, or set DISPLAY to a running display.", (result.Output + result.Error).Trim());
+        Assert.Empty(Directory.GetFileSystemEntries(_dataDir));
+    }
 }

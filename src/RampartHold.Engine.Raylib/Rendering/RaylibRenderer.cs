@@ -304,7 +304,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _boundTexture = texture;
     }
 
-    // Clip rectangles are x, y, width, height in canvas pixels; the scissor is in window pixels.
+    // Clip rectangles are left, top, right, bottom in canvas pixels (as the UI pass writes them); the scissor is in window pixels.
     private void SetClip(bool clip, Vector4 rect)
     {
         if (clip == _clipping && (!clip || rect == _clip)) return;
@@ -313,7 +313,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         if (clip)
         {
             var topLeft = viewport.ToWindow(new Vector2(rect.X, rect.Y));
-            var bottomRight = viewport.ToWindow(new Vector2(rect.X + rect.Z, rect.Y + rect.W));
+            var bottomRight = viewport.ToWindow(new Vector2(rect.Z, rect.W));
             var size = viewport.WindowSize;
             var x0 = MathF.Max(topLeft.X, 0);
             var y0 = MathF.Max(topLeft.Y, 0);
@@ -327,6 +327,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
         _clipping = clip;
         _clip = rect;
+        // Drawing the batch leaves rlgl on its default texture, so the next textured quad binds the atlas again.
+        _boundTexture = 0;
     }
 
     private void Capture(string path)

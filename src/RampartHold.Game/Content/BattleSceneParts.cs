@@ -1,5 +1,6 @@
 using RampartHold.Engine;
 using RampartHold.Engine.Objects;
+using RampartHold.Game.Content.Battlefield;
 using RampartHold.Game.Content.Fortress;
 using RampartHold.Game.Content.Lanes;
 using RampartHold.Game.Content.Units;
@@ -26,6 +27,7 @@ public sealed record BattleSceneParts(BattleLanes Lanes, FortressHealthView Fort
         ArgumentNullException.ThrowIfNull(world);
         FieldNumbersBuilder.Build(world, parent);
         world.CreateObject(HealthBarStackName, parent).AddComponent<HealthBarStack>();
+        NewWaveViewBuilder.Build(world, parent);
         var lanes = LanesBuilder.Build(world, parent);
         var fortress = FortressHealthBuilder.Build(world, parent);
 

@@ -21,6 +21,9 @@ public sealed class FortressSpawnFactoryView : MonoCache, IUnitSpawnFactory
     [Inject] private readonly IPlayerGameStats _playerGameStats = null!;
     [Inject] private readonly ConfigManager _configManager = null!;
 
+    /// <summary>Template of the effect at the gate as a unit bought is sent out.</summary>
+    public const string ArrivalEffect = "Effects/UnitArrival";
+
     private readonly UnitRoster _unitBases = new();
     private readonly CompositeDisposable _subscriptions = new();
     private SpawnLines _spawnLines = null!;
@@ -109,6 +112,17 @@ public sealed class FortressSpawnFactoryView : MonoCache, IUnitSpawnFactory
         stats.Multiplication(_multiplier);
         unit.Init(lane, stats, this, _soundManager);
         _unitBases.Add(unit);
+        ShowArrival(unit);
+    }
+
+    /// <summary>The purchase seen and heard: a puff and a glint at the gate, and the confirming chime.</summary>
+    private void ShowArrival(UnitBase unit)
+    {
+        _soundManager.PlayConfirmClip();
+        if (!World.Templates.Contains(ArrivalEffect)) return;
+        var puff = World.Templates.Rent(ArrivalEffect);
+        puff.Transform.Position = unit.Position;
+        puff.SetActive(true);
     }
 
     private void UpdateUpgradeGrade(int level)

@@ -27,7 +27,9 @@ public static class CommandLineParser
           --dev               Developer keys in the battle, each with Ctrl: 1, 2, 3 game
                               speed x3, x8, x24; C 10000 coins; P 10000 petroleum;
                               R a rewarded ad.
-          --headless          No window: run the game on the headless loop.
+          --headless          No window: run the game on the headless loop. Without
+                              --after it runs until Ctrl+C or SIGTERM, then saves
+                              and exits with 0 (so does a window).
           --autoplay          With --headless: a bot plays through the taps a player
                               would make and prints one JSON line per battle, then a
                               summary line (frames, game and wall seconds, bytes per frame).
@@ -36,6 +38,9 @@ public static class CommandLineParser
                               same game).
           --after SECONDS     Play that many seconds of game time, then exit.
           --screenshot FILE   With --after: save the last frame as a PNG at FILE.
+          --show SCREEN       Open a screen once the battle runs, to look at it: battle,
+                              dead, settings, reset, fade, loading, adblock, blocker,
+                              orientation or raid.
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -112,6 +117,12 @@ public static class CommandLineParser
                     break;
                 case "--after":
                     options = options with { AfterSeconds = ParseSeconds(Value(args, ref i, arg, inlineValue)) };
+                    break;
+                case "--show":
+                    var screen = Value(args, ref i, arg, inlineValue);
+                    if (!Game.Ui.Screens.WindowPreview.IsKnown(screen))
+                        throw new CommandLineException($"--show '{screen}' is not a screen; use one of {string.Join(", ", Game.Ui.Screens.WindowPreview.Names)}.");
+                    options = options with { ShowWindow = screen };
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = Value(args, ref i, arg, inlineValue) };

@@ -34,4 +34,6 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     /// <summary>Developer keys in the battle.</summary>
     public bool Dev { get; init; }
+    /// <summary>A screen to open once the battle runs (--show), for looking at it.</summary>
+    public string? ShowWindow { get; init; }
 }

@@ -14,6 +14,8 @@ internal sealed class RecordingSoundManager : ISoundManager
 
     public int BigExplosionCount { get; private set; }
 
+    public int ConfirmCount { get; private set; }
+
     public List<string> ShotAttacks { get; } = [];
 
     public List<string> DeadSounds { get; } = [];
@@ -62,7 +64,7 @@ internal sealed class RecordingSoundManager : ISoundManager
 
     public void PlayWhooshClose() { }
 
-    public void PlayConfirmClip() { }
+    public void PlayConfirmClip() => ConfirmCount++;
 
     public void PlayRewardClip() { }
 }

@@ -36,6 +36,8 @@ internal static class DroneBuilder
         }
         var sound = rig.Root.AddComponent<AudioSource>();
         sound.Clip = assets.Clip("laser");
+        // The beam hums for the whole run, one pulse of the clip per hit; the run's end stops it.
+        sound.Loop = true;
         var view = rig.Root.AddComponent<DroneView>();
         view.Configure(rig.Animator, GameLayers.FriendlyAttackMask, centre.Transform, DefenceLayout.DroneLaserRange, sound);
         view.ConfigureSweep(rig.Root.Transform, LaneHitPoints(), LaserHitTemplate);
@@ -54,16 +56,14 @@ internal static class DroneBuilder
     public static void BuildLaserHit(GameObject root, DefenceAssets assets)
     {
         var sparks = root.AddComponent<ParticleEffect>();
-        Effects.Burst(sparks, new Color(1f, 0.75f, 0.8f), count: 7, lifetime: 0.3f, UnitDrawOrder.Effects + 6);
-        sparks.Sprite = assets.Sprite("Effects/HitSpark");
+        Effects.Burst(sparks, assets.Sprite("Effects/HitSpark"), new Color(1f, 0.75f, 0.8f), count: 7, lifetime: 0.3f, UnitDrawOrder.Effects + 6);
         sparks.StartSize = 0.32f;
         sparks.EndSize = 0.08f;
         sparks.MinSpeed = 1.2f;
         sparks.MaxSpeed = 2.6f;
         sparks.PlayOnEnable = true;
         var glow = root.World.CreateObject("Glow", root.Transform).AddComponent<ParticleEffect>();
-        Effects.Burst(glow, Color.White, count: 1, lifetime: 0.25f, UnitDrawOrder.Effects + 5);
-        glow.Sprite = assets.Sprite(LaserSpotSprite);
+        Effects.Burst(glow, assets.Sprite(LaserSpotSprite), Color.White, count: 1, lifetime: 0.25f, UnitDrawOrder.Effects + 5);
         glow.MinSpeed = 0f;
         glow.MaxSpeed = 0f;
         glow.StartSize = 0.5f;

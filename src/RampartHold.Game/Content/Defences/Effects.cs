@@ -6,9 +6,10 @@ namespace RampartHold.Game.Content.Defences;
 /// <summary>The particle and sprite settings the defences share.</summary>
 internal static class Effects
 {
-    /// <summary>A one-off burst in every direction (a muzzle flash, a spark).</summary>
-    public static void Burst(ParticleEffect effect, Color color, int count, float lifetime, int order)
+    /// <summary>A one-off burst in every direction (a muzzle flash, a spark) of <paramref name="sprite"/> particles.</summary>
+    public static void Burst(ParticleEffect effect, Sprite? sprite, Color color, int count, float lifetime, int order)
     {
+        effect.Sprite = sprite;
         effect.Looping = false;
         effect.EmissionRate = 0f;
         effect.Duration = lifetime;
@@ -24,8 +25,9 @@ internal static class Effects
     }
 
     /// <summary>A steady drift of particles that plays whenever its object is shown (warnings, the cloud's puffs).</summary>
-    public static void Drift(ParticleEffect effect, Color color, float rate, float radius, float lifetime, int order)
+    public static void Drift(ParticleEffect effect, Sprite? sprite, Color color, float rate, float radius, float lifetime, int order)
     {
+        effect.Sprite = sprite;
         effect.Looping = true;
         effect.PlayOnEnable = true;
         effect.EmissionRate = rate;

@@ -27,8 +27,7 @@ internal static class GasCloudBuilder
         cloud.Transform.LocalPosition = closed;
         Effects.Sprite(cloud, assets.Sprite("Fortress/Gas/Cloud"), DefenceLayout.GasOrder, new Color(0.55f, 0.8f, 0.3f, 0.75f));
         var puffs = cloud.AddComponent<ParticleEffect>();
-        Effects.Drift(puffs, new Color(0.5f, 0.75f, 0.25f, 0.6f), rate: 12f, radius: DefenceLayout.GasRange, lifetime: 1.6f, DefenceLayout.GasOrder + 1);
-        puffs.Sprite = assets.Sprite("Fortress/Gas/Puff");
+        Effects.Drift(puffs, assets.Sprite("Fortress/Gas/Puff"), new Color(0.5f, 0.75f, 0.25f, 0.6f), rate: 12f, radius: DefenceLayout.GasRange, lifetime: 1.6f, DefenceLayout.GasOrder + 1);
         AddMove(cloud, GasEvent.OpenTween, closed, open, Ease.OutCubic);
         AddMove(cloud, GasEvent.CloseTween, open, closed, Ease.InCubic);
         var gas = cloud.AddComponent<DefaultSplashAttack>();
@@ -38,7 +37,9 @@ internal static class GasCloudBuilder
         warning.Transform.LocalPosition = new Vector2(0f, 3.5f);
         Effects.Sprite(warning, assets.Sprite("Fortress/Gas/WarningSign"), DefenceLayout.GasOrder + 2);
         var warningPuffs = warning.AddComponent<ParticleEffect>();
-        Effects.Drift(warningPuffs, new Color(0.85f, 0.9f, 0.3f, 0.8f), rate: 8f, radius: 0.6f, lifetime: 1f, DefenceLayout.GasOrder + 3);
+        Effects.Drift(warningPuffs, assets.Sprite("Fortress/Gas/Puff"), new Color(0.85f, 0.9f, 0.3f, 0.8f), rate: 8f, radius: 0.6f, lifetime: 1f, DefenceLayout.GasOrder + 3);
+        warningPuffs.StartSize = 0.35f;
+        warningPuffs.EndSize = 0.6f;
 
         root.AddComponent<GasEvent>().Configure(root, gas, warning, DefenceLayout.GasWarningSeconds);
     }

@@ -28,7 +28,11 @@ internal static class TurretBuilder
         var rig = TurretRigBuilder.Build(root, assets.Sprites);
         rig.Sorting.BaseOrder = DefenceLayout.TurretOrder;
         var flash = rig.Muzzle.GameObject.AddComponent<ParticleEffect>();
-        Effects.Burst(flash, new Color(1f, 0.85f, 0.35f), count: 8, lifetime: 0.15f, DefenceLayout.TurretOrder + 5);
+        Effects.Burst(flash, assets.Sprite("Effects/Ember"), new Color(1f, 0.9f, 0.6f), count: 8, lifetime: 0.15f, DefenceLayout.TurretOrder + 5);
+        flash.StartSize = 0.3f;
+        flash.EndSize = 0.08f;
+        flash.Direction = 0f;
+        flash.Spread = 70f;
 
         var searchCentre = world.CreateObject("SearchCentre", root.Transform);
         searchCentre.Transform.LocalPosition = DefenceLayout.ToWorld(DefenceLayout.TurretSearchCentreReference) - DefenceLayout.ToWorld(DefenceLayout.TurretReference);

@@ -98,6 +98,33 @@ internal static class UnitEffects
         }
     }
 
+    /// <summary>A unit sent out of the gate: a kick of dust at its feet and a glint over it.</summary>
+    public static void Arrival(GameObject root, SpriteCatalog sprites)
+    {
+        var dust = Burst(root, sprites.Get("Effects/Dust"), count: 5, lifetime: 0.6f);
+        dust.StartSize = 0.45f;
+        dust.EndSize = 0.9f;
+        dust.MinSpeed = 0.3f;
+        dust.MaxSpeed = 1f;
+        dust.Direction = 30f;
+        dust.Spread = 100f;
+        dust.EmitRadius = 0.2f;
+        dust.PlayOnEnable = true;
+
+        var glintObject = root.World.CreateObject("Glint", root.Transform);
+        glintObject.Transform.LocalPosition = new Vector2(0f, 1.2f);
+        var glint = Burst(glintObject, sprites.Get("Effects/UpgradeStar"), count: 4, lifetime: 0.55f);
+        glint.StartSize = 0.3f;
+        glint.EndSize = 0.08f;
+        glint.MinSpeed = 0.5f;
+        glint.MaxSpeed = 1.2f;
+        glint.Direction = 90f;
+        glint.Spread = 120f;
+        glint.RotationSpread = 60f;
+        glint.MaxSpin = 200f;
+        glint.PlayOnEnable = true;
+    }
+
     private static ParticleEffect Burst(GameObject at, Sprite sprite, int count, float lifetime)
     {
         var effect = at.AddComponent<ParticleEffect>();

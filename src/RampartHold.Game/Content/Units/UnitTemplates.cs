@@ -45,6 +45,11 @@ public static class UnitTemplates
         }
         world.Templates.Register(HeroDeathEffect, root => BuildDeathEffect(root, catalog, zombie: false));
         world.Templates.Register(ZombieDeathEffect, root => BuildDeathEffect(root, catalog, zombie: true));
+        world.Templates.Register(FortressSpawnFactoryView.ArrivalEffect, root =>
+        {
+            UnitEffects.Arrival(root, catalog);
+            root.AddComponent<LifeTimer>().Timer = DeathEffectLifeTime;
+        });
     }
 
     private static void BuildUnit(GameObject root, UnitArchetype archetype, UnitClips clips, SpriteCatalog sprites)

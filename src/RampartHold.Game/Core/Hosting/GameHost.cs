@@ -216,6 +216,18 @@ public sealed class GameHost : IDisposable
         TapWorld(target.Transform.Position);
     }
 
+    /// <summary>Opens a screen (<see cref="WindowPreview.Names"/>) a frame after the battle has started, for looking at it.</summary>
+    public void ShowWindowWhenBooted(string name)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        RunOnLoop(World, async () =>
+        {
+            await Booted;
+            await World.Frames.Next();
+            WindowPreview.Show(name, WindowManager, Stats, World.Log);
+        }).Forget(World.Log);
+    }
+
     /// <summary>
     /// Saves everything now, as the game closes: the coins of the battle in progress into the stats, then the
     /// three documents. Before the saves have loaded there is nothing of this run to keep, and writing the
@@ -242,6 +254,21 @@ public sealed class GameHost : IDisposable
         Script is not null && World.Input.Source == Script
             ? Script
             : throw new InvalidOperationException("Scripted input needs the host's own input source; this world reads another one.");
+
+    // Continuations resume on the loop's context whether or not a frame is running now.
+    private static Task RunOnLoop(World world, Func<Task> routine)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(world.SyncContext);
+        try
+        {
+            return routine();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
 
     private void OnSceneEndLoad(ScenesStateEnum scene)
     {

@@ -39,7 +39,8 @@ public static class AutoplayRun
     /// <summary>Loop time allowed to get from one battle (or the boot) to the next battle's play.</summary>
     public const double MaxSecondsBetweenBattles = 120;
 
-    public static AutoplaySummary Run(GameHost host, int battles, Action<AutoplayBattle>? battleEnded = null)
+    /// <param name="stop">Asked between frames; true ends the run early with the battles finished so far.</param>
+    public static AutoplaySummary Run(GameHost host, int battles, Action<AutoplayBattle>? battleEnded = null, Func<bool>? stop = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(battles);
@@ -52,15 +53,18 @@ public static class AutoplayRun
         var wall = Stopwatch.StartNew();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 
-        while (results.Count < battles)
+        stop ??= static () => false;
+        while (results.Count < battles && !stop())
         {
             // From the boot or the death window to the next battle's play; the bot answers what shows on the way.
-            if (!Play(host, bot, () => machine.GameState == GameStateEnum.Play && host.Scene is not null, MaxSecondsBetweenBattles))
+            if (!Play(host, bot, () => stop() || (machine.GameState == GameStateEnum.Play && host.Scene is not null), MaxSecondsBetweenBattles))
                 throw Stuck(host, $"battle {results.Count + 1} did not begin within {MaxSecondsBetweenBattles} s");
             var battleStart = world.Time.GameTime;
             var kills = host.Scene!.Parts.EnemyFactory.KillCount;
-            if (!Play(host, bot, () => machine.GameState == GameStateEnum.Dead, MaxBattleSeconds))
+            if (stop()) break;
+            if (!Play(host, bot, () => stop() || machine.GameState == GameStateEnum.Dead, MaxBattleSeconds))
                 throw Stuck(host, $"battle {results.Count + 1} did not end within {MaxBattleSeconds} s");
+            if (stop()) break;
             var battle = new AutoplayBattle(
                 results.Count + 1,
                 host.Stats.CurrentWave.CurrentValue,
