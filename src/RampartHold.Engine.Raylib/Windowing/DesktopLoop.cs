@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using RampartHold.Engine.Raylib.Input;
 using RampartHold.Engine.Raylib.Rendering;
 using static Raylib_cs.Raylib;
@@ -11,8 +12,19 @@ namespace RampartHold.Engine.Raylib.Windowing;
 /// </summary>
 public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRenderer renderer, RaylibInputSource? input = null)
 {
+    private readonly FrameOverlay _overlay = new();
+
+    /// <summary>False: the game is not told when the window loses focus (an unattended run keeps playing in the background).</summary>
+    public bool FollowFocus { get; set; } = true;
+
     /// <summary>Called once, right after the first frame is on screen.</summary>
     public event Action? FirstFrameShown;
+
+    /// <summary>The frames drawn so far: the time from one frame on screen to the next (the first is not counted).</summary>
+    public FrameMeter Meter { get; } = new();
+
+    /// <summary>Shows the frames of the last second and its slowest frame in a corner (<c>--fps</c>).</summary>
+    public bool ShowFrameRate { get; init; }
 
     /// <param name="afterGameSeconds">Stop once this much game time has passed (null: run until closed).</param>
     /// <param name="screenshotPath">With <paramref name="afterGameSeconds"/>: write the last frame here as PNG.</param>
@@ -27,6 +39,8 @@ public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRendere
         var targetFrameRate = -1;
         var captured = true;
         renderer.Captured += (_, error) => captured = error is null;
+        var clock = Stopwatch.StartNew();
+        var lastShown = 0L;
         while (!window.CloseRequested && StopRequested?.Invoke() != true)
         {
             if (world.Time.TargetFrameRate != targetFrameRate)
@@ -35,13 +49,25 @@ public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRendere
                 window.SetTargetFrameRate(targetFrameRate);
             }
             window.Track();
-            window.Report(world.Screen);
+            window.Report(world.Screen, FollowFocus);
             // The first frame starts the clocks at zero; later ones carry the time the last one took.
             world.Step(renderer.FramesDrawn == 0 ? 0f : GetFrameTime());
             if (input is not null) window.HandleKeys(input.PressedThisFrame);
             var last = afterGameSeconds is { } after && world.Time.GameTime >= after - 1e-9;
             if (last && screenshotPath is not null) renderer.CaptureNextFrame(screenshotPath);
             renderer.Draw(world.Rendering.DrawList, world.Rendering.Sprites);
+            var shown = clock.ElapsedTicks;
+            if (renderer.FramesDrawn > 1) Meter.Record((shown - lastShown) / (double)Stopwatch.Frequency);
+            lastShown = shown;
+            if (ShowFrameRate && Meter.SecondCompleted)
+            {
+                _overlay.Update(Meter);
+                renderer.SetOverlay(_overlay.FramesText, _overlay.SlowestText);
+            }
+            else if (ShowFrameRate && renderer.FramesDrawn == 1)
+            {
+                renderer.SetOverlay(_overlay.FramesText, _overlay.SlowestText);
+            }
             if (renderer.FramesDrawn == 1) FirstFrameShown?.Invoke();
             if (last) break;
         }
