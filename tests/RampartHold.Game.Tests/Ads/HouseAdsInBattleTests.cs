@@ -74,4 +74,21 @@ public sealed class HouseAdsInBattleTests
         Assert.True(rig.Host.Stats.GameCurrencyCount.CurrentValue >= supply);
         Assert.True(rig.Host.Rewards.IsTurretOpen);
     }
+
+    [Fact]
+    public void The_attract_mode_closes_the_interstitial_of_its_restart_and_plays_on()
+    {
+        using var rig = new HostRig(config: NeverFailing(), houseAds: true, demo: true).Playing();
+        var ads = rig.Host.Services.GetRequiredService<Game.Ads.IAPService>();
+        Assert.True(rig.Host.RunUntil(() => ads.CanShowInter.CurrentValue, maxSeconds: 10), "no interstitial was loaded");
+        var state = rig.Host.CoreStateMachine.GameStateMachine;
+        var shown = 0;
+        ads.CommercialBreakComplete += () => shown++;
+
+        rig.Host.Stats.MinusHealth(rig.Host.Stats.HealthCount.CurrentValue);
+        Assert.True(rig.Host.RunUntil(() => state.GameState == Game.Core.GameStateEnum.Dead, maxSeconds: 5));
+
+        Assert.True(rig.Host.RunUntil(() => state.GameState == Game.Core.GameStateEnum.Play, maxSeconds: 30), "the demo never played again after its restart");
+        Assert.Equal(1, shown);
+    }
 }
