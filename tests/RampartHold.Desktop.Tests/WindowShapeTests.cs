@@ -14,7 +14,8 @@ public sealed class WindowShapeTests : IDisposable
     private SKBitmap Shot(int width, int height)
     {
         var shot = Path.Combine(_dataDir, $"{width}x{height}.png");
-        var run = GameProcess.Run("--after", "1.5", "--screenshot", shot, "--data-dir", _dataDir, "--mute", "--size", $"{width}x{height}");
+        // Past the loading screen and the fade into the battle.
+        var run = GameProcess.Run("--after", "4", "--screenshot", shot, "--data-dir", _dataDir, "--mute", "--size", $"{width}x{height}");
         Assert.True(run.ExitCode == 0, run.Output + run.Error);
         var bitmap = SKBitmap.Decode(shot);
         Assert.Equal((width, height), (bitmap.Width, bitmap.Height));
