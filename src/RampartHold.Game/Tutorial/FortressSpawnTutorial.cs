@@ -41,6 +41,9 @@ public sealed class FortressSpawnTutorial : MonoCache, IUnitSpawnFactory
 
     public IReadOnlyList<UnitBase> EnemyUnits => _enemyUnitBases.Units;
 
+    /// <summary>Zombies staged so far, living or dead.</summary>
+    public int EnemiesStaged { get; private set; }
+
     public void Configure(SpawnLines spawnLines, IReadOnlyList<MovementPath> enemyLines, FortressSpawnFactoryView fortressSpawnFactoryView, ParticleEffect? upgradeParticle)
     {
         _spawnLines = spawnLines ?? throw new ArgumentNullException(nameof(spawnLines));
@@ -161,6 +164,7 @@ public sealed class FortressSpawnTutorial : MonoCache, IUnitSpawnFactory
         stats.UnitType = type;
         unit.Init(lane, stats, this, _soundManager);
         roster.Add(unit);
+        if (roster == _enemyUnitBases) EnemiesStaged++;
         return unit;
     }
 

@@ -32,6 +32,10 @@ public sealed record LaunchOptions
     public int? Battles { get; init; }
     /// <summary>Seeds the game's random source, so a run can be played again the same way.</summary>
     public int? Seed { get; init; }
+    /// <summary>Show the frame rate over the game (--fps).</summary>
+    public bool ShowFps { get; init; }
+    /// <summary>4x multisampling (--msaa); off by default for the frame rate.</summary>
+    public bool Multisampling { get; init; }
     /// <summary>Developer keys in the battle.</summary>
     public bool Dev { get; init; }
     /// <summary>A screen to open once the battle runs (--show), for looking at it.</summary>
