@@ -13,7 +13,7 @@ namespace RampartHold.Game.Content.Tutorial;
 public static class TutorialWindowsBuilder
 {
     public const float DialogWidth = 940f;
-    public const float DialogHeight = 300f;
+    public const float DialogHeight = 340f;
 
     /// <summary>Distance kept from the screen's edges: clear of the top panel and the footer.</summary>
     public const int DialogOffset = 130;
@@ -54,7 +54,7 @@ public static class TutorialWindowsBuilder
         var portrait = UiKit.Icon(frame.Transform, "Portrait", GuidePortrait, Place.Center(0, 6, 130, 130));
         portrait.Color = Color.White;
 
-        var label = UiKit.Text(board, "Text", Place.TopLeft(244, 34, DialogWidth - 290, 170), UiStyle.BodySize, TextTone.Ink, TextAlignment.Left);
+        var label = UiKit.Text(board, "Text", Place.TopLeft(244, 30, DialogWidth - 284, 196), UiStyle.BodySize, TextTone.Ink, TextAlignment.Left);
         label.Wrap = true;
 
         var next = UiKit.Button(board, "Continue", Place.TopLeft(DialogWidth - 340, DialogHeight - 112, 300, 92), ButtonTone.Primary, "tutorial.continue", UiStyle.Icon("Play"), UiStyle.ButtonSize - 4);
