@@ -53,10 +53,21 @@ public static class ShowcaseShots
 
     private static bool Shoot(DesktopWindow window, string scene, string path)
     {
+        var data = Path.Combine(Path.GetTempPath(), $"rampart-showcase-{Environment.ProcessId}-{scene}");
+        try
+        {
+            return Shoot(window, scene, path, data);
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static bool Shoot(DesktopWindow window, string scene, string path, string data)
+    {
         ILog log = new ConsoleLog();
         var world = new World(new WorldOptions { Log = log, Seed = Seed });
-        var data = Path.Combine(Path.GetTempPath(), $"rampart-showcase-{Environment.ProcessId}-{scene}");
-        if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         var content = Path.Combine(AppContext.BaseDirectory, "Content");
         using var host = GameHost.Start(world, new GameHostOptions
         {
@@ -108,7 +119,7 @@ public static class ShowcaseShots
                 host.Rewards.OpenDrone();
                 // Take-off, a hover pass, the dive, and into the sweep until the beam burns a zombie.
                 var flashes = host.World.Templates.Pool("Effects/LaserHit");
-                host.RunUntil(() => flashes.RentCount > 0, maxSeconds: 20);
+                if (!host.RunUntil(() => flashes.RentCount > 0, maxSeconds: 60)) Console.Error.WriteLine("drone: the laser struck nobody within a minute.");
                 host.RunSeconds(0.05);
                 break;
             case "repair":

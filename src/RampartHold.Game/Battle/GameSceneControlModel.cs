@@ -142,7 +142,7 @@ public sealed class GameSceneControlModel : IInitializable, IDisposable
                 _pumpingCentral.ReInit();
                 _playerGameStats.Reinit(HealthPerk());
                 GameState.SetGameState(GameStateEnum.PrePlay);
-                _fadeSceneWindow?.OpenFade(EndRestartAnimOpen);
+                OpenRestartFade();
                 break;
             case GameStateEnum.PrePlay:
                 BestWaveBeforeBattle = _dataCentralService.StatsDataModel.MaxWavesCount.CurrentValue;
@@ -169,6 +169,14 @@ public sealed class GameSceneControlModel : IInitializable, IDisposable
             SetStart();
         }
         GameState.SetGameState(GameStateEnum.Restart);
+    }
+
+    // A restart set without its closing fade still opens one, or the battle would never be told to play.
+    private void OpenRestartFade()
+    {
+        if (_fadeSceneWindow is null) return;
+        if (!_fadeSceneWindow.IsShowing) _windowManager.Show(_fadeSceneWindow);
+        _fadeSceneWindow.OpenFade(EndRestartAnimOpen);
     }
 
     private void EndRestartAnimOpen() => GameState.SetGameState(GameStateEnum.Play);

@@ -41,7 +41,8 @@ public static class CommandLineParser
           --battles N         With --autoplay: battles to play (default 1).
           --seed S            Seed the game's random source (the same seed plays the
                               same game).
-          --after SECONDS     Play that many seconds of game time, then exit.
+          --after SECONDS     Play that many seconds of game time, then exit (the
+                              battle does not pause when the window loses focus).
           --screenshot FILE   With --after: save the last frame as a PNG at FILE.
           --show SCREEN       Open a screen once the battle runs, to look at it: battle,
                               dead, settings, reset, fade, loading, adblock, blocker,
