@@ -95,8 +95,10 @@ public sealed class GameFooterTutorial : UIBehaviour
         {
             var type = _canSpawnUnits[Math.Min(i, _canSpawnUnits.Length - 1)];
             slots[i].SetSpawnType(type, _uiSlotSpawnUnits.IconOf(type));
-            // Only the first slot's unit takes part in the tutorial; the others wait, locked, for the battle.
-            if (i > 0) slots[i].BuyButton.SetInteractable(false);
+            // Only the first slot's unit takes part in the tutorial, and only when it is asked for (the staged
+            // fights make the units, so a tap at another time would take the supply for nothing); the others
+            // wait, locked, for the battle.
+            slots[i].BuyButton.SetInteractable(false);
         }
         if (slots.Count > 0)
         {
@@ -105,13 +107,16 @@ public sealed class GameFooterTutorial : UIBehaviour
         }
         _turretTutorBuy.Init(TurretClick);
         _droneTutorBuy.Init(DroneClick);
+        // Shown while their dialogue explains them, the free buttons work once it has been read.
+        _turretTutorBuy.SetInteractable(false);
+        _droneTutorBuy.SetInteractable(false);
 
         await World.Frames.WaitUntil(() => subData.IsDefaultTutorialShown.CurrentValue, token);
 
         foreach (var hidden in _tutorialsObjects) hidden.SetActive(true);
         _turretTutorBlock.SetActive(false);
         _droneTutorBlock.SetActive(false);
-        for (var i = 1; i < slots.Count; i++) slots[i].BuyButton.SetInteractable(true);
+        for (var i = 0; i < slots.Count; i++) slots[i].BuyButton.SetInteractable(true);
         _uiSlotSpawnUnits.Enabled = true;
         Destroy();
     }
@@ -125,12 +130,19 @@ public sealed class GameFooterTutorial : UIBehaviour
                 break;
             case TutorialStepsEnum.UnitPreFight1:
                 for (var i = 0; i < _addFirstGameCoins; i++) _playerGameStats.AddGameCurrency();
+                if (_uiSlotSpawnUnits.Slots.Count > 0) _uiSlotSpawnUnits.Slots[0].BuyButton.SetInteractable(true);
                 break;
             case TutorialStepsEnum.TurretTutorial:
                 _turretTutorBlock.SetActive(true);
                 break;
+            case TutorialStepsEnum.TurretPreActive:
+                _turretTutorBuy.SetInteractable(true);
+                break;
             case TutorialStepsEnum.DronePreview:
                 _droneTutorBlock.SetActive(true);
+                break;
+            case TutorialStepsEnum.DronePreActive:
+                _droneTutorBuy.SetInteractable(true);
                 break;
         }
     }
@@ -139,11 +151,13 @@ public sealed class GameFooterTutorial : UIBehaviour
     {
         if (_coreStateMachine.TutorialStateMachine.TutorialState != TutorialStepsEnum.UnitPreFight1) return;
         StopListeningToFirstSlot();
+        slot.BuyButton.SetInteractable(false);
         _coreStateMachine.TutorialStateMachine.SetTutorialState(TutorialStepsEnum.UnitFight1);
     }
 
     public void TurretClick()
     {
+        _turretTutorBuy.SetInteractable(false);
         _turretTutorBlock.SetActive(false);
         _coreStateMachine.TutorialStateMachine.SetTutorialState(TutorialStepsEnum.TurretActive);
         _gameRewardsService.OpenTurret();
@@ -153,6 +167,7 @@ public sealed class GameFooterTutorial : UIBehaviour
 
     private async Task DroneClickAsync(CancellationToken token)
     {
+        _droneTutorBuy.SetInteractable(false);
         _droneTutorBlock.SetActive(false);
         _coreStateMachine.TutorialStateMachine.SetTutorialState(TutorialStepsEnum.DroneActive);
         await Task.Delay(TimeSpan.FromSeconds(1), World.Time.Scaled, token);

@@ -74,8 +74,9 @@ public sealed class AutoplayBot
     // A new player reads the dialogue and goes on, or taps what the dimming leaves uncovered.
     private bool FollowTutorial()
     {
+        // While the dialogue asks to go on, it is read first, whatever else is uncovered.
         var dialog = _host.WindowManager.FindWindow<DialogWindow>();
-        if (dialog is { IsShowing: true } && TapButton(dialog.ContinueButton)) return true;
+        if (dialog is { IsShowing: true } && dialog.ContinueButton.GameObject.ActiveInHierarchy) return TapButton(dialog.ContinueButton);
         var dimming = _host.WindowManager.FindWindow<TutorialWindow>();
         if (dimming is not { IsShowing: true }) return false;
         _host.World.Scenes.FindObjectsOfType(_highlights);
