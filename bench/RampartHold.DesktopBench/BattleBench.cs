@@ -62,7 +62,7 @@ public static class BattleBench
                     var theirs = Measure(window, warmupSeconds, seconds, _ => reference.Draw());
                     // The same frozen frame through our renderer alone: no step, the text and lines included.
                     var drawing = Measure(window, warmupSeconds, seconds, _ => renderer.Draw(frame, world.Rendering.Sprites));
-                    Console.WriteLine($"       labels drawn into textures meanwhile: {renderer.LabelRenders - labelsBefore}, world quads culled in the last frame: {renderer.CulledLastFrame}, allocated (warm-up included; pools still growing count) by the steps {stepAllocated} B, by the drawing {allocated} B");
+                    Console.WriteLine($"       labels drawn into textures meanwhile: {renderer.LabelRenders - labelsBefore}, world quads culled in the last frame: {renderer.CulledLastFrame}, texture switches in it: {renderer.TextureSwitchesLastFrame}, allocated (warm-up included; pools still growing count) by the steps {stepAllocated} B, by the drawing {allocated} B");
                     Console.WriteLine($"{units,5}  {census,-44}  {reference.SpriteCount,7}  {ours.FramesPerSecond,8:0.0}  {ours.MeanMs,6:0.00}ms  {ours.P99Ms,6:0.00}ms  {theirs.FramesPerSecond,10:0.0}  {theirs.MeanMs,6:0.00}ms  {ours.FramesPerSecond / theirs.FramesPerSecond,5:0.00}  {drawing.FramesPerSecond,9:0.0}  {drawing.FramesPerSecond / theirs.FramesPerSecond,5:0.00}");
                 }
                 finally

@@ -71,6 +71,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>World quads left out because they lay wholly outside the view, in the last frame.</summary>
     public int CulledLastFrame { get; private set; }
 
+    /// <summary>Texture changes in the last frame: each ends a batch, so each is one more draw call.</summary>
+    public int TextureSwitchesLastFrame { get; private set; }
+
     /// <summary>Outlined labels drawn into their textures so far.</summary>
     public long LabelRenders => _labels.Renders;
 
@@ -108,6 +111,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _view = view;
         ChooseFilter(viewport);
         CulledLastFrame = 0;
+        TextureSwitchesLastFrame = 0;
         var clear = RaylibColors.From(frame.ClearColor);
 
         var cameraScale = view.Y / 2f / frame.CameraSize;
@@ -505,6 +509,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private void Bind(uint texture)
     {
         if (texture == _boundTexture) return;
+        TextureSwitchesLastFrame++;
         Rlgl.SetTexture(texture);
         _boundTexture = texture;
     }
