@@ -1,8 +1,10 @@
 using Microsoft.Extensions.DependencyInjection;
+using RampartHold.Engine.Injection;
 using RampartHold.Game.Battle;
 using RampartHold.Game.Content;
 using RampartHold.Game.Content.Windows;
 using RampartHold.Game.Core;
+using RampartHold.Game.Fortress;
 using RampartHold.Game.Tests.Battle;
 using RampartHold.Game.Tests.Support;
 using RampartHold.Game.Ui.Screens;
@@ -18,6 +20,9 @@ internal sealed class ScreenRig : IDisposable
         Ui = new UiRig(collection =>
         {
             collection.AddBattleServices(WorldOf(collection), ConfigOf(collection), Data, Sound);
+            // The footer's tutorial part opens the free turret and drone.
+            collection.AddSingletonWithInterfaces<TimerService>();
+            collection.AddSingleton<GameRewardsService>();
             if (interstitial is not null) collection.AddSingleton(interstitial);
             services?.Invoke(collection);
         }, Sound);
