@@ -13,12 +13,17 @@ internal sealed class HostRig : IDisposable
 {
     public static readonly string ContentFolder = Path.Combine(AppContext.BaseDirectory, "Content");
 
+    private readonly string _root;
+
     /// <param name="houseAds">True: the desktop's own house ads; false: a scripted network (<see cref="AdsNetwork"/>) that has no ad until the test says.</param>
-    public HostRig(bool noAnalytics = true, string? settingsJson = null, ConfigSO? config = null, bool demo = false, bool dev = false, bool houseAds = false)
+    /// <param name="unwritableData">The data folder cannot be made: a file stands where its parent folder should be.</param>
+    public HostRig(bool noAnalytics = true, string? settingsJson = null, ConfigSO? config = null, bool demo = false, bool dev = false, bool houseAds = false, bool unwritableData = false)
     {
         AdsNetwork = houseAds ? null : new ScriptedAdsNetwork();
-        DataFolder = Path.Combine(Path.GetTempPath(), "rampart-host-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
+        _root = Path.Combine(Path.GetTempPath(), "rampart-host-" + Guid.NewGuid().ToString("N"));
+        DataFolder = unwritableData ? Path.Combine(_root, "blocked", "data") : _root;
+        Directory.CreateDirectory(_root);
+        if (unwritableData) File.WriteAllText(Path.Combine(_root, "blocked"), "a file, not a folder");
         if (settingsJson is not null) File.WriteAllText(Path.Combine(DataFolder, HostSettings.FileName), settingsJson);
         World = new World(new WorldOptions { Log = Log });
         Host = GameHost.Start(World, new GameHostOptions
@@ -65,7 +70,7 @@ internal sealed class HostRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Directory.Delete(DataFolder, recursive: true);
+        Directory.Delete(_root, recursive: true);
         LogGuard.VerifyCurrent();
     }
 }

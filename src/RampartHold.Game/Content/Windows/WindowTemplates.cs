@@ -20,5 +20,6 @@ public static class WindowTemplates
         NoticeWindowsBuilder.Register(world);
         UpgradeWindows.Register(world, sounds);
         AdsViews.Register(world);
+        SavesOffWindowBuilder.Register(world);
     }
 }

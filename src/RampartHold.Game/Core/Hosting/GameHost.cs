@@ -68,9 +68,15 @@ public sealed class GameHost : IDisposable
         var texts = Path.Combine(options.ContentFolder, "Texts");
         if (Directory.Exists(texts)) world.Localization.LoadFolder(texts);
 
-        Directory.CreateDirectory(options.DataFolder);
+        SaveProblem = SaveFolderProbe.Problem(options.DataFolder);
         _dataCentralService = new DataCentralService(new PersistentDataFolder(options.DataFolder), world.Log);
-        AnalyticsEnabled = !options.NoAnalytics && HostSettings.Load(options.DataFolder, world.Log).Analytics;
+        if (SaveProblem is not null)
+        {
+            // Said once here and on screen; the battle plays on and keeps its progress in memory only.
+            world.Log.Warning($"Progress cannot be saved: the data folder '{options.DataFolder}' cannot be written ({SaveProblem}). The game plays on.");
+            _dataCentralService.DisableSaves();
+        }
+        AnalyticsEnabled = SaveProblem is null && !options.NoAnalytics && HostSettings.Load(options.DataFolder, world.Log).Analytics;
 
         // The boot objects exist before the services that they are registered as, so they are injected
         // once the root scope stands.
@@ -148,6 +154,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Completes in the frame the battle scene is loaded and play has been started.</summary>
     public Task Booted { get; }
+
+    /// <summary>Why the data folder cannot be written, found at the start; null when saves work.</summary>
+    public string? SaveProblem { get; }
 
     public DataCentralService Data => _dataCentralService;
 
@@ -282,6 +291,7 @@ public sealed class GameHost : IDisposable
         _gameScene.Activate();
         Controller = scene.Services!.GetRequiredService<ScaffoldBattleController>();
         CoreStateMachine.OnSceneEndLoadFade();
+        if (SaveProblem is not null) WindowManager.Show<SavesOffWindow>();
     }
 
     // Continuations resume on the loop's context whether or not a frame is running now.
