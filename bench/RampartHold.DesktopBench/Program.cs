@@ -12,6 +12,13 @@ public static class Program
                       --seconds N   measured time (default 10)
                       --warmup N    seconds drawn before measuring (default 2)
                       --screenshot FILE  afterwards, save one more frame as a PNG
+          battle    The game's crowded fight in the window, for each crowd: our frames (step and
+                    draw) beside raylib's DrawTexturePro drawing the same frame's sprites.
+                      --units LIST  crowds, both sides together (default 100,200,400,800)
+                      --size WxH    window size (default 1600x720)
+                      --seconds N   measured time of each (default 5)
+                      --warmup N    seconds drawn before measuring (default 1)
+                      --screenshot PREFIX  save PREFIX-<units>.png of each fight
           startup   Launch the built game several times to its first frame, with an empty
                     atlas cache and with a warm one, and print the medians.
                       --runs N      launches of each kind (default 5)
@@ -31,6 +38,12 @@ public static class Program
                 case "draw":
                     var draw = Options.Parse(rest, "--seconds", "--warmup", "--screenshot");
                     DrawBench.Run(draw.Number("--seconds", 10), draw.Number("--warmup", 2), draw.Text("--screenshot"));
+                    return 0;
+                case "battle":
+                    var battle = Options.Parse(rest, "--units", "--size", "--seconds", "--warmup", "--screenshot");
+                    var (width, height) = battle.Size("--size", (1600, 720));
+                    BattleBench.Run(battle.Counts("--units", [100, 200, 400, 800]), width, height,
+                        battle.Number("--seconds", 5), battle.Number("--warmup", 1), battle.Text("--screenshot"));
                     return 0;
                 case "startup":
                     var startup = Options.Parse(rest, "--runs", "--game");
@@ -76,6 +89,29 @@ public static class Program
             if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !(value > 0) || !double.IsFinite(value))
                 throw new ArgumentException($"{name} '{text}' is not a positive number.");
             return value;
+        }
+
+        public int[] Counts(string name, int[] fallback)
+        {
+            if (!values.TryGetValue(name, out var text)) return fallback;
+            var parts = text.Split(',');
+            var counts = new int[parts.Length];
+            for (var i = 0; i < parts.Length; i++)
+            {
+                if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out counts[i]) || counts[i] < 2)
+                    throw new ArgumentException($"{name} '{text}' is not a list of whole numbers of at least 2, e.g. 100,400.");
+            }
+            return counts;
+        }
+
+        public (int Width, int Height) Size(string name, (int, int) fallback)
+        {
+            if (!values.TryGetValue(name, out var text)) return fallback;
+            var parts = text.Split('x');
+            if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+                || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height) || width < 800 || height < 360)
+                throw new ArgumentException($"{name} '{text}' is not a size WIDTHxHEIGHT of at least 800x360.");
+            return (width, height);
         }
 
         public int Count(string name, int fallback)

@@ -1,14 +1,21 @@
+using System.Numerics;
 using System.Text;
 using System.Text.Json.Nodes;
 using Microsoft.Extensions.DependencyInjection;
 using RampartHold.Engine;
 using RampartHold.Engine.Logging;
+using RampartHold.Engine.Objects;
 using RampartHold.Engine.Raylib.Atlas;
 using RampartHold.Engine.Raylib.Rendering;
 using RampartHold.Engine.Raylib.Windowing;
+using RampartHold.Engine.Ui;
+using RampartHold.Game.Ads.House;
+using RampartHold.Game.Ads.Network;
 using RampartHold.Game.Battle;
 using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Progression;
+using RampartHold.Game.Ui.Screens;
+using RampartHold.Game.Ui.Screens.Rewards;
 using RampartHold.Game.Units;
 
 namespace RampartHold.DesktopBench;
@@ -20,7 +27,7 @@ namespace RampartHold.DesktopBench;
 /// </summary>
 public static class ShowcaseShots
 {
-    public static readonly string[] Scenes = ["crowd", "drone", "repair", "fall", "ruin"];
+    public static readonly string[] Scenes = ["crowd", "drone", "repair", "fall", "ruin", "ad", "countdown"];
 
     private const int Width = 1600;
     private const int Height = 720;
@@ -55,7 +62,12 @@ public static class ShowcaseShots
         {
             ContentFolder = content,
             DataFolder = data,
-            Config = scene == "crowd" ? BusyConfig(content) : null,
+            Config = scene switch
+            {
+                "crowd" => BusyConfig(content),
+                "ad" or "countdown" => SureAdsConfig(content),
+                _ => null,
+            },
             NoAnalytics = true,
             Seed = Seed,
         });
@@ -115,6 +127,10 @@ public static class ShowcaseShots
                 stats.MinusHealth(stats.HealthCount.CurrentValue);
                 host.RunSeconds(scene == "fall" ? 0.55 : 3);
                 break;
+            case "ad":
+            case "countdown":
+                WatchTurretAd(host, close: scene == "countdown");
+                break;
             default:
                 throw new ArgumentException($"Unknown scene '{scene}'; the scenes are {string.Join(", ", Scenes)}.");
         }
@@ -131,6 +147,36 @@ public static class ShowcaseShots
             spawn.CallSpawnUnitPerType(Friendly[i % Friendly.Length]);
             host.RunSeconds(gapSeconds);
         }
+    }
+
+    // The player taps the footer's turret reward as soon as an ad is offered; the house ad runs until its close
+    // button shows, and is closed for the countdown, which is taken once the turret has fired.
+    private static void WatchTurretAd(GameHost host, bool close)
+    {
+        var footer = host.WindowManager.FindWindow<GameFooterWindow>() ?? throw new InvalidOperationException("The footer is not up.");
+        var button = footer.GameObject.GetComponentInChildren<UiGameTurretReward>(includeInactive: true) ?? throw new InvalidOperationException("The footer has no turret reward.");
+        var screen = (HouseAdScreen)((HouseAdsNetwork)host.Services.GetRequiredService<IAdsNetwork>()).Screen;
+        if (!host.RunUntil(() => button.BuyReward.GameObject.ActiveInHierarchy, maxSeconds: 10)) throw new InvalidOperationException("No rewarded ad was offered.");
+        SendWaves(host, perLane: 1);
+        host.RunSeconds(6);
+        host.TapReference(Centre(button.BuyReward.GameObject));
+        if (!host.RunUntil(() => screen.Parts.Close.GameObject.ActiveInHierarchy, maxSeconds: 10)) throw new InvalidOperationException("The house ad did not open.");
+        host.RunSeconds(0.5);
+        if (!close) return;
+        host.TapReference(Centre(screen.Parts.Close.GameObject));
+        var shots = 0;
+        host.Scene!.Defences.Turret.Gun.Attacked += () => shots++;
+        host.RunUntil(() => shots > 0, maxSeconds: 30);
+        host.RunSeconds(4);
+    }
+
+    private static Vector2 Centre(GameObject target) => target.GetComponent<RectTransform>()!.GetCanvasRect().Center;
+
+    // The shipped game with house ads that never fail to open.
+    private static ConfigSO SureAdsConfig(string content)
+    {
+        var config = ConfigLoader.Load(Path.Combine(content, "Config", "config.json"));
+        return config with { AdsSO = config.AdsSO with { FailureRate = 0f } };
     }
 
     // The shipped game with cheap zombies, so the first wave crowds the field.

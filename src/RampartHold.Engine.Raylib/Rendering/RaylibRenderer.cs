@@ -16,10 +16,16 @@ namespace RampartHold.Engine.Raylib.Rendering;
 /// </summary>
 public sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
+    private const float MipmapsBelowScale = 0.5f;
+
     private readonly AtlasImage _atlas;
     private readonly Texture2D _texture;
     private readonly TextDrawer _text;
     private readonly Vector2[] _radial = new Vector2[8];
+    private readonly Backdrop _backdrop = new();
+    private bool _filterChosen;
+    private bool _mipmaps;
+    private Vector2 _view;
     private uint _boundTexture;
     private bool _clipping;
     private Vector4 _clip;
@@ -39,9 +45,20 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var texture = _texture;
         GenTextureMipmaps(ref texture);
         _texture = texture;
-        SetTextureFilter(_texture, TextureFilter.Trilinear);
         _text = new TextDrawer(log);
     }
+
+    /// <summary>The sprites' pixels and regions, as uploaded.</summary>
+    public AtlasImage Atlas => _atlas;
+
+    /// <summary>The atlas on the GPU, for a comparison drawn with raylib's own calls.</summary>
+    internal Texture2D AtlasTexture => _texture;
+
+    /// <summary>World quads left out because they lay wholly outside the view, in the last frame.</summary>
+    public int CulledLastFrame { get; private set; }
+
+    /// <summary>Times the static scenery was composed afresh.</summary>
+    public long BackdropCompositions => _backdrop.Compositions;
 
     /// <summary>Where the last frame's canvas sat in the window.</summary>
     public ScreenViewport Viewport { get; private set; } = ScreenViewport.Fit(Screen.ReferenceWidth, Screen.ReferenceHeight);
@@ -64,16 +81,10 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var view = frame.ViewSize;
         Viewport = ScreenViewport.Show(view, Math.Max(1, GetScreenWidth()), Math.Max(1, GetScreenHeight()));
         var viewport = Viewport;
-
-        BeginDrawing();
+        _view = view;
+        ChooseFilter(viewport);
+        CulledLastFrame = 0;
         var clear = RaylibColors.From(frame.ClearColor);
-        ClearBackground(clear);
-        Rlgl.PushMatrix();
-        Rlgl.Scalef(viewport.Scale, viewport.Scale, 1);
-        _boundTexture = 0;
-        _clipping = false;
-
-        FillRect(0, 0, view.X, view.Y, clear);
 
         var cameraScale = view.Y / 2f / frame.CameraSize;
         var worldToReference = new Matrix3x2(cameraScale, 0, 0, -cameraScale,
@@ -81,7 +92,28 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             view.Y / 2f + frame.CameraPosition.Y * cameraScale);
 
         var world = frame.World;
-        for (var i = 0; i < world.Length; i++) DrawOne(in world[i], sprites, worldToReference, true);
+        var windowSize = viewport.WindowSize;
+        var backdropWidth = Math.Max(1, (int)MathF.Ceiling(windowSize.X));
+        var backdropHeight = Math.Max(1, (int)MathF.Ceiling(windowSize.Y));
+        var staticCount = Backdrop.StaticPrefix(world);
+        if (staticCount > 0)
+        {
+            var fingerprint = Backdrop.Fingerprint(frame, staticCount, backdropWidth, backdropHeight);
+            if (!_backdrop.IsCurrent(fingerprint, staticCount, backdropWidth, backdropHeight))
+                ComposeBackdrop(frame, sprites, worldToReference, staticCount, fingerprint, backdropWidth, backdropHeight);
+        }
+
+        BeginDrawing();
+        ClearBackground(clear);
+        _boundTexture = 0;
+        _clipping = false;
+        if (staticCount > 0) DrawBackdrop(backdropWidth, backdropHeight);
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(viewport.Scale, viewport.Scale, 1);
+        // Without a backdrop the clear colour is drawn here, as the backdrop would have it.
+        if (staticCount == 0) FillRect(0, 0, view.X, view.Y, clear);
+
+        for (var i = staticCount; i < world.Length; i++) DrawOne(in world[i], sprites, worldToReference, true);
         var ui = frame.Ui;
         for (var i = 0; i < ui.Length; i++)
         {
@@ -100,6 +132,50 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             Capture(path);
         }
         EndDrawing();
+    }
+
+    // Bilinear filtering costs half of trilinear under software GL and looks the same until the art is drawn
+    // at well under half its atlas size (a small window), where the mipmaps keep it from shimmering.
+    private void ChooseFilter(ScreenViewport viewport)
+    {
+        var mipmaps = viewport.Scale / _atlas.Scale < MipmapsBelowScale;
+        if (_filterChosen && mipmaps == _mipmaps) return;
+        SetTextureFilter(_texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        _mipmaps = mipmaps;
+        _filterChosen = true;
+    }
+
+    private void ComposeBackdrop(DrawList frame, SpriteCatalog sprites, Matrix3x2 worldToReference, int count, int fingerprint, int width, int height)
+    {
+        _backdrop.BeginCompose(width, height);
+        _boundTexture = 0;
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(Viewport.Scale, Viewport.Scale, 1);
+        FillRect(0, 0, _view.X, _view.Y, RaylibColors.From(frame.ClearColor));
+        var world = frame.World;
+        for (var i = 0; i < count; i++) DrawOne(in world[i], sprites, worldToReference, true);
+        Rlgl.SetTexture(0);
+        Rlgl.PopMatrix();
+        _backdrop.EndCompose(fingerprint, count);
+        _boundTexture = 0;
+    }
+
+    // Pixel for pixel and opaque: no blending, no filtering.
+    private void DrawBackdrop(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Bind(_backdrop.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        // Render textures are stored bottom row first.
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(0, 0);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(0, height);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(width, height);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(width, 0);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void DrawOne(in DrawCommand command, SpriteCatalog sprites, Matrix3x2 toReference, bool isWorld)
@@ -196,6 +272,11 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var b = Vector2.Transform(new Vector2(left, bottom), toReference);
         var c = Vector2.Transform(new Vector2(right, bottom), toReference);
         var d = Vector2.Transform(new Vector2(right, top), toReference);
+        if (isWorld && OutsideView(a, b, c, d))
+        {
+            CulledLastFrame++;
+            return;
+        }
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         // A mirrored object (negative x or y scale) turns the quad over; wind it the other way so culling keeps it.
@@ -215,6 +296,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
         Rlgl.End();
     }
+
+    private bool OutsideView(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)) < 0
+        || MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)) > _view.X
+        || MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)) < 0
+        || MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)) > _view.Y;
 
     // A pie from 12 o'clock: counter-clockwise, or clockwise when reversed (in screen terms).
     private void DrawRadial(in DrawCommand command, Matrix3x2 toReference, float left, float top, float right, float bottom,
@@ -358,6 +445,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void Dispose()
     {
         _text.Dispose();
+        _backdrop.Dispose();
         UnloadTexture(_texture);
     }
 }

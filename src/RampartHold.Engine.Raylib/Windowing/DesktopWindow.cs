@@ -31,7 +31,9 @@ public sealed class DesktopWindow : IDisposable
         if (settings.Width < WindowSettings.MinimumWidth || settings.Height < WindowSettings.MinimumHeight)
             throw new ArgumentOutOfRangeException(nameof(settings), $"{settings.Width}x{settings.Height}", $"The window is at least {WindowSettings.MinimumWidth}x{WindowSettings.MinimumHeight}.");
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
+        if (settings.Multisampling) flags |= ConfigFlags.Msaa4xHint;
+        SetConfigFlags(flags);
         InitWindow(settings.Width, settings.Height, settings.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         var window = new DesktopWindow { _open = true };

@@ -17,4 +17,9 @@ public sealed record WindowSettings
     public bool Fullscreen { get; init; }
     /// <summary>An SVG drawn as the window's icon; null keeps the system's.</summary>
     public string? IconPath { get; init; }
+    /// <summary>
+    /// 4× multisampling. It only smooths the edges of turned solid shapes (sprite edges come from their
+    /// pictures' alpha), and under software GL it costs about a third of the frame rate, so it is off unless asked for.
+    /// </summary>
+    public bool Multisampling { get; init; }
 }

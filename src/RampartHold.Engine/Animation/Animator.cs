@@ -99,6 +99,15 @@ public sealed class Animator : Behaviour, IAdvanced
     /// <summary>Looks the targets and handlers up again on the next frame (after objects or behaviours were added).</summary>
     public void Rebind() => _bindings = null;
 
+    // A pooled object comes back in its controller's default state with default parameters, as a new one is.
+    internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        if (_controller is null) return;
+        for (var i = 0; i < _values.Length; i++) _values[i] = _controller.GetParameter(i).DefaultValue;
+        EnterState(_controller.DefaultState);
+    }
+
     private protected override void EnableInternal() => World.Animation.Register(this);
 
     private protected override void DisableInternal() => World.Animation.Unregister(this);

@@ -87,7 +87,17 @@ public abstract class Behaviour : Component
     }
 
     // A rented instance gets Start again, so set-up done there keeps the timing it has on a fresh one.
-    internal override void ResetForReuse() => _started = false;
+    internal override void ResetForReuse()
+    {
+        _started = false;
+        OnReturnedToPool();
+    }
+
+    /// <summary>
+    /// Its object went back to a template pool, after <c>OnDisable</c>: put per-use state back the way a freshly
+    /// built instance has it, so the next rent starts clean. The object stays built and injected.
+    /// </summary>
+    protected virtual void OnReturnedToPool() { }
 
     internal void InvokeStart()
     {

@@ -18,6 +18,8 @@ public struct DrawCommand
     public Color Color;
     public bool FlipX;
     public bool FlipY;
+    /// <summary>From a static renderer (see <see cref="Renderer.IsStatic"/>).</summary>
+    public bool Static;
 
     public FillMethod Fill;
     public float FillAmount;

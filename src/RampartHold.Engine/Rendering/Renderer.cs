@@ -11,6 +11,13 @@ public abstract class Renderer : Behaviour
 {
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// Scenery that rarely changes (sky, ground, lanes). The backend may compose the static commands at the
+    /// bottom of the sorted list once into one picture and reuse it while they stay the same; a static
+    /// renderer may still change, it only costs a new composition then.
+    /// </summary>
+    public bool IsStatic { get; set; }
+
     /// <summary>Advances anything the renderer simulates by itself (particles), once per frame in game time.</summary>
     internal virtual void Simulate(float deltaTime) { }
 

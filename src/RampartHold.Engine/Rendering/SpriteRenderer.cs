@@ -27,5 +27,6 @@ public sealed class SpriteRenderer : Renderer, IAnimatableColor, IAnimatableSpri
         command.Color = Color;
         command.FlipX = FlipX;
         command.FlipY = FlipY;
+        command.Static = IsStatic;
     }
 }

@@ -8,7 +8,7 @@ using RampartHold.Game.Support;
 namespace RampartHold.Game.Units;
 
 /// <summary>
-/// The friendly side: creates each unit the spawn bar asks for on the selected lane, with its upgraded stats
+/// The friendly side: sends each unit the spawn bar asks for (from its template's pool) on the selected lane, with its upgraded stats
 /// times the battle's grade multiplier, steps the units while the battle plays, and removes them at death
 /// (no pay) or at the end of their lane (their spawn cost back in coins).
 /// </summary>
@@ -105,7 +105,7 @@ public sealed class FortressSpawnFactoryView : MonoCache, IUnitSpawnFactory
     private void SpawnUnit(UnitTypeEnum unitTypeEnum, string template)
     {
         var lane = _spawnLines.ChooseSpawnLine.MovementPath;
-        var root = World.Templates.Instantiate(template, lane.PathElements[0]);
+        var root = World.Templates.Rent(template, lane.PathElements[0]);
         root.SetActive(true);
         var unit = root.GetComponent<UnitBase>() ?? throw new InvalidOperationException($"Template '{template}' has no UnitBase.");
         var stats = _pumpingCentral.UnitsPumping.GetPerkValueForType(unitTypeEnum);

@@ -93,6 +93,7 @@ public abstract class UnitBase : Behaviour, IUnit
     internal void Configure(UnitTypeEnum unitType, UnitParts parts)
     {
         ArgumentNullException.ThrowIfNull(parts);
+        Unsubscribe();
         _unitTypeEnum = unitType;
         _unitMovementPath = parts.MovementPath;
         _unitFollowPath = parts.FollowPath;
@@ -108,6 +109,10 @@ public abstract class UnitBase : Behaviour, IUnit
         _attackRange = parts.AttackRange;
         _hitParticle = parts.HitParticle;
         _transitAnimCallbackAttack = parts.AttackRelay;
+        // For the object's whole life: both are raised only while the unit is live, and a unit from the pool
+        // then adds no handler on each spawn.
+        _unitMovementPath.EndOneWay += OnEndOneWay;
+        if (_transitAnimCallbackAttack is not null) _transitAnimCallbackAttack.TransitAnimeCallBacked += OnAnimAttack;
     }
 
     public void Init(MovementPath movementPath, UnitStatsModel unitStatsModel, IUnitSpawnFactory unitSpawnFactory, ISoundManager soundManager)
@@ -146,7 +151,8 @@ public abstract class UnitBase : Behaviour, IUnit
     public void SetBodyFlipX(bool value)
     {
         if (!value || _body is not { } body) return;
-        body.LocalScale = new Vector2(-body.LocalScale.X, body.LocalScale.Y);
+        // Mirrored whatever it was, so a unit from the pool that was mirrored before is not turned back.
+        body.LocalScale = new Vector2(-MathF.Abs(body.LocalScale.X), body.LocalScale.Y);
     }
 
     public void UpgradeParticle() => _upgradeParticle?.Play();
@@ -191,22 +197,35 @@ public abstract class UnitBase : Behaviour, IUnit
 
     public virtual void OnAnimAttack() { }
 
-    protected override void OnEnable()
-    {
-        _unitMovementPath.EndOneWay += OnEndOneWay;
-        if (_transitAnimCallbackAttack is not null) _transitAnimCallbackAttack.TransitAnimeCallBacked += OnAnimAttack;
-        SetMove();
-    }
+    protected override void OnEnable() => SetMove();
 
     protected override void OnDisable()
     {
-        _unitMovementPath.EndOneWay -= OnEndOneWay;
-        if (_transitAnimCallbackAttack is not null) _transitAnimCallbackAttack.TransitAnimeCallBacked -= OnAnimAttack;
         // Disabling cuts a reload short at once; the unit comes back ready to walk.
         if (_isReloading) EndReloading();
     }
 
-    protected override void OnDestroy() => _reloadTimer?.Dispose();
+    protected override void OnDestroy()
+    {
+        Unsubscribe();
+        _reloadTimer?.Dispose();
+    }
+
+    // Back in the pool: nothing of the last life (target, side, factory, play flag) carries into the next.
+    protected override void OnReturnedToPool()
+    {
+        Damageable = null;
+        _unitSpawnFactory = null;
+        _isRunTime = false;
+        _reloadTimer?.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        _isReloading = false;
+    }
+
+    private void Unsubscribe()
+    {
+        if (_unitMovementPath is not null) _unitMovementPath.EndOneWay -= OnEndOneWay;
+        if (_transitAnimCallbackAttack is not null) _transitAnimCallbackAttack.TransitAnimeCallBacked -= OnAnimAttack;
+    }
 
     /// <summary>Plays the hit effect and one attack sound; an empty sound list plays nothing.</summary>
     protected void PlayHitFeedback()

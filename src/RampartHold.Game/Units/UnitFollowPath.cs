@@ -35,26 +35,34 @@ public sealed class UnitFollowPath : Behaviour
         ArgumentNullException.ThrowIfNull(unitMovementPath);
         if (!float.IsFinite(speed)) throw new ArgumentOutOfRangeException(nameof(speed), speed, $"Speed of {this} is finite.");
         if (!float.IsFinite(maxDistance) || maxDistance < 0) throw new ArgumentOutOfRangeException(nameof(maxDistance), maxDistance, $"Arrival radius of {this} is at least 0.");
+        // Subscribed for the object's whole life (the lane only ends while the unit walks), so a spawn from
+        // the pool adds no handler.
+        if (_unitMovementPath is not null) _unitMovementPath.EndOneWay -= EndOneWay;
         _unitMovementPath = unitMovementPath;
+        _unitMovementPath.EndOneWay += EndOneWay;
         _movementType = movementType;
         _speed = speed;
         _maxDistance = maxDistance;
     }
 
-    protected override void OnEnable()
-    {
-        if (_unitMovementPath is not null) _unitMovementPath.EndOneWay += EndOneWay;
-    }
-
-    protected override void OnDisable()
+    protected override void OnDestroy()
     {
         if (_unitMovementPath is not null) _unitMovementPath.EndOneWay -= EndOneWay;
+    }
+
+    protected override void OnReturnedToPool()
+    {
+        _pointInPath = null;
+        _target = null;
+        _boolEndOneWay = false;
+        _canMove = true;
     }
 
     /// <summary>Takes the waypoint sequence and makes its first waypoint the target.</summary>
     public void Init()
     {
         var path = _unitMovementPath ?? throw new InvalidOperationException($"{this} has no UnitMovementPath.");
+        _boolEndOneWay = false;
         _pointInPath = path.GetNextPathPoint();
         _target = _pointInPath.MoveNext() ? _pointInPath.Current : null;
     }

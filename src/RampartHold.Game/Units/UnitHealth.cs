@@ -29,6 +29,12 @@ public sealed class UnitHealth : HealthView
 
     public int HealthCurrent => _healthCurrent;
 
+    /// <summary>
+    /// Counts the unit's lives: a unit from the pool is the same object in a new life, so whoever kept it as a
+    /// target since an earlier life can tell that it has gone.
+    /// </summary>
+    public int Life { get; private set; }
+
     public int MaxHealth => _maxHealth;
 
     public float Armor => _armor;
@@ -50,11 +56,13 @@ public sealed class UnitHealth : HealthView
         _audioClipsDead = audioClipsDead;
     }
 
-    /// <summary>Full health; a unit that has died stays dead.</summary>
+    /// <summary>Full health at the start of a life (a unit back from the pool lives again).</summary>
     public void Init(int health, float armor, ISoundManager soundManager, IUnit unit)
     {
         ArgumentNullException.ThrowIfNull(soundManager);
         ArgumentNullException.ThrowIfNull(unit);
+        IsDead = false;
+        Life++;
         _soundManager = soundManager;
         _healthCurrent = health;
         _maxHealth = health;
@@ -82,6 +90,9 @@ public sealed class UnitHealth : HealthView
         if (damageTypeEnum == DamageTypeEnum.Gas && _unit?.UnitType == UnitTypeEnum.George) return;
         SetDamage(value);
     }
+
+    // In the pool the unit is off the field: a target kept from its last life takes no more hits.
+    protected override void OnReturnedToPool() => IsDead = true;
 
     // Over the head, where the bar is: a hero's blows in red, a zombie's in pale gold.
     private void ShowNumber(int taken)

@@ -2,7 +2,7 @@ namespace RampartHold.Game.Units;
 
 /// <summary>
 /// The units one factory has on the field: stepped while the battle plays, paused and resumed together,
-/// and destroyed as they leave.
+/// and given back to their template pools as they leave (death, end of the lane, restart).
 /// </summary>
 internal sealed class UnitRoster
 {
@@ -17,7 +17,7 @@ internal sealed class UnitRoster
 
     public bool IsPlay { get; private set; }
 
-    /// <summary>Whether the unit is one of these and still alive, so a late second call changes nothing.</summary>
+    /// <summary>Whether the unit is one of these and still on the field, so a late second call changes nothing.</summary>
     public bool Holds(UnitBase unit) => _units.IndexOf(unit) >= 0 && !unit.GameObject.IsDestroyed;
 
     public void Add(UnitBase unit)
@@ -30,7 +30,7 @@ internal sealed class UnitRoster
     {
         if (!Holds(unit)) return;
         _units.Remove(unit);
-        unit.GameObject.Destroy();
+        unit.World.Templates.Release(unit.GameObject);
     }
 
     public void Step()
@@ -49,7 +49,7 @@ internal sealed class UnitRoster
 
     public void DestroyAll()
     {
-        for (var i = 0; i < _units.Count; i++) _units[i].GameObject.Destroy();
+        for (var i = 0; i < _units.Count; i++) _units[i].World.Templates.Release(_units[i].GameObject);
         _units.Clear();
     }
 }

@@ -79,6 +79,28 @@ public sealed class RewardButtonTests : IDisposable
     }
 
     [Fact]
+    public void After_an_interstitial_both_buttons_show_their_loading_look_for_sixty_real_seconds()
+    {
+        var turret = Button(Defence.Turret);
+        var drone = Button(Defence.Drone);
+        var (reward, inter) = _rig.Ready();
+        Assert.Equal(Offered, Look(turret));
+
+        _rig.Service.OnCommercialBreak();
+        inter.Close();
+        _rig.Loop.RunSeconds(59.8);
+
+        Assert.Equal(Waiting, Look(turret));
+        Assert.Equal(Waiting, Look(drone));
+        _rig.Tap(turret.RewardView.Blocker);
+        _rig.Loop.RunSeconds(0.2);
+        Assert.Equal(0, reward.Shows);
+        _rig.Loop.RunSeconds(0.2);
+        Assert.Equal(Offered, Look(turret));
+        Assert.Equal(Offered, Look(drone));
+    }
+
+    [Fact]
     public void An_open_turret_with_an_ad_on_offer_blocks_its_button_and_a_tap_shows_nothing()
     {
         var button = Button(Defence.Turret);

@@ -69,7 +69,7 @@ public sealed class EnemyUnitFactoryTests
         Assert.Equal(coins + 3, battle.Stats.CoinCount.CurrentValue);
         Assert.DoesNotContain(enemy, battle.Enemies.Units);
         battle.Loop.Frame();
-        Assert.True(enemy.GameObject.IsDestroyed);
+        PoolAssert.BackInPool(enemy);
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public sealed class EnemyUnitFactoryTests
         Assert.Equal(0, battle.Enemies.FarmIncome.Currency);
         Assert.Equal(pick, battle.Enemies.SpawnUnitNext);
         battle.Loop.Frame();
-        Assert.All(spawned, unit => Assert.True(unit.GameObject.IsDestroyed));
+        Assert.All(spawned, PoolAssert.BackInPool);
 
         battle.Play();
         Assert.True(battle.Loop.RunUntil(() => battle.Enemies.Units.Count > 0, 60 * 30));

@@ -65,7 +65,7 @@ public sealed class FortressSpawnFactoryTests
 
         Assert.Equal(2 * cost, battle.Stats.CoinCount.CurrentValue);
         battle.Loop.Frame();
-        Assert.All(units, unit => Assert.True(unit.GameObject.IsDestroyed));
+        Assert.All(units, PoolAssert.BackInPool);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public sealed class FortressSpawnFactoryTests
         battle.Loop.Frame();
 
         Assert.Empty(battle.Friends.Units);
-        Assert.All(left, unit => Assert.True(unit.GameObject.IsDestroyed));
+        Assert.All(left, PoolAssert.BackInPool);
         Assert.Equal(2, battle.Parts.Lanes.SpawnLines.LastIndex);
         Assert.Equal(0, battle.Stats.CoinCount.CurrentValue);
     }

@@ -31,6 +31,8 @@ public static class BattlefieldBuilder
             renderer.Sprite = sprite;
             renderer.SortingOrder = piece.SortingOrder;
             renderer.FlipX = piece.FlipX;
+            // Scenery never moves: the window composes it once instead of drawing it layer over layer each frame.
+            renderer.IsStatic = true;
         }
         return root;
     }

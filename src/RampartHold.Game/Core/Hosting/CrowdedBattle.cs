@@ -73,6 +73,52 @@ internal static class CrowdedBattle
         return host;
     }
 
+    /// <summary>Who is on the field: units alive on each side, and how many of them stand inside the camera's view.</summary>
+    public readonly record struct Census(int Heroes, int Zombies, int HeroesOnScreen, int ZombiesOnScreen)
+    {
+        public override string ToString() => $"{Heroes} heroes ({HeroesOnScreen} on screen), {Zombies} zombies ({ZombiesOnScreen} on screen)";
+    }
+
+    public static Census Count(GameHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var parts = host.Scene?.Parts ?? throw new InvalidOperationException("The battle scene has not loaded.");
+        var camera = host.World.Rendering.MainCamera ?? throw new InvalidOperationException("The battle has no camera.");
+        var (heroes, heroesOnScreen) = CountSide(parts.FortressSpawnFactory.Units, camera);
+        var (zombies, zombiesOnScreen) = CountSide(parts.EnemyFactory.Units, camera);
+        return new Census(heroes, zombies, heroesOnScreen, zombiesOnScreen);
+    }
+
+    /// <summary>
+    /// Throws unless the field is the one a measurement names: at least <paramref name="perSide"/> units alive on
+    /// each side, every one of them on screen.
+    /// </summary>
+    public static Census RequireFight(GameHost host, int perSide)
+    {
+        var census = Count(host);
+        if (census.Heroes < perSide || census.Zombies < perSide || census.HeroesOnScreen < census.Heroes || census.ZombiesOnScreen < census.Zombies)
+            throw new InvalidOperationException($"The field is not {perSide} a side fighting on screen: {census}.");
+        return census;
+    }
+
+    private static (int Alive, int OnScreen) CountSide(IReadOnlyList<UnitBase> units, Engine.Rendering.Camera camera)
+    {
+        var halfHeight = camera.OrthographicSize;
+        var canvas = camera.World.Screen.CanvasSize;
+        var halfWidth = halfHeight * canvas.X / canvas.Y;
+        var centre = camera.Transform.Position;
+        int alive = 0, onScreen = 0;
+        for (var i = 0; i < units.Count; i++)
+        {
+            var unit = units[i];
+            if (unit.UnitHealth.IsDeadOrRemoved || !unit.GameObject.ActiveInHierarchy) continue;
+            alive++;
+            var offset = unit.Position - centre;
+            if (MathF.Abs(offset.X) <= halfWidth && MathF.Abs(offset.Y) <= halfHeight) onScreen++;
+        }
+        return (alive, onScreen);
+    }
+
     private static void MakeUnkillable(JsonNode node)
     {
         switch (node)

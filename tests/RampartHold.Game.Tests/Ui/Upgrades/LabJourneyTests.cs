@@ -17,7 +17,9 @@ public sealed class LabJourneyTests
     [Fact]
     public void Levels_bought_in_the_lab_after_a_fall_are_in_the_next_battle()
     {
-        using var rig = new HostRig().Playing();
+        // The house network fails a share of its shows at random (and logs it); this journey's interstitial, if any, opens.
+        var config = ShippedContent.Config with { AdsSO = ShippedContent.Config.AdsSO with { FailureRate = 0 } };
+        using var rig = new HostRig(config: config).Playing();
         var state = rig.Host.CoreStateMachine.GameStateMachine;
         var george = rig.Host.ConfigManager.PumpingSo.GetUnitsStats(UnitTypeEnum.George).PumpingUnitStatsModels;
         var walls = rig.Host.ConfigManager.PumpingSo.GetSkillsStats(SkillTypeEnum.Health).PumpingSkillStatsModels;

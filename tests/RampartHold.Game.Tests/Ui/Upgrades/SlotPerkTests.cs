@@ -1,4 +1,5 @@
 using RampartHold.Engine.Objects;
+using RampartHold.Engine.Tweening;
 using RampartHold.Game.Ads;
 using RampartHold.Game.Content.Windows.Upgrades;
 using RampartHold.Game.Progression;
@@ -94,10 +95,13 @@ public sealed class SlotPerkTests : IDisposable
         _rig.SetSkillLevel(SkillTypeEnum.Spikes, 3);
         _rig.Coins = 1000;
         var screen = _rig.Screen(true, SkillTypeEnum.Spikes);
+        var pop = Tweens.Find(screen.Tile(SkillTypeEnum.Spikes).Parts.GradeIcon.GameObject, SlotPerkView.GradePopTween)!;
         Assert.Empty(_rig.Sound.UpgradePerks);
+        Assert.False(pop.IsPlaying || pop.IsComplete);
 
         _rig.Tap(screen.Tile(SkillTypeEnum.Spikes).BuyButton);
         Assert.Equal([LabRig.UpgradeClip.Name], _rig.Sound.UpgradePerks);
+        Assert.True(pop.IsPlaying || pop.IsComplete);
 
         screen.Root.SetActive(false);
         screen.Root.SetActive(true);

@@ -38,6 +38,15 @@ public static class SlotPerkTileBuilder
         UiKit.Icon(t, "Portrait", spec.PortraitSprite, Place.TopLeft(40, 64, 140, 140));
         var shine = Shine(t);
         var gradeIcon = UiKit.Icon(t, "Grade", "Icons/Grades/Grade_D", Place.TopLeft(260, 70, 124, 124));
+        // A level gained pops the badge once.
+        var pop = gradeIcon.GameObject.AddComponent<Tween>();
+        pop.Id = SlotPerkView.GradePopTween;
+        pop.AnimateLocalScale(Vector2.One, new Vector2(1.25f, 1.25f));
+        pop.Duration = 0.14f;
+        pop.Loops = 2;
+        pop.LoopType = LoopType.Yoyo;
+        pop.Ease = Ease.OutQuad;
+        pop.UnscaledTime = true;
 
         var preMax = new List<GameObject>();
         var current = new List<Text>();

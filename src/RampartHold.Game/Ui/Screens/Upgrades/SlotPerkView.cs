@@ -21,6 +21,9 @@ public sealed class SlotPerkView : Behaviour
     /// <summary>The price and the numbers in a tile the player cannot afford.</summary>
     public static readonly Color PriceOutOfReach = new(0.62f, 0.6f, 0.58f);
 
+    /// <summary>The id of the badge's pop when a level is gained (on the grade icon's object).</summary>
+    public const string GradePopTween = "GradePop";
+
     /// <summary>The tile's body while its price is out of reach.</summary>
     public static readonly Color BodyDimmed = new(0.8f, 0.78f, 0.76f);
 
@@ -56,7 +59,11 @@ public sealed class SlotPerkView : Behaviour
         }
     }
 
-    public void UpgradeSound() => _soundManager.PlayUpgradePerk(Parts.UpgradeClip);
+    public void UpgradeSound()
+    {
+        _soundManager.PlayUpgradePerk(Parts.UpgradeClip);
+        Tweens.Restart(Parts.GradeIcon.GameObject, GradePopTween);
+    }
 
     public void SetupCostColor(bool isNotEnough)
     {
