@@ -27,7 +27,7 @@ namespace RampartHold.DesktopBench;
 /// </summary>
 public static class ShowcaseShots
 {
-    public static readonly string[] Scenes = ["crowd", "drone", "repair", "fall", "ruin", "ad", "countdown"];
+    public static readonly string[] Scenes = ["crowd", "drone", "repair", "fall", "ruin", "ad", "countdown", "chest"];
 
     private const int Width = 1600;
     private const int Height = 720;
@@ -121,11 +121,14 @@ public static class ShowcaseShots
                 break;
             case "fall":
             case "ruin":
+            case "chest":
+                // The chest scene: nine ads watched before, so the death window's chest bar fills and glows.
+                if (scene == "chest") host.Data.StatsDataModel.SetChestRewardsCount(9);
                 host.RunSeconds(12);
                 stats.ChangeFullHealth(stats.MaxHealthCount.CurrentValue / 4);
                 host.RunSeconds(1);
                 stats.MinusHealth(stats.HealthCount.CurrentValue);
-                host.RunSeconds(scene == "fall" ? 0.55 : 3);
+                host.RunSeconds(scene == "fall" ? 0.55 : 3.2);
                 break;
             case "ad":
             case "countdown":

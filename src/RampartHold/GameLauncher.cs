@@ -138,6 +138,7 @@ public static class GameLauncher
             Y = remembered?.Y,
             Fullscreen = options.Fullscreen ?? remembered?.Fullscreen ?? false,
             IconPath = GameContent.IconPath,
+            Multisampling = options.Multisampling,
         };
         using var window = DesktopWindow.Open(settings);
 
@@ -157,9 +158,10 @@ public static class GameLauncher
         if (audio is not null) world.Audio.Backend = audio;
         foreach (var clip in host.Sounds.Clips) world.Audio.Load(clip);
 
-        var loop = new DesktopLoop(world, window, renderer, input) { StopRequested = quitRequested };
+        var loop = new DesktopLoop(world, window, renderer, input) { StopRequested = quitRequested, ShowFrameRate = options.ShowFps };
         loop.FirstFrameShown += () => log.Info($"First frame on screen {sinceStart.ElapsedMilliseconds} ms after start.");
         var captured = loop.Run(options.AfterSeconds, options.ScreenshotPath);
+        log.Info(loop.Meter.Summary());
         if (window.Placement is { } placement) WindowPlacementFile.Save(placementPath, placement, log);
         if (options.ScreenshotPath is not null)
         {

@@ -13,7 +13,7 @@ public sealed class CommandLineParserTests
     [Fact]
     public void Every_option_is_read_with_its_value()
     {
-        var options = CommandLineParser.Parse(["--fullscreen", "--size", "1920x1080", "--data-dir", "/tmp/saves", "--mute", "--after", "2.5", "--screenshot=/tmp/shot.png", "--config", "balance.json", "--no-analytics", "--dev"]);
+        var options = CommandLineParser.Parse(["--fullscreen", "--size", "1920x1080", "--data-dir", "/tmp/saves", "--mute", "--after", "2.5", "--screenshot=/tmp/shot.png", "--config", "balance.json", "--no-analytics", "--dev", "--fps", "--msaa"]);
 
         Assert.Equal(new LaunchOptions
         {
@@ -27,6 +27,8 @@ public sealed class CommandLineParserTests
             ConfigPath = "balance.json",
             NoAnalytics = true,
             Dev = true,
+            ShowFps = true,
+            Multisampling = true,
         }, options);
     }
 
@@ -60,6 +62,8 @@ public sealed class CommandLineParserTests
     [InlineData("--no-analytics=no")]
     [InlineData("--dev", "--dev")]
     [InlineData("--dev=1")]
+    [InlineData("--headless", "--fps")]
+    [InlineData("--fps=1")]
     public void Malformed_command_lines_are_refused(params string[] args)
     {
         Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(args));

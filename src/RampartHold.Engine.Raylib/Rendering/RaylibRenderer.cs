@@ -26,6 +26,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private bool _filterChosen;
     private bool _mipmaps;
     private Vector2 _view;
+    private string? _overlayLeft;
+    private string? _overlayRight;
     private uint _boundTexture;
     private bool _clipping;
     private Vector4 _clip;
@@ -59,6 +61,13 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     /// <summary>Times the static scenery was composed afresh.</summary>
     public long BackdropCompositions => _backdrop.Compositions;
+
+    /// <summary>Two texts drawn over everything at the top centre from the next frame on (the frame-rate overlay); null for none.</summary>
+    public void SetOverlay(string? left, string? right)
+    {
+        _overlayLeft = left;
+        _overlayRight = right;
+    }
 
     /// <summary>Where the last frame's canvas sat in the window.</summary>
     public ScreenViewport Viewport { get; private set; } = ScreenViewport.Fit(Screen.ReferenceWidth, Screen.ReferenceHeight);
@@ -122,6 +131,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             DrawOne(in command, sprites, Matrix3x2.Identity, false);
         }
         SetClip(false, default);
+        DrawOverlay(view);
 
         Rlgl.SetTexture(0);
         Rlgl.PopMatrix();
@@ -132,6 +142,36 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             Capture(path);
         }
         EndDrawing();
+    }
+
+    // Just under the top panel, either side of the centre line.
+    private void DrawOverlay(Vector2 view)
+    {
+        if (_overlayLeft is null && _overlayRight is null) return;
+        Rlgl.SetTexture(0);
+        _boundTexture = 0;
+        const float width = 600f, height = 44f, top = 118f, gap = 14f;
+        var command = new DrawCommand
+        {
+            Kind = DrawKind.Text,
+            Size = new Vector2(width, height),
+            Color = Engine.Rendering.Color.White,
+            OutlineColor = Engine.Rendering.Color.Black,
+            OutlineWidth = 3f,
+            FontSize = 34f,
+        };
+        if (_overlayLeft is not null)
+        {
+            command.Text = _overlayLeft;
+            command.Alignment = TextAlignment.Right;
+            _text.Draw(in command, Matrix3x2.CreateTranslation(view.X / 2f - gap - width, top));
+        }
+        if (_overlayRight is not null)
+        {
+            command.Text = _overlayRight;
+            command.Alignment = TextAlignment.Left;
+            _text.Draw(in command, Matrix3x2.CreateTranslation(view.X / 2f + gap, top));
+        }
     }
 
     // Bilinear filtering costs half of trilinear under software GL and looks the same until the art is drawn

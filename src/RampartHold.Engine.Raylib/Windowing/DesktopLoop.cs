@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using RampartHold.Engine.Raylib.Input;
 using RampartHold.Engine.Raylib.Rendering;
 using static Raylib_cs.Raylib;
@@ -11,8 +12,16 @@ namespace RampartHold.Engine.Raylib.Windowing;
 /// </summary>
 public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRenderer renderer, RaylibInputSource? input = null)
 {
+    private readonly FrameOverlay _overlay = new();
+
     /// <summary>Called once, right after the first frame is on screen.</summary>
     public event Action? FirstFrameShown;
+
+    /// <summary>The frames drawn so far: the time from one frame on screen to the next (the first is not counted).</summary>
+    public FrameMeter Meter { get; } = new();
+
+    /// <summary>Shows the frames of the last second and its slowest frame in a corner (<c>--fps</c>).</summary>
+    public bool ShowFrameRate { get; init; }
 
     /// <param name="afterGameSeconds">Stop once this much game time has passed (null: run until closed).</param>
     /// <param name="screenshotPath">With <paramref name="afterGameSeconds"/>: write the last frame here as PNG.</param>
@@ -27,6 +36,8 @@ public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRendere
         var targetFrameRate = -1;
         var captured = true;
         renderer.Captured += (_, error) => captured = error is null;
+        var clock = Stopwatch.StartNew();
+        var lastShown = 0L;
         while (!window.CloseRequested && StopRequested?.Invoke() != true)
         {
             if (world.Time.TargetFrameRate != targetFrameRate)
@@ -42,6 +53,18 @@ public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRendere
             var last = afterGameSeconds is { } after && world.Time.GameTime >= after - 1e-9;
             if (last && screenshotPath is not null) renderer.CaptureNextFrame(screenshotPath);
             renderer.Draw(world.Rendering.DrawList, world.Rendering.Sprites);
+            var shown = clock.ElapsedTicks;
+            if (renderer.FramesDrawn > 1) Meter.Record((shown - lastShown) / (double)Stopwatch.Frequency);
+            lastShown = shown;
+            if (ShowFrameRate && Meter.SecondCompleted)
+            {
+                _overlay.Update(Meter);
+                renderer.SetOverlay(_overlay.FramesText, _overlay.SlowestText);
+            }
+            else if (ShowFrameRate && renderer.FramesDrawn == 1)
+            {
+                renderer.SetOverlay(_overlay.FramesText, _overlay.SlowestText);
+            }
             if (renderer.FramesDrawn == 1) FirstFrameShown?.Invoke();
             if (last) break;
         }

@@ -27,6 +27,11 @@ public static class CommandLineParser
           --dev               Developer keys in the battle, each with Ctrl: 1, 2, 3 game
                               speed x3, x8, x24; C 10000 coins; P 10000 petroleum;
                               R a rewarded ad.
+          --msaa              Smooth the edges of turned shapes with 4x multisampling
+                              (off by default: it costs frames and sprites do not need it).
+          --fps               Show the frames drawn in the last second and its slowest
+                              frame (the frame count, mean rate and 99th-percentile
+                              frame time are logged at exit either way).
           --headless          No window: run the game on the headless loop. Without
                               --after it runs until Ctrl+C or SIGTERM, then saves
                               and exits with 0 (so does a window).
@@ -81,6 +86,14 @@ public static class CommandLineParser
                     NoValue(arg, inlineValue);
                     options = options with { NoAnalytics = true };
                     break;
+                case "--msaa":
+                    NoValue(arg, inlineValue);
+                    options = options with { Multisampling = true };
+                    break;
+                case "--fps":
+                    NoValue(arg, inlineValue);
+                    options = options with { ShowFps = true };
+                    break;
                 case "--demo":
                     NoValue(arg, inlineValue);
                     options = options with { Demo = true };
@@ -118,6 +131,8 @@ public static class CommandLineParser
 
         if (options.ScreenshotPath is not null && options.AfterSeconds is null)
             throw new CommandLineException("--screenshot needs --after SECONDS to know which frame to save.");
+        if (options.ShowFps && options.Headless)
+            throw new CommandLineException("--fps needs a window; it cannot be used with --headless.");
         if (options.ScreenshotPath is not null && options.Headless)
             throw new CommandLineException("--screenshot needs a window; it cannot be used with --headless.");
         return options;

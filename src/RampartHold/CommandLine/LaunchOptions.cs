@@ -26,6 +26,10 @@ public sealed record LaunchOptions
     public bool NoAnalytics { get; init; }
     /// <summary>Attract mode: the battle sends units by itself.</summary>
     public bool Demo { get; init; }
+    /// <summary>Show the frame rate over the game (--fps).</summary>
+    public bool ShowFps { get; init; }
+    /// <summary>4x multisampling (--msaa); off by default for the frame rate.</summary>
+    public bool Multisampling { get; init; }
     /// <summary>Developer keys in the battle.</summary>
     public bool Dev { get; init; }
     /// <summary>A screen to open once the battle runs (--show), for looking at it.</summary>

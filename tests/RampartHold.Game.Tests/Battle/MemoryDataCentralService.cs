@@ -26,9 +26,9 @@ internal sealed class MemoryDataCentralService : IDataCentralService, IDisposabl
         SaveStatsDataModel();
     }
 
-    public void SaveSubData()
-    {
-    }
+    public int SubDataSaves { get; private set; }
+
+    public void SaveSubData() => SubDataSaves++;
 
     public void SavePumpingDataModel() => PumpingSaves.Add(_pumpingData.GetPumpingData());
 

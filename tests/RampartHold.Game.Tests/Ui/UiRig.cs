@@ -18,8 +18,9 @@ internal sealed class UiRig : IDisposable
 {
     private readonly DependencyScope _services;
 
-    public UiRig(Action<IServiceCollection>? services = null)
+    public UiRig(Action<IServiceCollection>? services = null, CountingSoundManager? sound = null)
     {
+        Sound = sound ?? new CountingSoundManager();
         World = new World(new WorldOptions { Log = Log });
         Loop = new HeadlessLoop(World);
         World.Input.Source = Input;
@@ -49,7 +50,7 @@ internal sealed class UiRig : IDisposable
 
     public ScriptedInputSource Input { get; } = new();
 
-    public CountingSoundManager Sound { get; } = new();
+    public CountingSoundManager Sound { get; }
 
     public WindowManager Manager { get; }
 

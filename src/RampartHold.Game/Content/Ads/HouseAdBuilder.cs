@@ -21,13 +21,16 @@ public static class HouseAdBuilder
     /// <summary>Above the window manager's canvas and anything drawn on it.</summary>
     public const int SortOrder = 5000;
 
-    /// <summary>The desktop ads network with its screen, failing its configured share of shows by a random source of its own.</summary>
+    /// <summary>
+    /// The desktop ads network with its screen, failing its configured share of shows by a random source of its
+    /// own, seeded from the world's seed: an ad's luck does not shift the game's sequence, and a seeded run
+    /// fails the same shows every time.
+    /// </summary>
     public static HouseAdsNetwork CreateNetwork(World world, AdsSO settings)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(settings);
-        // Its own random source: an ad's luck must not shift the seeded game's sequence.
-        return new HouseAdsNetwork(world.Time.Real, settings, Build(world), new Random(), world.Log);
+        return new HouseAdsNetwork(world.Time.Real, settings, Build(world), new Random(unchecked(world.Random.Seed * 31 + 11)), world.Log);
     }
 
     /// <summary>Makes the screen, hidden, in the scene that is never unloaded.</summary>

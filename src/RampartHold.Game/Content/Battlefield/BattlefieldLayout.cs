@@ -9,13 +9,14 @@ namespace RampartHold.Game.Content.Battlefield;
 /// </summary>
 public static class BattlefieldLayout
 {
-    /// <summary>Scenery sorts below zero so that everything the game adds later draws on top of it.</summary>
+    /// <summary>
+    /// Scenery sorts below zero so that everything the game adds later draws on top of it. The fortress itself is
+    /// drawn with its health (Content/Fortress), which shows its damage and its fall.
+    /// </summary>
     public const int SkyOrder = -100;
     public const int GroundOrder = -90;
     public const int LaneOrder = -80;
     public const int PropOrder = -60;
-    /// <summary>The fortress itself is drawn with its health (Content/Fortress), which shows its damage and its fall.</summary>
-    public const int FortressOrder = -50;
 
     /// <summary>Lane centre lines from the top lane down, in reference pixels.</summary>
     public static readonly float[] LaneReferenceY = [560f, 735f, 910f];

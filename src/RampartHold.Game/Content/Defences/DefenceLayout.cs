@@ -46,10 +46,11 @@ public static class DefenceLayout
     public static Vector2 SpikeWorld(int lane) =>
         ToWorld(new Vector2(SpikesReferenceX, BattlefieldLayout.LaneReferenceY[lane]));
 
-    /// <summary>Drawing orders: over the scenery, under the units (spikes, mine, turret), over everything (drone, cloud, shells).</summary>
+    /// <summary>Drawing orders: over the scenery, under the units (spikes, mine), over the fortress (turret), over everything (drone, cloud, shells).</summary>
     public const int SpikesOrder = -70;
     public const int MineOrder = -45;
-    public const int TurretOrder = -40;
+    /// <summary>On the battlements, over the fortress's stone.</summary>
+    public const int TurretOrder = Fortress.FortressHealthLayout.BodyOrder + 20;
     public const int ShellOrder = 800;
     public const int DroneOrder = 900;
     public const int GasOrder = 950;

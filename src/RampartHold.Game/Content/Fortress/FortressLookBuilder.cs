@@ -27,7 +27,7 @@ public static class FortressLookBuilder
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(root);
         var sprites = world.Rendering.Sprites;
-        var order = BattlefieldLayout.FortressOrder;
+        var order = FortressHealthLayout.BodyOrder;
         var at = BattlefieldLayout.ToWorld(ReferencePosition);
 
         var body = world.CreateObject("FortressBody", root.Transform);

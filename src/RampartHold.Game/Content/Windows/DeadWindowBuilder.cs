@@ -39,6 +39,9 @@ public static class DeadWindowBuilder
         var restart = UiKit.Button(board, "Restart", Place.TopLeft(140, 570, 440, 130), ButtonTone.Primary, "ui.dead.restart", UiStyle.Icon("Restart"));
         var lab = UiKit.Button(board, "Lab", Place.TopLeft(620, 570, 360, 130), ButtonTone.Secondary, "ui.dead.lab", UiStyle.Icon("Lab"));
 
+        // The ads' chest bar, under the board at the foot of the screen.
+        UiKit.FillSlot(UiKit.Node(root.Transform, "ADSCounter", Place.At(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), 0, -12, 780, 130)).Transform, "Views/ADSCounter");
+
         UiKit.OpenAnimation(root, board);
         var close = root.AddComponent<Tween>();
         close.Id = Window.CloseTweenId;

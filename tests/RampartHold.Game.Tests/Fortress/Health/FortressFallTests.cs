@@ -1,5 +1,6 @@
 using System.Numerics;
-using RampartHold.Game.Content.Lanes;
+using RampartHold.Game.Content.Battlefield;
+using RampartHold.Game.Content.Fortress;
 using RampartHold.Game.Core;
 using RampartHold.Game.Tests.Support;
 using RampartHold.Game.Units;
@@ -16,7 +17,7 @@ public sealed class FortressFallTests
         battle.Play();
         var seen = new HashSet<UnitBase>();
         var health = battle.Stats.HealthCount.CurrentValue;
-        var wallX = LaneLayout.EnemyEnd(0).X;
+        var faceX = BattlefieldLayout.ToWorld(new Vector2(FortressHealthLayout.FaceReferenceX, 0f)).X;
 
         var fell = battle.Loop.RunUntil(() =>
         {
@@ -31,7 +32,8 @@ public sealed class FortressFallTests
             if (now != health)
             {
                 Assert.True(now < health, "nothing repairs a fortress whose field never clears");
-                Assert.Contains(battle.Enemies.Units, enemy => enemy.Position.X < wallX + 0.6f);
+                // Struck from in front of the tower: a zombie whose blow reaches the tower's face.
+                Assert.Contains(battle.Enemies.Units, enemy => enemy.AttackPoint.X - enemy.AttackRange < faceX && enemy.Position.X > faceX);
                 health = now;
             }
             return battle.DeadCount > 0;

@@ -1,5 +1,8 @@
 using System.Numerics;
+using RampartHold.Engine.Rendering;
+using RampartHold.Game.Content.Units;
 using RampartHold.Game.Fortress;
+using RampartHold.Game.Progression;
 using RampartHold.Game.Tests.Support;
 using RampartHold.Game.Units;
 
@@ -85,5 +88,24 @@ public sealed class FortressLookTests : IDisposable
         _battle.Loop.Frame();
         Assert.False(Look.IsFallen);
         Assert.Equal((rest, 0f, 1f, false, false, false), (parts.Body.LocalPosition, parts.Body.LocalRotation, parts.Whole.Color.A, parts.Ruin.Enabled, parts.Cracks.Enabled, parts.Smoke.IsEmitting));
+    }
+
+    [Fact]
+    public void The_fortress_stands_in_front_of_every_lane_s_units_so_those_at_its_gates_are_inside_it()
+    {
+        var lanes = _battle.Parts.Lanes.SpawnLines;
+        var renderers = new List<SpriteRenderer>();
+        for (var i = 0; i < LaneDepth.SlotCount * lanes.Lines.Count; i++)
+        {
+            lanes.ClickLine(i % lanes.Lines.Count);
+            _battle.SpawnFriend(i % 2 == 0 ? UnitTypeEnum.George : UnitTypeEnum.Gunman)
+                .GameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        }
+
+        var fortress = Look.Pieces.Whole.SortingOrder;
+        var bodies = renderers.Where(renderer => renderer.SortingOrder < UnitDrawOrder.Effects).ToList();
+        Assert.NotEmpty(bodies);
+        Assert.All(bodies, renderer => Assert.True(renderer.SortingOrder < fortress, $"{renderer.GameObject.Name} ({renderer.SortingOrder}) draws over the fortress ({fortress})"));
+        Assert.All(renderers.Except(bodies), renderer => Assert.True(renderer.SortingOrder > fortress, "bars and effects show over the fortress"));
     }
 }
