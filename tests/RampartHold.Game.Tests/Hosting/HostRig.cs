@@ -17,7 +17,8 @@ internal sealed class HostRig : IDisposable
 
     /// <param name="houseAds">True: the desktop's own house ads; false: a scripted network (<see cref="AdsNetwork"/>) that has no ad until the test says.</param>
     /// <param name="unwritableData">The data folder cannot be made: a file stands where its parent folder should be.</param>
-    public HostRig(bool noAnalytics = true, string? settingsJson = null, ConfigSO? config = null, bool demo = false, bool dev = false, bool houseAds = false, bool unwritableData = false)
+    /// <param name="prepareData">Writes into the data folder before the game starts (and reads its saves).</param>
+    public HostRig(bool noAnalytics = true, string? settingsJson = null, ConfigSO? config = null, bool demo = false, bool dev = false, bool houseAds = false, bool unwritableData = false, Action<string>? prepareData = null)
     {
         AdsNetwork = houseAds ? null : new ScriptedAdsNetwork();
         _root = Path.Combine(Path.GetTempPath(), "rampart-host-" + Guid.NewGuid().ToString("N"));
@@ -25,6 +26,7 @@ internal sealed class HostRig : IDisposable
         Directory.CreateDirectory(_root);
         if (unwritableData) File.WriteAllText(Path.Combine(_root, "blocked"), "a file, not a folder");
         if (settingsJson is not null) File.WriteAllText(Path.Combine(DataFolder, HostSettings.FileName), settingsJson);
+        prepareData?.Invoke(DataFolder);
         World = new World(new WorldOptions { Log = Log });
         Host = GameHost.Start(World, new GameHostOptions
         {
