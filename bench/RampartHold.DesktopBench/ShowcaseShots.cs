@@ -108,7 +108,7 @@ public static class ShowcaseShots
                 host.Rewards.OpenDrone();
                 // Take-off, a hover pass, the dive, and into the sweep until the beam burns a zombie.
                 var flashes = host.World.Templates.Pool("Effects/LaserHit");
-                host.RunUntil(() => flashes.RentCount > 0, maxSeconds: 20);
+                if (!host.RunUntil(() => flashes.RentCount > 0, maxSeconds: 60)) Console.Error.WriteLine("drone: the laser struck nobody within a minute.");
                 host.RunSeconds(0.05);
                 break;
             case "repair":

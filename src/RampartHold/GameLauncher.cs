@@ -158,7 +158,8 @@ public static class GameLauncher
         if (audio is not null) world.Audio.Backend = audio;
         foreach (var clip in host.Sounds.Clips) world.Audio.Load(clip);
 
-        var loop = new DesktopLoop(world, window, renderer, input) { StopRequested = quitRequested, ShowFrameRate = options.ShowFps };
+        // A timed run (screenshots, measurements) is unattended: it plays on behind other windows.
+        var loop = new DesktopLoop(world, window, renderer, input) { StopRequested = quitRequested, ShowFrameRate = options.ShowFps, FollowFocus = options.AfterSeconds is null };
         loop.FirstFrameShown += () => log.Info($"First frame on screen {sinceStart.ElapsedMilliseconds} ms after start.");
         var captured = loop.Run(options.AfterSeconds, options.ScreenshotPath);
         log.Info(loop.Meter.Summary());

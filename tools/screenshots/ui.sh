@@ -13,9 +13,13 @@ IFS=',' read -ra list <<< "$screens"
 for size in 1600x720 1920x1080; do
   for screen in "${list[@]}"; do
     data="$(mktemp -d)"
-    # The death window needs the fortress to fall, which takes the fall's own moment.
     after=4
-    xvfb-run -a -s "-screen 0 ${size}x24" "$exe" --size "$size" --data-dir "$data" --mute --no-analytics \
+    window="$size"
+    # The widen-the-window notice shows only in a window about as tall as it is wide.
+    if [ "$screen" = orientation ]; then
+      if [ "$size" = 1600x720 ]; then window=800x720; else window=900x1000; fi
+    fi
+    xvfb-run -a -s "-screen 0 ${size}x24" "$exe" --size "$window" --data-dir "$data" --mute --no-analytics \
       --show "$screen" --after "$after" --screenshot "$out/$screen-$size.png" >/dev/null
     rm -rf "$data"
     echo "$out/$screen-$size.png"

@@ -14,6 +14,9 @@ public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRendere
 {
     private readonly FrameOverlay _overlay = new();
 
+    /// <summary>False: the game is not told when the window loses focus (an unattended run keeps playing in the background).</summary>
+    public bool FollowFocus { get; set; } = true;
+
     /// <summary>Called once, right after the first frame is on screen.</summary>
     public event Action? FirstFrameShown;
 
@@ -46,7 +49,7 @@ public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRendere
                 window.SetTargetFrameRate(targetFrameRate);
             }
             window.Track();
-            window.Report(world.Screen);
+            window.Report(world.Screen, FollowFocus);
             // The first frame starts the clocks at zero; later ones carry the time the last one took.
             world.Step(renderer.FramesDrawn == 0 ? 0f : GetFrameTime());
             if (input is not null) window.HandleKeys(input.PressedThisFrame);

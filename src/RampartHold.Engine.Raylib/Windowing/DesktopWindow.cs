@@ -76,14 +76,14 @@ public sealed class DesktopWindow : IDisposable
         _position = GetWindowPosition();
     }
 
-    /// <summary>Tells the engine the window's size and whether the player is looking at it.</summary>
-    public void Report(Screen screen)
+    /// <summary>Tells the engine the window's size and (unless <paramref name="withFocus"/> is false) whether the player is looking at it.</summary>
+    public void Report(Screen screen, bool withFocus = true)
     {
         ArgumentNullException.ThrowIfNull(screen);
         var minimised = IsWindowMinimized();
         // A minimised window may report no size; the last real one stays.
         if (!minimised && GetScreenWidth() > 0 && GetScreenHeight() > 0) screen.SetSize(GetScreenWidth(), GetScreenHeight());
-        screen.SetFocus(IsWindowFocused() && !minimised);
+        if (withFocus) screen.SetFocus(IsWindowFocused() && !minimised);
     }
 
     /// <summary>Reads the window's own keys from the frame's presses (null: raylib's per-frame state); call once a frame.</summary>

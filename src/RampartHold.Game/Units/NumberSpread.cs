@@ -9,8 +9,8 @@ namespace RampartHold.Game.Units;
 /// </summary>
 public static class NumberSpread
 {
-    // Beside the spot, a little more than half a label to either side.
-    private static readonly float[] Sideways = [0f, -0.6f, 0.6f];
+    // Beside the spot: a little more than half a label to either side, then a whole one.
+    private static readonly float[] Sideways = [0f, -0.6f, 0.6f, -1.2f, 1.2f];
 
     public static Vector2 Place(Vector2 wanted, Vector2 size, ReadOnlySpan<LabelBox> shown)
     {

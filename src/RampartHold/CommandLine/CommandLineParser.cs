@@ -35,7 +35,8 @@ public static class CommandLineParser
           --headless          No window: run the game on the headless loop. Without
                               --after it runs until Ctrl+C or SIGTERM, then saves
                               and exits with 0 (so does a window).
-          --after SECONDS     Play that many seconds of game time, then exit.
+          --after SECONDS     Play that many seconds of game time, then exit (the
+                              battle does not pause when the window loses focus).
           --screenshot FILE   With --after: save the last frame as a PNG at FILE.
           --show SCREEN       Open a screen once the battle runs, to look at it: battle,
                               dead, settings, reset, fade, loading, adblock, blocker,

@@ -48,4 +48,47 @@ public sealed class HouseAdsInBattleTests
         Assert.True(rig.Host.Rewards.IsTurretOpen);
         Assert.Equal(1, rig.Host.Data.StatsDataModel.ChestRewardsCount.CurrentValue);
     }
+
+    [Fact]
+    public void The_battle_keys_stand_aside_while_an_ad_is_on_screen_and_escape_closes_only_the_ad()
+    {
+        using var rig = new HostRig(config: NeverFailing(), houseAds: true).Playing();
+        var button = rig.Host.WindowManager.FindWindow<GameFooterWindow>()!.GameObject.GetComponentInChildren<UiGameTurretReward>(includeInactive: true)!;
+        var screen = (HouseAdScreen)((HouseAdsNetwork)rig.Host.Services.GetRequiredService<IAdsNetwork>()).Screen;
+        Assert.True(rig.Host.RunUntil(() => button.BuyReward.GameObject.ActiveInHierarchy, maxSeconds: 10), "no rewarded ad was offered");
+        TapCentre(rig, button.BuyReward.GameObject);
+        Assert.True(rig.Host.RunUntil(() => screen.IsShowing, maxSeconds: 1), "the house ad did not open");
+        var supply = rig.Host.Stats.GameCurrencyCount.CurrentValue;
+
+        rig.Host.Press(Engine.Input.Key.Escape);
+        rig.Host.Press(Engine.Input.Key.Digit1);
+        rig.Host.RunSeconds(0.3);
+        Assert.True(screen.IsShowing);
+        Assert.True(rig.Host.RunUntil(() => screen.Parts.Close.GameObject.ActiveInHierarchy, maxSeconds: 5));
+        rig.Host.Press(Engine.Input.Key.Escape);
+        rig.Host.RunSeconds(0.3);
+
+        Assert.False(screen.IsShowing);
+        Assert.False(rig.Host.WindowManager.FindWindow<SettingsWindow>() is { IsShowing: true });
+        Assert.Equal(Game.Core.RunTimeStateEnum.Play, rig.Host.CoreStateMachine.RunTimeState.CurrentValue);
+        Assert.True(rig.Host.Stats.GameCurrencyCount.CurrentValue >= supply);
+        Assert.True(rig.Host.Rewards.IsTurretOpen);
+    }
+
+    [Fact]
+    public void The_attract_mode_closes_the_interstitial_of_its_restart_and_plays_on()
+    {
+        using var rig = new HostRig(config: NeverFailing(), houseAds: true, demo: true).Playing();
+        var ads = rig.Host.Services.GetRequiredService<Game.Ads.IAPService>();
+        Assert.True(rig.Host.RunUntil(() => ads.CanShowInter.CurrentValue, maxSeconds: 10), "no interstitial was loaded");
+        var state = rig.Host.CoreStateMachine.GameStateMachine;
+        var shown = 0;
+        ads.CommercialBreakComplete += () => shown++;
+
+        rig.Host.Stats.MinusHealth(rig.Host.Stats.HealthCount.CurrentValue);
+        Assert.True(rig.Host.RunUntil(() => state.GameState == Game.Core.GameStateEnum.Dead, maxSeconds: 5));
+
+        Assert.True(rig.Host.RunUntil(() => state.GameState == Game.Core.GameStateEnum.Play, maxSeconds: 30), "the demo never played again after its restart");
+        Assert.Equal(1, shown);
+    }
 }

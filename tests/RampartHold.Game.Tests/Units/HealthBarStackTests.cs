@@ -70,4 +70,24 @@ public sealed class HealthBarStackTests : IDisposable
         var bar = Bar(hero);
         Assert.Equal(hero.Transform.TransformPoint(bar.Rest), bar.Transform.Position);
     }
+
+    [Fact]
+    public void A_unit_taken_off_the_field_and_sent_out_again_comes_back_with_its_bar_down_and_in_place()
+    {
+        var crowd = new List<UnitBase>();
+        for (var i = 0; i < 3; i++) crowd.Add(_battle.SpawnFriend(UnitTypeEnum.George));
+        foreach (var unit in crowd) unit.UnitHealth.SetDamage(5);
+        _battle.Loop.Frame();
+        var lifted = Bar(crowd[2]);
+        Assert.NotEqual(crowd[2].Transform.TransformPoint(lifted.Rest), lifted.Transform.Position);
+
+        // As a pool does: off at the unit's end, on again for its next use.
+        crowd[2].GameObject.SetActive(false);
+        _battle.Loop.Frame();
+        crowd[2].GameObject.SetActive(true);
+        _battle.Loop.Frame();
+
+        Assert.False(Drawn(lifted));
+        Assert.Equal(lifted.Rest, lifted.Transform.LocalPosition);
+    }
 }

@@ -40,10 +40,10 @@ public static class NewWaveViewBuilder
             mist.Direction = 180f;
             mist.Spread = 70f;
             mist.StartSize = 0.7f;
-            mist.EndSize = 1.9f;
+            mist.EndSize = 1.5f;
             mist.RotationSpread = 360f;
             mist.MaxSpin = 40f;
-            mist.StartColor = new Color(0.62f, 0.72f, 0.6f, 0.8f);
+            mist.StartColor = new Color(0.62f, 0.72f, 0.6f, 0.65f);
             mist.EndColor = new Color(0.5f, 0.6f, 0.5f, 0f);
             mist.MaxParticles = 24;
             mist.SortingOrder = 640;

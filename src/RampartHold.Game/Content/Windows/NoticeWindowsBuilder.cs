@@ -58,10 +58,11 @@ public static class NoticeWindowsBuilder
         UiKit.WindowRoot<VerticalOrientationWindow>(root, priority: WindowPriority.LoadScene);
         var cover = UiKit.Shade(root.Transform, "Cover", 0.94f);
         cover.Color = SceneWindowsBuilder.Dusk;
-        var panel = UiKit.Panel(root.Transform, "Panel", Place.Center(0, 0, 1500, 760));
-        UiKit.TitleBanner(panel.Transform, "ui.orientation.title");
-        UiKit.Icon(panel.Transform, "Widen", UiStyle.Icon("Widen"), Place.TopLeft(560, 130, 380, 300));
-        var body = UiKit.Label(panel.Transform, "Body", "ui.orientation.body", Place.TopLeft(110, 460, 1280, 220), 60f, TextTone.Ink);
+        // Seen in a narrow window, where the canvas shrinks to its width: big enough to read there.
+        var panel = UiKit.Panel(root.Transform, "Panel", Place.Center(0, 0, 2200, 1240), PanelTone.Parchment, 2f);
+        UiKit.TitleBanner(panel.Transform, "ui.orientation.title", 1500, 120f);
+        UiKit.Icon(panel.Transform, "Widen", UiStyle.Icon("Widen"), Place.TopLeft(800, 170, 600, 500));
+        var body = UiKit.Label(panel.Transform, "Body", "ui.orientation.body", Place.TopLeft(120, 720, 1960, 440), 104f, TextTone.Ink);
         body.Wrap = true;
     }
 

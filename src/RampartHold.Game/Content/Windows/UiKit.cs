@@ -156,30 +156,26 @@ public static class UiKit
     }
 
     /// <summary>
-    /// A switch: an icon, a caption from <paramref name="term"/>, and a track whose knob slides right for on
-    /// and left for off, with the words "on"/"off" beside it so the state reads without colour.
+    /// A switch: an icon (struck through while off), a caption from <paramref name="term"/>, and a track whose
+    /// knob slides right for on and left for off, the word of the state showing beside the knob, so the state
+    /// reads without colour.
     /// </summary>
     public static SettingsToggle Switch(Transform parent, string name, Place place, string term, string icon)
     {
+        const float trackWidth = 200f;
+        const float trackHeight = 96f;
         var row = Node(parent, name, place);
         var height = place.Size.Y;
         Icon(row.Transform, "Icon", icon, Place.At(new Vector2(0, 0.5f), new Vector2(0, 0.5f), 0, 0, height * 0.8f, height * 0.8f));
-        Label(row.Transform, "Caption", term, Place.Stretch(height, 0, 420, 0), UiStyle.BodySize + 4, TextTone.Ink, TextAlignment.Left);
+        Label(row.Transform, "Caption", term, Place.Stretch(height, 0, trackWidth + 40, 0), UiStyle.BodySize + 4, TextTone.Ink, TextAlignment.Left);
 
-        const float trackWidth = 200f;
-        const float trackHeight = 96f;
-        var trackRect = Node(row.Transform, "Track", Place.At(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -150, 0, trackWidth, trackHeight));
+        var trackRect = Node(row.Transform, "Track", Place.At(new Vector2(1, 0.5f), new Vector2(1, 0.5f), 0, 0, trackWidth, trackHeight));
         var track = trackRect.GameObject.AddComponent<Image>();
         track.Sprite = Sprite(parent, UiStyle.ToggleTrackSprite);
         track.RaycastTarget = true;
-        var onWord = Label(trackRect.Transform, "On", "ui.toggle.on", Place.TopLeft(16, 0, 96, trackHeight), UiStyle.SmallSize, TextTone.Gold);
-        var offWord = Label(trackRect.Transform, "Off", "ui.toggle.off", Place.TopLeft(trackWidth - 112, 0, 96, trackHeight), UiStyle.SmallSize, TextTone.Light);
+        var onWord = Label(trackRect.Transform, "On", "ui.toggle.on", Place.TopLeft(14, 0, 100, trackHeight), UiStyle.SmallSize + 4, TextTone.Gold);
+        var offWord = Label(trackRect.Transform, "Off", "ui.toggle.off", Place.TopLeft(trackWidth - 114, 0, 100, trackHeight), UiStyle.SmallSize + 4, TextTone.Light);
         var knob = Icon(trackRect.Transform, "Knob", UiStyle.ToggleKnobSprite, Place.At(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -6, 0, 84, 84));
-        // The word of the state sits beside the track too, large enough to read from across the room.
-        var state = Node(row.Transform, "State", Place.At(new Vector2(1, 0.5f), new Vector2(1, 0.5f), 0, 0, 140, height));
-        var stateOn = Label(state.Transform, "StateOn", "ui.toggle.on", Place.Fill, UiStyle.BodySize, TextTone.Ink);
-        var stateOff = Label(state.Transform, "StateOff", "ui.toggle.off", Place.Fill, UiStyle.BodySize, TextTone.Ink);
-        stateOff.Color = UiStyle.InkSoft;
         var off = Icon(row.Transform.Find("Icon")!, "Off", UiStyle.Icon("Off"), Place.Fill);
 
         var engineToggle = trackRect.GameObject.AddComponent<Toggle>();
@@ -187,16 +183,17 @@ public static class UiKit
         var toggle = trackRect.GameObject.AddComponent<SettingsToggle>();
         toggle.SetToggle(engineToggle);
         toggle.SetParts(knob.Transform, -(trackWidth - 12 - 84), onWord, offWord);
-        toggle.AddStateGraphics([stateOn], [stateOff, off]);
+        toggle.AddStateGraphics([], [off]);
         return toggle;
     }
 
     /// <summary>A slanted orange ribbon across the top edge of a board, with a title from <paramref name="term"/>.</summary>
-    public static Image TitleBanner(Transform board, string term, float width = 760f)
+    public static Image TitleBanner(Transform board, string term, float width = 760f, float fontSize = UiStyle.TitleSize)
     {
-        var banner = Panel(board, "Banner", Place.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), 0, 0, width, 120), PanelTone.Banner, 0.8f);
+        var height = fontSize * 1.9f;
+        var banner = Panel(board, "Banner", Place.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), 0, 0, width, height), PanelTone.Banner, 0.8f);
         banner.GameObject.AddComponent<UISkewEffect>().SetAngle(-6);
-        Label(banner.Transform, "Title", term, Place.Stretch(30, 6, 30, 22), UiStyle.TitleSize, TextTone.Light);
+        Label(banner.Transform, "Title", term, Place.Stretch(30, height * 0.05f, 30, height * 0.18f), fontSize, TextTone.Light);
         return banner;
     }
 

@@ -1,5 +1,7 @@
 using RampartHold.Engine.Injection;
 using RampartHold.Engine.Objects;
+using RampartHold.Game.Ads.House;
+using RampartHold.Game.Ads.Network;
 using RampartHold.Game.Core;
 using RampartHold.Game.Fortress;
 using RampartHold.Game.Units;
@@ -9,7 +11,7 @@ namespace RampartHold.Game.Ui.Screens;
 /// <summary>
 /// Attract mode: plays the battle through the real controls. It keeps the turret and the drone open,
 /// presses an affordable spawn slot on each lane in turn, and a little while after a fall presses the
-/// death window's restart.
+/// death window's restart, closing the house ad that may come with it.
 /// </summary>
 public sealed class BattleDemo : Behaviour
 {
@@ -20,12 +22,19 @@ public sealed class BattleDemo : Behaviour
     [Inject] private readonly IWindowManager _windowManager = null!;
     [Inject] private readonly ICoreStateMachine _coreStateMachine = null!;
     [Inject] private readonly GameRewardsService _gameRewardsService = null!;
+    [Inject] private readonly IAdsNetwork _adsNetwork = null!;
 
     private float _timer;
     private int _step;
 
     protected override void Update()
     {
+        // Nobody watches an attract mode: a house ad (the interstitial of its restart) is closed once it can be.
+        if (_adsNetwork is HouseAdsNetwork { Screen: HouseAdScreen { IsShowing: true } screen })
+        {
+            if (screen.Parts.Close.GameObject.ActiveInHierarchy) screen.Parts.Close.Press();
+            return;
+        }
         var gameState = _coreStateMachine.GameStateMachine.GameState;
         if (gameState == GameStateEnum.Dead)
         {

@@ -6,6 +6,7 @@ using RampartHold.Game.Progression;
 using RampartHold.Game.Tests.Hosting;
 using RampartHold.Game.Tests.Support;
 using RampartHold.Game.Ui.Screens;
+using RampartHold.Game.Ui.Screens.Rewards;
 using RampartHold.Game.Ui.Screens.Upgrades;
 using RampartHold.Game.Units;
 
@@ -32,6 +33,7 @@ public sealed class LabJourneyTests
         rig.Host.RunSeconds(1);
         var lab = rig.Host.WindowManager.FindWindow<UpgradeWindow>();
         Assert.True(lab is { IsShowing: true }, "the lab did not open");
+        Assert.NotNull(lab.GameObject.GetComponentInChildren<ADSCounterView>());
         var slots = lab.GetComponent<UiSlotPerkViews>()!;
         Assert.True(slots.UnitsPerks.Single(slot => slot.UnitTypeEnum == UnitTypeEnum.George).SlotPerkView.BuyButton.Press());
         rig.Host.RunSeconds(0.5);

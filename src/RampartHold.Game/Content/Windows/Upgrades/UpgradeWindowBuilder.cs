@@ -1,5 +1,6 @@
 using RampartHold.Engine.Audio;
 using RampartHold.Engine.Objects;
+using RampartHold.Game.Content.Ads;
 using RampartHold.Game.Ui;
 using RampartHold.Game.Ui.Screens.Upgrades;
 
@@ -17,7 +18,10 @@ public static class UpgradeWindowBuilder
         var window = UiKit.WindowRoot<UpgradeWindow>(root, isTransparent: true, priority: WindowPriority.AboveTopPanel);
         UiKit.Shade(root.Transform, alpha: 0.85f);
         var panel = UiKit.Panel(root.Transform, "Panel", Place.Center(0, 0, UpgradeWindowParts.PanelWidth, PanelHeight), PanelTone.Wood);
-        var play = UpgradeWindowParts.Header(panel.Transform, "Lab", UpgradeTerms.LabTitle, UpgradeTerms.LabSubtitle, UpgradeTerms.Play, ButtonTone.Primary, "Play");
+        // The chest bar of the rewarded ads takes the subtitle's place when the game has it.
+        var chestBar = root.World.Templates.Contains(AdsViews.ADSCounterTemplate);
+        var play = UpgradeWindowParts.Header(panel.Transform, "Lab", UpgradeTerms.LabTitle, chestBar ? null : UpgradeTerms.LabSubtitle, UpgradeTerms.Play, ButtonTone.Primary, "Play");
+        if (chestBar) UiKit.FillSlot(UiKit.Node(panel.Transform, "ChestBar", UpgradeWindowParts.MiddleOfHeader).Transform, AdsViews.ADSCounterTemplate);
 
         var skills = new List<RefSkillType>();
         var units = new List<RefUnitType>();

@@ -17,13 +17,16 @@ internal static class UpgradeWindowParts
     public const float TileGap = 24f;
     public const float HeaderHeight = 124f;
 
-    /// <summary>The title ribbon on the left, the subtitle beside it, the coins and the button on the right.</summary>
-    public static UiButton Header(Transform panel, string bannerIcon, string titleTerm, string subtitleTerm, string buttonTerm, ButtonTone tone, string icon)
+    /// <summary>Between the title and the coins: room for the subtitle or a view of another area (760 × 124).</summary>
+    public static readonly Place MiddleOfHeader = Place.TopLeft(684, 4, 772, 124);
+
+    /// <summary>The title ribbon on the left, the subtitle (when given) beside it, the coins and the button on the right.</summary>
+    public static UiButton Header(Transform panel, string bannerIcon, string titleTerm, string? subtitleTerm, string buttonTerm, ButtonTone tone, string icon)
     {
         var banner = UiKit.Panel(panel, "Banner", Place.TopLeft(36, 16, 620, 104), PanelTone.Banner, 0.7f, blocksTaps: false);
         UiKit.Icon(banner.Transform, "Icon", UiStyle.Icon(bannerIcon), Place.TopLeft(24, 12, 72, 72));
         UiKit.Label(banner.Transform, "Title", titleTerm, Place.Stretch(104, 8, 24, 20), UiStyle.TitleSize - 4, TextTone.Light);
-        UiKit.Label(panel, "Subtitle", subtitleTerm, Place.TopLeft(680, 36, 780, 64), UiStyle.SmallSize, TextTone.Light, TextAlignment.Left);
+        if (subtitleTerm is not null) UiKit.Label(panel, "Subtitle", subtitleTerm, Place.TopLeft(680, 36, 780, 64), UiStyle.SmallSize, TextTone.Light, TextAlignment.Left);
 
         var coins = UiKit.Panel(panel, "Coins", Place.TopLeft(1480, 22, 400, 92), PanelTone.Wood, 0.6f, blocksTaps: false);
         UiKit.Icon(coins.Transform, "Coin", UiStyle.Icon("Coin"), Place.TopLeft(18, 12, 68, 68));
