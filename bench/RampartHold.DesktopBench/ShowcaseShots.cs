@@ -53,10 +53,21 @@ public static class ShowcaseShots
 
     private static bool Shoot(DesktopWindow window, string scene, string path)
     {
+        var data = Path.Combine(Path.GetTempPath(), $"rampart-showcase-{Environment.ProcessId}-{scene}");
+        try
+        {
+            return Shoot(window, scene, path, data);
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static bool Shoot(DesktopWindow window, string scene, string path, string data)
+    {
         ILog log = new ConsoleLog();
         var world = new World(new WorldOptions { Log = log, Seed = Seed });
-        var data = Path.Combine(Path.GetTempPath(), $"rampart-showcase-{Environment.ProcessId}-{scene}");
-        if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         var content = Path.Combine(AppContext.BaseDirectory, "Content");
         using var host = GameHost.Start(world, new GameHostOptions
         {
