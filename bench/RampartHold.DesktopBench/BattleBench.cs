@@ -42,6 +42,7 @@ public static class BattleBench
                     renderer ??= new RaylibRenderer(new AtlasBuilder(log).Build(host.Art, 1f, cacheFolder: null), log);
                     CrowdedBattle.RequireFight(host, perSide);
 
+                    var labelsBefore = renderer.LabelRenders;
                     var ours = Measure(window, warmupSeconds, seconds, delta =>
                     {
                         world.Step(delta);
@@ -54,6 +55,7 @@ public static class BattleBench
                     var frame = world.Rendering.DrawList;
                     var reference = new ReferenceDraw(renderer, frame);
                     var theirs = Measure(window, warmupSeconds, seconds, _ => reference.Draw());
+                    Console.WriteLine($"       labels drawn into textures meanwhile: {renderer.LabelRenders - labelsBefore}, world quads culled in the last frame: {renderer.CulledLastFrame}");
                     Console.WriteLine($"{units,5}  {census,-44}  {reference.SpriteCount,7}  {ours.FramesPerSecond,8:0.0}  {ours.MeanMs,6:0.00}ms  {ours.P99Ms,6:0.00}ms  {theirs.FramesPerSecond,10:0.0}  {theirs.MeanMs,6:0.00}ms  {ours.FramesPerSecond / theirs.FramesPerSecond,5:0.00}");
                 }
                 finally

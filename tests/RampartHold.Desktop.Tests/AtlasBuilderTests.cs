@@ -63,6 +63,37 @@ public sealed class AtlasBuilderTests : IDisposable
     }
 
     [Fact]
+    public void Each_region_knows_its_visible_part_with_a_clear_rim_and_the_cache_keeps_it()
+    {
+        // A 10 × 5 block at (10, 5) of a 40 × 20 picture; the rest is clear.
+        File.WriteAllText(Path.Combine(_art, "Block.svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="40" height="20"><rect x="10" y="5" width="10" height="5" fill="#00ff00"/></svg>""");
+        File.WriteAllText(Path.Combine(_art, "Clear.svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8"><rect width="8" height="8" fill="#00ff00" fill-opacity="0"/></svg>""");
+        var builder = new AtlasBuilder(_log);
+        var files = SvgArtFolder.Scan(_art);
+        var block = Index(files, "Block");
+
+        var atlas = builder.Build(files, 1f, _cache);
+        var cached = builder.Build(files, 1f, _cache);
+
+        var r = atlas.Regions[block];
+        Assert.Equal(new AtlasRect(r.X + 9, r.Y + 4, 12, 7), atlas.Visible[block]);
+        // Wholly covered pictures keep their whole region; a clear one keeps a pixel.
+        Assert.Equal(atlas.Regions[Index(files, "Red")], atlas.Visible[Index(files, "Red")]);
+        Assert.Equal(1, atlas.Visible[Index(files, "Clear")].Width * atlas.Visible[Index(files, "Clear")].Height);
+        Assert.True(builder.LastBuildWasCached);
+        Assert.Equal(atlas.Visible, cached.Visible);
+    }
+
+    private static int Index(IReadOnlyList<SvgArtFile> files, string name)
+    {
+        for (var i = 0; i < files.Count; i++)
+        {
+            if (files[i].Name == name) return i;
+        }
+        throw new KeyNotFoundException(name);
+    }
+
+    [Fact]
     public void A_damaged_cache_file_is_ignored_and_replaced()
     {
         var builder = new AtlasBuilder(_log);

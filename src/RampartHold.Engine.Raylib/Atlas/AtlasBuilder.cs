@@ -12,10 +12,10 @@ namespace RampartHold.Engine.Raylib.Atlas;
 public sealed class AtlasBuilder(ILog log)
 {
     // Bump when the cache file's layout or the rasterising changes, so old files are not read.
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
     private const int Padding = 4;
     private const int MaxSheetWidth = 8192;
-    private static ReadOnlySpan<byte> Magic => "RHATLAS1"u8;
+    private static ReadOnlySpan<byte> Magic => "RHATLAS2"u8;
 
     /// <summary>True when the last <see cref="Build"/> came from the cache.</summary>
     public bool LastBuildWasCached { get; private set; }
@@ -73,8 +73,40 @@ public sealed class AtlasBuilder(ILog log)
             // The caller reports broken art by its file; the parallel wrapper would hide that.
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(first).Throw();
         }
-        for (var i = 0; i < files.Count; i++) Blit(rendered[i], regions[i], pixels, sheetWidth, height);
-        return new AtlasImage(sheetWidth, height, pixels, regions, scale);
+        var visible = new AtlasRect[files.Count];
+        for (var i = 0; i < files.Count; i++)
+        {
+            Blit(rendered[i], regions[i], pixels, sheetWidth, height);
+            visible[i] = VisiblePart(rendered[i], regions[i]);
+        }
+        return new AtlasImage(sheetWidth, height, pixels, regions, scale, visible);
+    }
+
+    /// <summary>
+    /// The smallest rectangle of <paramref name="r"/> holding every pixel with any alpha, grown by one pixel each
+    /// way within the picture; a picture with nothing visible keeps one pixel.
+    /// </summary>
+    internal static AtlasRect VisiblePart(byte[] picture, AtlasRect r)
+    {
+        int x0 = r.Width, y0 = r.Height, x1 = -1, y1 = -1;
+        for (var y = 0; y < r.Height; y++)
+        {
+            var row = y * r.Width * 4;
+            for (var x = 0; x < r.Width; x++)
+            {
+                if (picture[row + x * 4 + 3] == 0) continue;
+                if (x < x0) x0 = x;
+                if (x > x1) x1 = x;
+                if (y < y0) y0 = y;
+                y1 = y;
+            }
+        }
+        if (x1 < 0) return new AtlasRect(r.X, r.Y, 1, 1);
+        x0 = Math.Max(0, x0 - 1);
+        y0 = Math.Max(0, y0 - 1);
+        x1 = Math.Min(r.Width - 1, x1 + 1);
+        y1 = Math.Min(r.Height - 1, y1 + 1);
+        return new AtlasRect(r.X + x0, r.Y + y0, x1 - x0 + 1, y1 - y0 + 1);
     }
 
     // Copies the picture and repeats its edge pixels into the padding so filtering never samples a neighbour.
@@ -134,9 +166,11 @@ public sealed class AtlasBuilder(ILog log)
             if (regionCount != count || width <= 0 || height <= 0 || width > MaxSheetWidth) return false;
             var regions = new AtlasRect[count];
             for (var i = 0; i < count; i++) regions[i] = new AtlasRect(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
+            var visible = new AtlasRect[count];
+            for (var i = 0; i < count; i++) visible[i] = new AtlasRect(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
             var pixels = reader.ReadBytes(width * height * 4);
             if (pixels.Length != width * height * 4) return false;
-            atlas = new AtlasImage(width, height, pixels, regions, scale);
+            atlas = new AtlasImage(width, height, pixels, regions, scale, visible);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException)
@@ -158,7 +192,7 @@ public sealed class AtlasBuilder(ILog log)
                 writer.Write(atlas.Width);
                 writer.Write(atlas.Height);
                 writer.Write(atlas.Regions.Length);
-                foreach (var r in atlas.Regions)
+                foreach (var r in atlas.Regions.Concat(atlas.Visible))
                 {
                     writer.Write(r.X);
                     writer.Write(r.Y);

@@ -21,6 +21,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly AtlasImage _atlas;
     private readonly Texture2D _texture;
     private readonly TextDrawer _text;
+    private readonly LabelCache _labels;
+    // Per sprite: the visible part of its picture as fractions (left, top, right, bottom, y down).
+    private readonly Vector4[] _trims;
     private readonly Vector2[] _radial = new Vector2[8];
     private readonly Backdrop _backdrop = new();
     private bool _filterChosen;
@@ -48,6 +51,15 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         GenTextureMipmaps(ref texture);
         _texture = texture;
         _text = new TextDrawer(log);
+        _labels = new LabelCache(_text);
+        _trims = new Vector4[atlas.Regions.Length];
+        for (var i = 0; i < _trims.Length; i++)
+        {
+            var r = atlas.Regions[i];
+            var v = atlas.Visible[i];
+            _trims[i] = new Vector4((float)(v.X - r.X) / r.Width, (float)(v.Y - r.Y) / r.Height,
+                (float)(v.X + v.Width - r.X) / r.Width, (float)(v.Y + v.Height - r.Y) / r.Height);
+        }
     }
 
     /// <summary>The sprites' pixels and regions, as uploaded.</summary>
@@ -58,6 +70,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     /// <summary>World quads left out because they lay wholly outside the view, in the last frame.</summary>
     public int CulledLastFrame { get; private set; }
+
+    /// <summary>Outlined labels drawn into their textures so far.</summary>
+    public long LabelRenders => _labels.Renders;
 
     /// <summary>Times the static scenery was composed afresh.</summary>
     public long BackdropCompositions => _backdrop.Compositions;
@@ -111,6 +126,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             if (!_backdrop.IsCurrent(fingerprint, staticCount, backdropWidth, backdropHeight))
                 ComposeBackdrop(frame, sprites, worldToReference, staticCount, fingerprint, backdropWidth, backdropHeight);
         }
+        _labels.Prepare(frame.Ui, viewport.Scale);
 
         BeginDrawing();
         ClearBackground(clear);
@@ -128,7 +144,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         {
             ref readonly var command = ref ui[i];
             SetClip(command.HasClip, command.Clip);
-            DrawOne(in command, sprites, Matrix3x2.Identity, false);
+            if (command.Kind == DrawKind.Text && _labels.TryGetQuad(i, in command, command.Transform, out var label)) DrawLabel(in label);
+            else DrawOne(in command, sprites, Matrix3x2.Identity, false);
         }
         SetClip(false, default);
         DrawOverlay(view);
@@ -200,6 +217,21 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _boundTexture = 0;
     }
 
+    private void DrawLabel(in LabelQuad label)
+    {
+        Bind(label.TextureId);
+        float x0 = label.TopLeft.X, y0 = label.TopLeft.Y, x1 = x0 + label.Size.X, y1 = y0 + label.Size.Y;
+        // Render textures are stored bottom row first: the label's top row is at v = 1.
+        float u1 = label.UvSize.X, vBottom = 1f - label.UvSize.Y;
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, label.Alpha);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(0, vBottom); Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(u1, vBottom); Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(u1, 1); Rlgl.Vertex2f(x1, y0);
+        Rlgl.End();
+    }
+
     // Pixel for pixel and opaque: no blending, no filtering.
     private void DrawBackdrop(int width, int height)
     {
@@ -267,17 +299,34 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
                 v0 += dv * command.UvRect.Y;
             }
         }
-        if (command.FlipX) (u0, u1) = (u1, u0);
-        if (command.FlipY) (v0, v1) = (v1, v0);
+        // World sprites are drawn over the visible part of their picture only: fewer pixels, the same picture.
+        var trim = textured && isWorld && !command.HasUvRect ? _trims[command.SpriteId] : new Vector4(0, 0, 1, 1);
+        if (textured && trim != new Vector4(0, 0, 1, 1))
+        {
+            var du = u1 - u0;
+            var dv = v1 - v0;
+            (u0, u1) = (u0 + du * trim.X, u0 + du * trim.Z);
+            (v0, v1) = (v0 + dv * trim.Y, v0 + dv * trim.W);
+        }
+        if (command.FlipX)
+        {
+            (u0, u1) = (u1, u0);
+            trim = new Vector4(1 - trim.Z, trim.Y, 1 - trim.X, trim.W);
+        }
+        if (command.FlipY)
+        {
+            (v0, v1) = (v1, v0);
+            trim = new Vector4(trim.X, 1 - trim.W, trim.Z, 1 - trim.Y);
+        }
 
         // Local corners with y pointing the way the space does: up in the world, down in the UI.
-        var left = -pivot.X * size.X;
-        var right = left + size.X;
+        var left = (trim.X - pivot.X) * size.X;
+        var right = (trim.Z - pivot.X) * size.X;
         float top, bottom;
         if (isWorld)
         {
-            top = pivot.Y * size.Y;
-            bottom = top - size.Y;
+            top = (pivot.Y - trim.Y) * size.Y;
+            bottom = (pivot.Y - trim.W) * size.Y;
         }
         else
         {
@@ -484,6 +533,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public void Dispose()
     {
+        _labels.Dispose();
         _text.Dispose();
         _backdrop.Dispose();
         UnloadTexture(_texture);

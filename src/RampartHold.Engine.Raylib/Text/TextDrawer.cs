@@ -65,22 +65,46 @@ public sealed class TextDrawer : IDisposable
         var topLeft = Vector2.Transform(new Vector2(-command.Pivot.X * command.Size.X, -command.Pivot.Y * command.Size.Y), toReference);
 
         var lines = BreakLines(text, glyphScale, command.Wrap && boxWidth > 0 ? boxWidth : float.PositiveInfinity);
-        var lineHeight = size * LineSpacing;
-        var y = topLeft.Y + (boxHeight - lines * lineHeight) / 2f + (lineHeight - size) / 2f;
-        var color = RaylibColors.From(command.Color);
-        var outline = RaylibColors.From(command.OutlineColor);
-        var outlineWidth = command.OutlineWidth * scaleX;
+        var y = topLeft.Y + BlockTop(boxHeight, lines, size);
+        DrawLines(text, lines, topLeft.X, y, boxWidth, size, command.Alignment,
+            RaylibColors.From(command.Color), RaylibColors.From(command.OutlineColor), command.OutlineWidth * scaleX);
+    }
 
+    /// <summary>Where the first line's top sits below the box's top: the lines are centred in the box.</summary>
+    internal static float BlockTop(float boxHeight, int lines, float size)
+    {
+        var lineHeight = size * LineSpacing;
+        return (boxHeight - lines * lineHeight) / 2f + (lineHeight - size) / 2f;
+    }
+
+    internal static float LineHeight(float size) => size * LineSpacing;
+
+    /// <summary>Breaks <paramref name="text"/> at <paramref name="size"/> pixels; returns the lines and the widest one's width.</summary>
+    internal int Layout(string text, float size, float wrapWidth, out float widest)
+    {
+        var glyphScale = size / _font.BaseSize;
+        var lines = BreakLines(text, glyphScale, wrapWidth > 0 ? wrapWidth : float.PositiveInfinity);
+        widest = 0;
+        for (var line = 0; line < lines; line++) widest = MathF.Max(widest, Width(text, _lineStarts[line], _lineEnds[line], glyphScale));
+        return lines;
+    }
+
+    /// <summary>Draws the lines of the last break (see <see cref="Layout"/>) aligned in a column <paramref name="boxWidth"/> wide from (x, y).</summary>
+    internal void DrawLines(string text, int lines, float left, float y, float boxWidth, float size, TextAlignment alignment,
+        Raylib_cs.Color color, Raylib_cs.Color outline, float outlineWidth)
+    {
+        var glyphScale = size / _font.BaseSize;
+        var lineHeight = size * LineSpacing;
         for (var line = 0; line < lines; line++, y += lineHeight)
         {
             var start = _lineStarts[line];
             var end = _lineEnds[line];
             var width = Width(text, start, end, glyphScale);
-            var x = command.Alignment switch
+            var x = alignment switch
             {
-                TextAlignment.Center => topLeft.X + (boxWidth - width) / 2f,
-                TextAlignment.Right => topLeft.X + boxWidth - width,
-                _ => topLeft.X,
+                TextAlignment.Center => left + (boxWidth - width) / 2f,
+                TextAlignment.Right => left + boxWidth - width,
+                _ => left,
             };
             if (outlineWidth > 0 && outline.A > 0)
             {

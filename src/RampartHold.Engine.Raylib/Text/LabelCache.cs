@@ -1,0 +1,185 @@
+using System.Numerics;
+using RampartHold.Engine.Raylib.Rendering;
+using RampartHold.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace RampartHold.Engine.Raylib.Text;
+
+/// <summary>
+/// Outlined labels drawn once into a texture of their own and then drawn as one quad a frame, instead of the
+/// outline's eight passes and the fill glyph by glyph: under software GL each pass costs its pixels. A label
+/// is kept by its text, its size in window pixels (in steps of about 4 %, so a label that grows or shrinks
+/// is redrawn a few times, not every frame), its wrap, outline, alignment and colours; its alpha tints the
+/// quad, so a label fading out reuses its picture. Labels not drawn for a while give their texture back.
+/// </summary>
+internal sealed class LabelCache : IDisposable
+{
+    private const float SizeSteps = 16f; // per doubling
+    private const int Granule = 16;
+    private const int ForgetAfterFrames = 120;
+    private const int SweepEveryFrames = 60;
+    private const int MaxIdleTextures = 64;
+    private const int MaxPixels = 2048;
+
+    private readonly TextDrawer _text;
+    private readonly Dictionary<Key, Entry> _entries = new(256);
+    private readonly List<RenderTexture2D> _idle = new(MaxIdleTextures);
+    private readonly List<Key> _forget = new(64);
+    private Entry?[] _frame = new Entry?[256];
+    private long _frameNumber;
+
+    public LabelCache(TextDrawer text) => _text = text;
+
+    /// <summary>Labels drawn into textures so far (a label that is kept is drawn once).</summary>
+    public long Renders { get; private set; }
+
+    public int Count => _entries.Count;
+
+    private readonly record struct Key(string Text, int SizeStep, int OutlineStep, int WrapStep, TextAlignment Alignment, int Fill, int Outline);
+
+    private sealed class Entry
+    {
+        public RenderTexture2D Target;
+        public int Width;
+        public int Height;
+        public float Size;
+        public float Margin;
+        public float BlockWidth;
+        public int Lines;
+        public long LastFrame;
+    }
+
+    /// <summary>
+    /// Before the frame is drawn: makes sure every outlined label of <paramref name="ui"/> has its texture, drawing
+    /// the new ones (into textures, so outside the frame's own drawing).
+    /// </summary>
+    public void Prepare(ReadOnlySpan<DrawCommand> ui, float windowScale)
+    {
+        _frameNumber++;
+        if (_frame.Length < ui.Length) _frame = new Entry?[Math.Max(ui.Length, _frame.Length * 2)];
+        for (var i = 0; i < ui.Length; i++)
+        {
+            _frame[i] = null;
+            ref readonly var command = ref ui[i];
+            if (command.Kind != DrawKind.Text || !IsCacheable(in command)) continue;
+            var scale = new Vector2(command.Transform.M11, command.Transform.M12).Length() * windowScale;
+            var pixels = command.FontSize * scale;
+            if (!(pixels >= 1f) || pixels > MaxPixels) continue;
+            var sizeStep = (int)MathF.Round(MathF.Log2(pixels) * SizeSteps);
+            var size = MathF.Pow(2f, sizeStep / SizeSteps);
+            var outlineStep = (int)MathF.Round(command.OutlineWidth / command.FontSize * 100f);
+            var wrapStep = command.Wrap && command.Size.X > 0 ? Math.Max(1, (int)MathF.Round(command.Size.X / command.FontSize * 20f)) : 0;
+            var key = new Key(command.Text!, sizeStep, outlineStep, wrapStep, command.Alignment, Rgb(command.Color), Rgb(command.OutlineColor));
+            if (!_entries.TryGetValue(key, out var entry))
+            {
+                entry = Render(command.Text!, size, size * outlineStep / 100f, wrapStep * size / 20f, command.Alignment, command.Color, command.OutlineColor);
+                _entries.Add(key, entry);
+            }
+            entry.LastFrame = _frameNumber;
+            _frame[i] = entry;
+        }
+        if (_frameNumber % SweepEveryFrames == 0) Sweep();
+    }
+
+    /// <summary>
+    /// The quad of UI command <paramref name="index"/> prepared this frame, in the command's space mapped by
+    /// <paramref name="toReference"/>; false when it is drawn glyph by glyph instead.
+    /// </summary>
+    public bool TryGetQuad(int index, in DrawCommand command, Matrix3x2 toReference, out LabelQuad quad)
+    {
+        quad = default;
+        if ((uint)index >= (uint)_frame.Length || _frame[index] is not { } entry) return false;
+        var scaleX = new Vector2(toReference.M11, toReference.M12).Length();
+        var size = command.FontSize * scaleX;
+        // Canvas units per texture pixel.
+        var s = size / entry.Size;
+        var boxWidth = command.Size.X * scaleX;
+        var boxHeight = command.Size.Y * scaleX;
+        var topLeft = Vector2.Transform(new Vector2(-command.Pivot.X * command.Size.X, -command.Pivot.Y * command.Size.Y), toReference);
+        var blockWidth = entry.BlockWidth * s;
+        var x = command.Alignment switch
+        {
+            TextAlignment.Center => topLeft.X + (boxWidth - blockWidth) / 2f,
+            TextAlignment.Right => topLeft.X + boxWidth - blockWidth,
+            _ => topLeft.X,
+        };
+        var y = topLeft.Y + TextDrawer.BlockTop(boxHeight, entry.Lines, size);
+        var margin = entry.Margin * s;
+        quad = new LabelQuad(entry.Target.Texture.Id,
+            new Vector2(x - margin, y - margin), new Vector2(entry.Width * s, entry.Height * s),
+            new Vector2(entry.Width / (float)entry.Target.Texture.Width, entry.Height / (float)entry.Target.Texture.Height),
+            (byte)Math.Clamp(MathF.Round(command.Color.A * 255f), 0f, 255f));
+        return true;
+    }
+
+    private static bool IsCacheable(in DrawCommand command) =>
+        !string.IsNullOrEmpty(command.Text) && command.FontSize > 0 && command.OutlineWidth > 0 && command.OutlineColor.A > 0 && command.Color.A > 0;
+
+    private static int Rgb(Engine.Rendering.Color c) => RaylibColors.From(c) is var r ? (r.R << 16) | (r.G << 8) | r.B : 0;
+
+    private Entry Render(string text, float size, float outlineWidth, float wrapWidth, TextAlignment alignment, Engine.Rendering.Color fill, Engine.Rendering.Color outline)
+    {
+        var lines = _text.Layout(text, size, wrapWidth, out var widest);
+        // Glyphs reach a little past their line's box; the outline reaches its width further.
+        var margin = MathF.Ceiling(outlineWidth + size * 0.3f);
+        var width = (int)MathF.Ceiling(widest + 2 * margin);
+        var height = (int)MathF.Ceiling((lines - 1) * TextDrawer.LineHeight(size) + size + 2 * margin);
+        var target = TakeTexture(width, height);
+        var fillColor = RaylibColors.From(fill) with { A = 255 };
+        var outlineColor = RaylibColors.From(outline) with { A = 255 };
+
+        BeginTextureMode(target);
+        // Cleared to the outline's colour, so the edges blend towards it and not towards black.
+        ClearBackground(outlineColor with { A = 0 });
+        Blending.BeginStraightOver();
+        _text.DrawLines(text, lines, margin, margin, widest, size, alignment, fillColor, outlineColor, outlineWidth);
+        Blending.End();
+        EndTextureMode();
+        Renders++;
+        return new Entry { Target = target, Width = width, Height = height, Size = size, Margin = margin, BlockWidth = widest, Lines = lines };
+    }
+
+    private RenderTexture2D TakeTexture(int width, int height)
+    {
+        var w = (width + Granule - 1) / Granule * Granule;
+        var h = (height + Granule - 1) / Granule * Granule;
+        for (var i = _idle.Count - 1; i >= 0; i--)
+        {
+            var idle = _idle[i];
+            if (idle.Texture.Width != w || idle.Texture.Height != h) continue;
+            _idle.RemoveAt(i);
+            return idle;
+        }
+        var target = LoadRenderTexture(w, h);
+        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target;
+    }
+
+    private void Sweep()
+    {
+        foreach (var (key, entry) in _entries)
+        {
+            if (_frameNumber - entry.LastFrame > ForgetAfterFrames) _forget.Add(key);
+        }
+        foreach (var key in _forget)
+        {
+            var target = _entries[key].Target;
+            _entries.Remove(key);
+            if (_idle.Count < MaxIdleTextures) _idle.Add(target);
+            else UnloadRenderTexture(target);
+        }
+        _forget.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values) UnloadRenderTexture(entry.Target);
+        foreach (var idle in _idle) UnloadRenderTexture(idle);
+        _entries.Clear();
+        _idle.Clear();
+    }
+}
+
+/// <summary>A cached label's quad: its texture, top-left and size in the command's space, the texture's used part, its alpha.</summary>
+internal readonly record struct LabelQuad(uint TextureId, Vector2 TopLeft, Vector2 Size, Vector2 UvSize, byte Alpha);
