@@ -11,6 +11,7 @@ using RampartHold.Engine.Raylib.Rendering;
 using RampartHold.Engine.Raylib.Windowing;
 using RampartHold.Engine.Storage;
 using RampartHold.Game.Core.Hosting;
+using RampartHold.Game.Core.Hosting.Autoplay;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Support;
 
@@ -45,7 +46,9 @@ public static class GameLauncher
         TryCreate(folders.Logs);
         TryCreate(folders.Cache);
         using var fileLog = new FileLog(Path.Combine(folders.Logs, AppIdentity.LogFileName));
-        using var composite = new CompositeLog(new ConsoleLog(), fileLog);
+        // Autoplay's standard output is its JSON lines; the console then shows only warnings and errors, on standard error.
+        ILog console = options.Autoplay ? new StandardErrorLog(LogLevel.Warning) : new ConsoleLog();
+        using var composite = new CompositeLog(console, fileLog);
         ILog log = composite;
         // The game's logger styles its lines with markup; the console and the log file show them plain.
         Game.Support.Debugger.Sink = new PlainTextLog(log);
@@ -68,11 +71,14 @@ public static class GameLauncher
                 ConfigSource = configPath,
                 NoAnalytics = options.NoAnalytics,
                 Demo = options.Demo,
+                Seed = options.Seed,
                 Quit = options.Headless ? null : () => quitRequested = true,
                 Dev = options.Dev,
             });
             if (options.ShowWindow is { } screen) host.ShowWindowWhenBooted(screen);
-            var exitCode = options.Headless
+            var exitCode = options.Autoplay
+                ? RunAutoplay(host, options, log, signals)
+                : options.Headless
                 ? RunHeadless(world, host, options, log, signals)
                 : RunWindowed(world, host, options, folders, log, sinceStart, () => quitRequested || signals.Requested);
             // Closing the game keeps everything the battle in progress has earned.
@@ -93,6 +99,22 @@ public static class GameLauncher
         catch (Exception e)
         {
             log.Exception(e, "The game stopped on an unexpected error");
+            return ExitCodes.Failure;
+        }
+    }
+
+    private static int RunAutoplay(GameHost host, LaunchOptions options, ILog log, StopSignals signals)
+    {
+        try
+        {
+            // Ctrl+C or SIGTERM ends the run after the frame in progress; the battles played so far are summed up.
+            var summary = AutoplayRun.Run(host, options.Battles ?? 1, battle => Console.WriteLine(battle.ToJson()), () => signals.Requested);
+            Console.WriteLine(summary.ToJson());
+            return ExitCodes.Success;
+        }
+        catch (AutoplayStuckException e)
+        {
+            log.Error(e.Message);
             return ExitCodes.Failure;
         }
     }

@@ -33,6 +33,19 @@ public sealed class CommandLineParserTests
     }
 
     [Theory]
+    [InlineData(null, "--headless", "--autoplay")]
+    [InlineData(20, "--headless", "--autoplay", "--battles", "20", "--seed", "-3")]
+    [InlineData(1, "--battles=1", "--seed=-3", "--autoplay", "--headless")]
+    public void Autoplay_reads_its_battles_and_seed(int? battles, params string[] args)
+    {
+        var options = CommandLineParser.Parse(args);
+
+        Assert.True(options.Autoplay && options.Headless);
+        Assert.Equal(battles, options.Battles);
+        Assert.Equal(args.Contains("--seed") || args.Contains("--seed=-3") ? -3 : null, options.Seed);
+    }
+
+    [Theory]
     [InlineData(LaunchAction.Help, "--help")]
     [InlineData(LaunchAction.Help, "-h")]
     [InlineData(LaunchAction.Version, "--version")]
@@ -60,6 +73,13 @@ public sealed class CommandLineParserTests
     [InlineData("--mute=yes")]
     [InlineData("--config")]
     [InlineData("--no-analytics=no")]
+    [InlineData("--autoplay")]
+    [InlineData("--headless", "--battles", "3")]
+    [InlineData("--headless", "--autoplay", "--battles", "0")]
+    [InlineData("--headless", "--autoplay", "--battles", "two")]
+    [InlineData("--headless", "--autoplay", "--seed", "1.5")]
+    [InlineData("--headless", "--autoplay", "--after", "10")]
+    [InlineData("--headless", "--autoplay", "--demo")]
     [InlineData("--dev", "--dev")]
     [InlineData("--dev=1")]
     [InlineData("--headless", "--fps")]

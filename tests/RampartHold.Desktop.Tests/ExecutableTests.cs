@@ -35,6 +35,39 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("Played 1.5", File.ReadAllText(Path.Combine(_dataDir, "logs", "rampart-hold.log")));
     }
 
+    [Fact]
+    public void Autoplay_prints_a_json_line_per_battle_then_the_summary_and_plays_the_same_way_for_the_same_seed()
+    {
+        // A fortress of 100 points falls soon, which keeps the run short.
+        var config = Path.Combine(_dataDir, "weak-fortress.json");
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Config", "config.json")))!;
+        foreach (var table in root["PumpingSo"]!["PumpingSkillsStatsModels"]!.AsArray())
+        {
+            if ((string)table!["SkillType"]! != "Health") continue;
+            foreach (var level in table["PumpingSkillStatsModels"]!.AsArray()) level!["Value"] = 100;
+        }
+        File.WriteAllText(config, root.ToJsonString());
+        string[] Run(string data) => GameProcess.Run("--headless", "--autoplay", "--battles", "2", "--seed", "11", "--no-analytics", "--config", config, "--data-dir", Path.Combine(_dataDir, data)).Output
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+        var first = Run("first");
+        var second = Run("second");
+
+        Assert.Equal(3, first.Length);
+        using var battle = System.Text.Json.JsonDocument.Parse(first[0]);
+        Assert.Equal(1, battle.RootElement.GetProperty("battle").GetInt32());
+        Assert.True(battle.RootElement.GetProperty("wave").GetInt32() >= 1);
+        Assert.True(battle.RootElement.GetProperty("simSeconds").GetDouble() > 0);
+        foreach (var key in new[] { "kills", "coins" }) Assert.True(battle.RootElement.GetProperty(key).GetInt32() >= 0, key);
+        using var summary = System.Text.Json.JsonDocument.Parse(first[2]);
+        Assert.Equal(2, summary.RootElement.GetProperty("battles").GetInt32());
+        Assert.Equal(2, summary.RootElement.GetProperty("waves").GetArrayLength());
+        Assert.True(summary.RootElement.GetProperty("frames").GetInt64() > 0);
+        foreach (var key in new[] { "simSeconds", "wallSeconds", "allocatedBytesPerFrame" }) Assert.True(summary.RootElement.GetProperty(key).GetDouble() >= 0, key);
+        // The battles replay exactly; the summary's wall time and allocation are measurements.
+        Assert.Equal(first[..2], second[..2]);
+    }
+
     [Theory]
     [InlineData("\"MaxGameCurrencyCount\": 25", "\"MaxGameCurrencyCount\": 0", "$.CoreGameSo.Fortress.MaxGameCurrencyCount")]
     [InlineData("\"UnitBase\": \"Units/George\"", "\"UnitBase\": \"Icons/Missing/Sprite\"", "$.UnitsTemplatesSO.UnitTemplates[0].UnitBase: \"Icons/Missing/Sprite\" is not a template")]

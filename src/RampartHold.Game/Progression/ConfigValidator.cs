@@ -81,6 +81,9 @@ public static partial class ConfigValidator
         Positive(core.Fortress.TickMineCoin, $"{path}.Fortress.TickMineCoin", errors);
         if (core.Fortress.MaxGameCurrencyCount <= 0)
             errors.Add(new($"{path}.Fortress.MaxGameCurrencyCount", $"must be at least 1 (is {core.Fortress.MaxGameCurrencyCount}): neither side could ever buy a unit"));
+        // The battle stats stop at their own cap; a larger one would show a bar and a budget the player never reaches.
+        else if (core.Fortress.MaxGameCurrencyCount > PlayerGameStats.MaxGameCurrency)
+            errors.Add(new($"{path}.Fortress.MaxGameCurrencyCount", $"must be at most {PlayerGameStats.MaxGameCurrency} (is {core.Fortress.MaxGameCurrencyCount}): the battle holds no more spawn currency than that"));
         Positive(core.DefaultSpikeReloading, $"{path}.DefaultSpikeReloading", errors);
         Positive(core.DefaultTurretReloading, $"{path}.DefaultTurretReloading", errors);
     }

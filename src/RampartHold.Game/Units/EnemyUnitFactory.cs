@@ -43,6 +43,9 @@ public sealed class EnemyUnitFactory : MonoCache, IUnitSpawnFactory
 
     public bool IsPlay => _currentUnitsSpawned.IsPlay;
 
+    /// <summary>Enemies killed since the factory was made (a restart's clearing of the field counts none).</summary>
+    public int KillCount { get; private set; }
+
     /// <summary>The enemy lanes; set before the object is first activated. Every lane needs a waypoint to start at.</summary>
     public void Configure(IReadOnlyList<MovementPath> spawnLines)
     {
@@ -96,6 +99,7 @@ public sealed class EnemyUnitFactory : MonoCache, IUnitSpawnFactory
         ArgumentNullException.ThrowIfNull(unitBase);
         if (!_currentUnitsSpawned.Holds(unitBase)) return;
         _playerGameStats.AddCoins(unitBase.UnitsStats.Cost);
+        KillCount++;
         FieldNumbers.Of(World)?.ShowCoins(unitBase, unitBase.UnitsStats.Cost);
         _currentUnitsSpawned.Remove(unitBase);
         CheckCountUnits();

@@ -189,13 +189,19 @@ public abstract class UnitBase : Behaviour, IUnit
     {
         _isReloading = true;
         SetMove();
-        _reloadTimer ??= World.Time.Scaled.CreateTimer(OnReloadElapsed, this, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+        _reloadTimer ??= CreateReloadTimer();
         _reloadTimer.Change(TimeSpan.FromSeconds(Math.Max(0f, _reloading)), Timeout.InfiniteTimeSpan);
     }
 
     public virtual void AttackState() { }
 
+    private ITimer CreateReloadTimer() => World.Time.Scaled.CreateTimer(OnReloadElapsed, this, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+
     public virtual void OnAnimAttack() { }
+
+    // Made when the unit is built, not at its first blow: a pooled unit that strikes for the first time in a
+    // later life would otherwise allocate in the middle of a fight.
+    protected override void Awake() => _reloadTimer ??= CreateReloadTimer();
 
     protected override void OnEnable() => SetMove();
 

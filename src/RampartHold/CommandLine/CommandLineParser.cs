@@ -35,6 +35,12 @@ public static class CommandLineParser
           --headless          No window: run the game on the headless loop. Without
                               --after it runs until Ctrl+C or SIGTERM, then saves
                               and exits with 0 (so does a window).
+          --autoplay          With --headless: a bot plays through the taps a player
+                              would make and prints one JSON line per battle, then a
+                              summary line (frames, game and wall seconds, bytes per frame).
+          --battles N         With --autoplay: battles to play (default 1).
+          --seed S            Seed the game's random source (the same seed plays the
+                              same game).
           --after SECONDS     Play that many seconds of game time, then exit (the
                               battle does not pause when the window loses focus).
           --screenshot FILE   With --after: save the last frame as a PNG at FILE.
@@ -99,6 +105,16 @@ public static class CommandLineParser
                     NoValue(arg, inlineValue);
                     options = options with { Demo = true };
                     break;
+                case "--autoplay":
+                    NoValue(arg, inlineValue);
+                    options = options with { Autoplay = true };
+                    break;
+                case "--battles":
+                    options = options with { Battles = ParseCount(Value(args, ref i, arg, inlineValue), arg, minimum: 1) };
+                    break;
+                case "--seed":
+                    options = options with { Seed = ParseCount(Value(args, ref i, arg, inlineValue), arg, minimum: int.MinValue) };
+                    break;
                 case "--dev":
                     NoValue(arg, inlineValue);
                     options = options with { Dev = true };
@@ -136,7 +152,24 @@ public static class CommandLineParser
             throw new CommandLineException("--fps needs a window; it cannot be used with --headless.");
         if (options.ScreenshotPath is not null && options.Headless)
             throw new CommandLineException("--screenshot needs a window; it cannot be used with --headless.");
+        if (options.Autoplay && !options.Headless)
+            throw new CommandLineException("--autoplay runs on the headless loop; add --headless.");
+        if (options.Battles is not null && !options.Autoplay)
+            throw new CommandLineException("--battles needs --autoplay.");
+        if (options.Autoplay && options.AfterSeconds is not null)
+            throw new CommandLineException("--autoplay ends after its battles; it cannot be used with --after.");
+        if (options.Autoplay && options.Demo)
+            throw new CommandLineException("--autoplay and --demo both play the battle by themselves; choose one.");
         return options;
+    }
+
+    private static int ParseCount(string text, string option, int minimum)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < minimum)
+            throw new CommandLineException(minimum == int.MinValue
+                ? $"{option} '{text}' is not a whole number."
+                : $"{option} '{text}' is not a whole number of at least {minimum}.");
+        return value;
     }
 
     private static void NoValue(string option, string? inlineValue)

@@ -26,6 +26,12 @@ public sealed record LaunchOptions
     public bool NoAnalytics { get; init; }
     /// <summary>Attract mode: the battle sends units by itself.</summary>
     public bool Demo { get; init; }
+    /// <summary>Headless: a bot plays <see cref="Battles"/> battles through the input layer and prints one JSON line each.</summary>
+    public bool Autoplay { get; init; }
+    /// <summary>Battles the autoplay bot plays (1 when not given).</summary>
+    public int? Battles { get; init; }
+    /// <summary>Seeds the game's random source, so a run can be played again the same way.</summary>
+    public int? Seed { get; init; }
     /// <summary>Show the frame rate over the game (--fps).</summary>
     public bool ShowFps { get; init; }
     /// <summary>4x multisampling (--msaa); off by default for the frame rate.</summary>

@@ -18,6 +18,7 @@ public sealed class BrokenConfigTests
         { "missing enemy template", "$.EnemyUnitsStatsSO.UnitStatsModels[4].UnitType", "Beagle has no unit template" },
         { "missing spawn price", "$.SpawnUnitCostSo.SpawnUnitCosts", "needs a spawn price for Jack" },
         { "enemy cost above the budget cap", "$.EnemyUnitsStatsSO.UnitStatsModels[0].Cost", "exceeds MaxGameCurrencyCount" },
+        { "currency cap above what the battle holds", "$.CoreGameSo.Fortress.MaxGameCurrencyCount", "at most 25 (is 26)" },
         { "friendly unit in the enemy list", "$.EnemyUnitsStatsSO.UnitStatsModels[0].UnitType", "George is not an enemy type" },
         { "no waves", "$.WavesDataSo.WaveContainers", "needs at least one wave" },
         { "no grade rows", "$.MultiplierUpgradeSO.MultiplierUpgradeContainers", "needs at least one grade row" },
@@ -138,6 +139,7 @@ public sealed class BrokenConfigTests
             case "enemy cost above the budget cap":
                 enemies[0]!["Cost"] = root["CoreGameSo"]!["Fortress"]!["MaxGameCurrencyCount"]!.GetValue<int>() + 1;
                 break;
+            case "currency cap above what the battle holds": root["CoreGameSo"]!["Fortress"]!["MaxGameCurrencyCount"] = 26; break;
             case "friendly unit in the enemy list": enemies[0]!["UnitType"] = "George"; break;
             case "no waves": root["WavesDataSo"]!["WaveContainers"]!.AsArray().Clear(); break;
             case "no grade rows": root["MultiplierUpgradeSO"]!["MultiplierUpgradeContainers"]!.AsArray().Clear(); break;

@@ -1,6 +1,8 @@
 using RampartHold.Engine;
 using RampartHold.Engine.Logging;
+using RampartHold.Game.Core;
 using RampartHold.Game.Core.Hosting;
+using RampartHold.Game.Persistence;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Tests.Ads;
 using RampartHold.Game.Tests.Support;
@@ -16,12 +18,13 @@ internal sealed class HostRig : IDisposable
     private readonly string _root;
 
     /// <param name="houseAds">True: the desktop's own house ads; false: a scripted network (<see cref="AdsNetwork"/>) that has no ad until the test says.</param>
+    /// <param name="dataFolder">A data folder of the test's own (a second run on the same saves); else a fresh one.</param>
     /// <param name="unwritableData">The data folder cannot be made: a file stands where its parent folder should be.</param>
     /// <param name="prepareData">Writes into the data folder before the game starts (and reads its saves).</param>
-    public HostRig(bool noAnalytics = true, string? settingsJson = null, ConfigSO? config = null, bool demo = false, bool dev = false, bool houseAds = false, bool unwritableData = false, Action<string>? prepareData = null)
+    public HostRig(bool noAnalytics = true, string? settingsJson = null, ConfigSO? config = null, bool demo = false, bool dev = false, bool houseAds = false, string? dataFolder = null, bool unwritableData = false, Action<string>? prepareData = null)
     {
         AdsNetwork = houseAds ? null : new ScriptedAdsNetwork();
-        _root = Path.Combine(Path.GetTempPath(), "rampart-host-" + Guid.NewGuid().ToString("N"));
+        _root = dataFolder ?? Path.Combine(Path.GetTempPath(), "rampart-host-" + Guid.NewGuid().ToString("N"));
         DataFolder = unwritableData ? Path.Combine(_root, "blocked", "data") : _root;
         Directory.CreateDirectory(_root);
         if (unwritableData) File.WriteAllText(Path.Combine(_root, "blocked"), "a file, not a folder");
@@ -66,13 +69,64 @@ internal sealed class HostRig : IDisposable
         return this;
     }
 
+    /// <summary>Brings the fortress down to its last point and runs until it falls.</summary>
+    public void Fall(double maxSeconds = 120)
+    {
+        var machine = Host.CoreStateMachine.GameStateMachine;
+        Host.Stats.MinusHealth(Host.Stats.HealthCount.CurrentValue - 1);
+        Assert.True(Host.RunUntil(() => machine.GameState == GameStateEnum.Dead, maxSeconds), "the fortress never fell");
+        Host.RunSeconds(0.5);
+    }
+
+    /// <summary>Restarts from the death window, as the player does.</summary>
+    public void RestartFromDeathWindow()
+    {
+        var dead = Host.WindowManager.FindWindow<DeadWindow>();
+        Assert.True(dead is { IsShowing: true }, "the death window is not showing");
+        Host.TapUi(dead!.RestartButton.GameObject);
+    }
+
+    /// <summary>Lets the fortress fall and restarts from the death window, until the next battle plays.</summary>
+    public void RestartAfterFall()
+    {
+        Fall();
+        RestartFromDeathWindow();
+        RunUntilState(GameStateEnum.Play);
+    }
+
+    /// <summary>Runs (after <paramref name="action"/>, if given) until the game state is next set to <paramref name="state"/>.</summary>
+    public void RunUntilState(GameStateEnum state, Action? action = null, double maxSeconds = 30)
+    {
+        var machine = Host.CoreStateMachine.GameStateMachine;
+        var reached = false;
+        void OnSwitch(GameStateEnum s) => reached |= s == state;
+        machine.GameStateSwitch += OnSwitch;
+        try
+        {
+            action?.Invoke();
+            Assert.True(Host.RunUntil(() => reached, maxSeconds), $"the game state never became {state}");
+        }
+        finally
+        {
+            machine.GameStateSwitch -= OnSwitch;
+        }
+    }
+
+    /// <summary>The three documents as a fresh start would read them from the data folder.</summary>
+    public DataCentralService Saved()
+    {
+        var saved = new DataCentralService(new PersistentDataFolder(DataFolder), new RecordingLog());
+        Assert.True(saved.LoadData().IsCompletedSuccessfully);
+        return saved;
+    }
+
     /// <summary>Declares an error or exception line this test expects; any other fails it (see <see cref="LogGuard"/>).</summary>
     public void ExpectLog(LogLevel level, string fragment) => LogGuard.Expect(level, fragment);
 
     public void Dispose()
     {
         Host.Dispose();
-        Directory.Delete(_root, recursive: true);
+        if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
         LogGuard.VerifyCurrent();
     }
 }

@@ -9,6 +9,7 @@ using RampartHold.Engine.Objects;
 using RampartHold.Engine.Rendering;
 using RampartHold.Engine.Synthesis;
 using RampartHold.Engine.Threading;
+using RampartHold.Engine.Ui;
 using RampartHold.Game.Ads;
 using RampartHold.Game.Ads.Network;
 using RampartHold.Game.Battle;
@@ -16,9 +17,10 @@ using RampartHold.Game.Content;
 using RampartHold.Game.Content.Ads;
 using RampartHold.Game.Content.Defences;
 using RampartHold.Game.Content.Fortress;
-using RampartHold.Game.Content.Scaffold;
 using RampartHold.Game.Content.Units;
 using RampartHold.Game.Content.Windows;
+using RampartHold.Game.Core.Boot;
+using RampartHold.Game.Core.SceneFlow;
 using RampartHold.Game.Fortress;
 using RampartHold.Game.Persistence;
 using RampartHold.Game.Progression;
@@ -29,19 +31,19 @@ using RampartHold.Game.Ui.Screens;
 namespace RampartHold.Game.Core.Hosting;
 
 /// <summary>
-/// Composes the running game in a world: configuration, sprites, sounds, the save data, the sound manager,
-/// analytics, the root services and the battle scene, then boots it (the saves load, the sound starts, the
-/// scene loads and the battle plays). The executable runs it in a window; tests drive it on the headless
-/// loop with scripted input (<see cref="Press"/>, <see cref="TapWorld"/>, <see cref="RunSeconds"/>).
+/// Composes the running game in a world: configuration, sprites, sounds, templates, the save data and analytics,
+/// the root scope (<see cref="MainLifeTimeScope"/>) and the two scenes, then loads "Base", whose boot object
+/// loads the saves, shows the loading screen and hands over to the scene flow that brings in "Game". The
+/// executable runs it in a window; tests drive it on the headless loop with scripted input
+/// (<see cref="Press"/>, <see cref="TapWorld"/>, <see cref="TapReference"/>, <see cref="RunSeconds"/>).
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    /// <summary>The frame rate the game asks the engine for.</summary>
-    public const int TargetFrameRate = 90;
-
     private readonly HeadlessLoop _loop;
+    private readonly BaseScene _baseScene;
     private readonly GameScene _gameScene;
     private readonly DataCentralService _dataCentralService;
+    private readonly TaskCompletionSource _booted = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private bool _isDisposed;
 
     private GameHost(World world, GameHostOptions options)
@@ -50,14 +52,11 @@ public sealed class GameHost : IDisposable
         Options = options;
         _loop = new HeadlessLoop(world);
         if (options.Seed is { } seed) world.Random.Reseed(seed);
-        world.Time.TargetFrameRate = TargetFrameRate;
 
         var config = options.Config ?? ConfigLoader.Load(Path.Combine(options.ContentFolder, "Config", "config.json"));
-        var configObject = world.CreateObject(nameof(ConfigManager));
-        ConfigManager = configObject.AddComponent<ConfigManager>();
+        // The authored record is in place before anything is made, as an editor's reference would be; the boot
+        // object hands the same record over again when it starts.
         ConfigManager.Init(config);
-        configObject.DontDestroyOnLoad();
-
         Art = SvgArtFolder.LoadInto(world.Rendering.Sprites, Path.Combine(options.ContentFolder, "Art"));
         Sounds = SoundLibrary.LoadFolder(Path.Combine(options.ContentFolder, "Sounds"));
         UnitTemplates.Register(world, Sounds, world.Rendering.Sprites);
@@ -70,6 +69,7 @@ public sealed class GameHost : IDisposable
 
         SaveProblem = SaveFolderProbe.Problem(options.DataFolder);
         _dataCentralService = new DataCentralService(new PersistentDataFolder(options.DataFolder), world.Log);
+<<<<<<< HEAD
         if (SaveProblem is not null)
         {
             // Said once here and on screen; the battle plays on and keeps its progress in memory only.
@@ -77,54 +77,25 @@ public sealed class GameHost : IDisposable
             _dataCentralService.DisableSaves();
         }
         AnalyticsEnabled = SaveProblem is null && !options.NoAnalytics && HostSettings.Load(options.DataFolder, world.Log).Analytics;
+=======
+        AnalyticsEnabled = !options.NoAnalytics && HostSettings.Load(options.DataFolder, world.Log).Analytics;
+        Analytics = AnalyticsEnabled ? BuildAnalytics(world, options.DataFolder) : null;
+>>>>>>> main
 
-        // The boot objects exist before the services that they are registered as, so they are injected
-        // once the root scope stands.
-        var injector = world.Injector;
-        world.Injector = null;
-        GameObject soundObject;
-        try
-        {
-            soundObject = BuildSoundManager(world, Sounds, out var soundManager);
-            SoundManager = soundManager;
-            WindowManager = Ui.WindowManager.Create(world);
-            WindowManager.GameObject.DontDestroyOnLoad();
-            Analytics = AnalyticsEnabled ? BuildAnalytics(world, options.DataFolder) : null;
-            var dispatcher = world.CreateObject(nameof(GlobalUpdate));
-            dispatcher.AddComponent<GlobalUpdate>();
-            dispatcher.DontDestroyOnLoad();
-        }
-        finally
-        {
-            world.Injector = injector;
-        }
-
-        var services = new ServiceCollection().AddBattleServices(world, ConfigManager, _dataCentralService, SoundManager, Analytics);
-        services.AddSingleton(_dataCentralService);
-        services.AddSingletonWithInterfaces<TimerService>();
-        services.AddSingleton<GameRewardsService>();
-        services.AddSingleton<IAdsNetwork>(_ => (options.AdsNetwork ?? HouseAdBuilder.CreateNetwork)(world, ConfigManager.AdsSO));
-        services.AddSingletonWithInterfaces<IAPService>();
-        services.AddSingleton<IRestartInterstitial, RestartInterstitial>();
-        if (Analytics is not null) services.AddSingleton(Analytics);
-        services.AddSingleton(WindowManager);
-        services.AddSingleton<IWindowManager>(WindowManager);
-        services.AddSingleton(static provider => new UiFabric(provider));
+        _baseScene = new BaseScene(config, Sounds);
+        _gameScene = new GameScene(options.Demo, options.Dev);
+        var services = MainLifeTimeScope.Configure(new ServiceCollection(), world, _dataCentralService, Analytics, options.AdsNetwork);
+        services.AddSingleton<ISceneLoadedListener>(_gameScene);
+        // The executable's way out, for the settings window's quit button; tests run without one.
         if (options.Quit is { } quit) services.AddSingleton<IApplicationQuit>(new ApplicationQuit(quit));
         Services = DependencyScope.CreateRoot(services);
         world.Services = Services;
-        ComponentInjector.InjectHierarchy(soundObject, Services);
-        soundObject.SetActive(true);
-        ComponentInjector.InjectHierarchy(WindowManager.GameObject, Services);
-        WindowManager.GameObject.SetActive(true);
         Analytics?.GameObject.SetActive(true);
-        // The ads start loading at launch, not at the first request.
-        Ads = Services.GetRequiredService<IAPService>();
 
-        _gameScene = new GameScene(options.Demo, options.Dev);
+        CoreStateMachine.SceneEndLoadFade += OnSceneEndLoad;
+        world.Scenes.Register(_baseScene);
         world.Scenes.Register(_gameScene);
-        Booted = RunOnLoop(world, Boot);
-        Booted.Forget(world.Log);
+        world.Scenes.LoadSceneAdditive(BaseScene.SceneName);
     }
 
     public World World { get; }
@@ -134,26 +105,30 @@ public sealed class GameHost : IDisposable
     /// <summary>The root services (the battle scene's scope is a child of it).</summary>
     public DependencyScope Services { get; }
 
-    public ConfigManager ConfigManager { get; }
+    public ConfigManager ConfigManager => ConfigManager.GetInstance(World) ?? throw new InvalidOperationException("The configuration holder is gone: the game is shutting down.");
 
     public IReadOnlyList<SvgArtFile> Art { get; }
 
     public SoundLibrary Sounds { get; }
 
-    public SoundManager SoundManager { get; }
+    public SoundManager SoundManager => Services.GetRequiredService<SoundManager>();
 
     /// <summary>Shows and hides the game's windows (also the <see cref="IWindowManager"/> service).</summary>
-    public WindowManager WindowManager { get; }
+    public WindowManager WindowManager => Services.GetRequiredService<WindowManager>();
 
     /// <summary>Null when analytics are switched off.</summary>
     public GameAnalytics? Analytics { get; }
 
     public bool AnalyticsEnabled { get; }
 
-    public IAPService Ads { get; }
+    /// <summary>Completes when the boot is over: the battle scene has loaded and its fade-in has ended.</summary>
+    public Task Booted => _booted.Task;
 
-    /// <summary>Completes in the frame the battle scene is loaded and play has been started.</summary>
-    public Task Booted { get; }
+    /// <summary>The boot object of the "Base" scene; null until that scene has been built.</summary>
+    public GameInstance? GameInstance => _baseScene.GameInstance;
+
+    /// <summary>The ad service; the boot object makes it when the boot scene is built, so the ads load from the launch on.</summary>
+    public IAPService Ads => Services.GetRequiredService<IAPService>();
 
     /// <summary>Why the data folder cannot be written, found at the start; null when saves work.</summary>
     public string? SaveProblem { get; }
@@ -172,7 +147,7 @@ public sealed class GameHost : IDisposable
     public GameSceneContents? Scene => _gameScene.Contents;
 
     /// <summary>The battle controller of the loaded battle scene; null until it has loaded.</summary>
-    public ScaffoldBattleController? Controller { get; private set; }
+    public GameSceneControlModel? Controller => World.Scenes.GetSceneByName(GameScene.SceneName)?.Services?.GetRequiredService<GameSceneControlModel>();
 
     /// <summary>The input script of the headless loop (installed when the world had no input source).</summary>
     public ScriptedInputSource? Script { get; private set; }
@@ -238,6 +213,14 @@ public sealed class GameHost : IDisposable
         _loop.Frames(2);
     }
 
+    /// <summary>Taps the middle of a UI element (an object with a <see cref="RectTransform"/>) where it is laid out now (two frames).</summary>
+    public void TapUi(GameObject element)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        var rect = element.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"'{element.Name}' is not a UI element: it has no RectTransform.");
+        TapReference(rect.GetCanvasRect().Center);
+    }
+
     /// <summary>Taps the named object of the loaded scenes where it stands.</summary>
     public void Tap(string objectName)
     {
@@ -258,17 +241,24 @@ public sealed class GameHost : IDisposable
         }).Forget(World.Log);
     }
 
-    /// <summary>Keeps the coins of the battle in progress and writes the three save documents (the game is closing).</summary>
-    public void SaveForExit()
+    /// <summary>
+    /// Saves everything now, as the game closes: the coins of the battle in progress into the stats, then the
+    /// three documents. Before the saves have loaded there is nothing of this run to keep, and writing the
+    /// defaults would overwrite the player's files, so it writes nothing then; false tells that case.
+    /// </summary>
+    public bool SaveForExit()
     {
+        if (GameInstance is not { IsDataLoaded: true }) return false;
         if (Controller is { } controller) controller.SaveForExit();
         else _dataCentralService.SaveFull();
+        return true;
     }
 
     public void Dispose()
     {
         if (_isDisposed) return;
         _isDisposed = true;
+        CoreStateMachine.SceneEndLoadFade -= OnSceneEndLoad;
         Services.Dispose();
         _dataCentralService.Dispose();
     }
@@ -278,6 +268,7 @@ public sealed class GameHost : IDisposable
             ? Script
             : throw new InvalidOperationException("Scripted input needs the host's own input source; this world reads another one.");
 
+<<<<<<< HEAD
     // The boot: the saves first, then the sound's switches, then the battle scene, whose end starts play.
     private async Task Boot()
     {
@@ -294,6 +285,8 @@ public sealed class GameHost : IDisposable
         if (SaveProblem is not null) WindowManager.Show<SavesOffWindow>();
     }
 
+=======
+>>>>>>> main
     // Continuations resume on the loop's context whether or not a frame is running now.
     private static Task RunOnLoop(World world, Func<Task> routine)
     {
@@ -309,6 +302,13 @@ public sealed class GameHost : IDisposable
         }
     }
 
+    private void OnSceneEndLoad(ScenesStateEnum scene)
+    {
+        if (scene != ScenesStateEnum.Game) return;
+        CoreStateMachine.SceneEndLoadFade -= OnSceneEndLoad;
+        _booted.TrySetResult();
+    }
+
     // A name the content does not hold would fail at every spawn or draw; it stops the start instead.
     private static void CheckContentNames(ConfigSO config, World world, GameHostOptions options)
     {
@@ -316,35 +316,10 @@ public sealed class GameHost : IDisposable
         if (errors.Count > 0) throw new ConfigException(options.ConfigSource ?? Path.Combine(options.ContentFolder, "Config", "config.json"), errors);
     }
 
-    private static GameObject BuildSoundManager(World world, SoundLibrary sounds, out SoundManager soundManager)
-    {
-        var root = world.CreateObject(nameof(Support.SoundManager), active: false);
-        var music = Source(world, root, "Music", sounds.Get(SoundNames.BattleMusic), loop: true, volume: 0.6f);
-        var loseMusic = Source(world, root, "LoseGameMusic", sounds.Get(SoundNames.LoseMusic), loop: true, volume: 0.6f);
-        var sources = new SoundSources(
-            BigExplosion: Source(world, root, "BigExplosion", null, loop: false, volume: 1f),
-            ZombieSound: Source(world, root, "ZombieSound", null, loop: false, volume: 0.8f),
-            SubGamePropse: Source(world, root, "SubGamePropse", null, loop: false, volume: 0.9f),
-            AttackingShots: Source(world, root, "AttackingShots", null, loop: false, volume: 0.7f),
-            Music: music,
-            LoseGameMusic: loseMusic);
-        soundManager = root.AddComponent<SoundManager>();
-        soundManager.Setup(sources, SoundClips.Load(sounds.Get));
-        return root;
-    }
-
-    private static Engine.Audio.AudioSource Source(World world, GameObject root, string name, Engine.Audio.AudioClip? clip, bool loop, float volume)
-    {
-        var source = world.CreateObject(name, root.Transform).AddComponent<Engine.Audio.AudioSource>();
-        source.Clip = clip;
-        source.Loop = loop;
-        source.Volume = volume;
-        return source;
-    }
-
     private static GameAnalytics BuildAnalytics(World world, string dataFolder)
     {
         var analyticsObject = world.CreateObject(nameof(GameAnalytics), active: false);
+        analyticsObject.DontDestroyOnLoad();
         var analytics = analyticsObject.AddComponent<GameAnalytics>();
         analytics.AnalyticsClient = new DesktopAnalyticsClient(dataFolder, enabled: true, world.Frames, world.Log);
         return analytics;

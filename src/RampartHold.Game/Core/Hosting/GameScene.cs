@@ -6,6 +6,8 @@ using RampartHold.Game.Content;
 using RampartHold.Game.Content.Battlefield;
 using RampartHold.Game.Content.Defences;
 using RampartHold.Game.Content.Scaffold;
+using RampartHold.Game.Core.Boot;
+using RampartHold.Game.Core.SceneFlow;
 using RampartHold.Game.Support;
 using RampartHold.Game.Ui.Screens;
 
@@ -15,15 +17,15 @@ namespace RampartHold.Game.Core.Hosting;
 public sealed record GameSceneContents(GameObject Battle, BattleSceneParts Parts, PlacedDefences Defences);
 
 /// <summary>
-/// The battle scene "Game": its scope's one registration is the battle controller, an entry point; its
+/// The battle scene "Game": its scope is <see cref="GameLifeTimeScope"/> (the battle controller); its
 /// objects are the battlefield, the lanes, both factories and the fortress with its defences; the battle's
 /// windows (top panel, footer, death window) come from the window manager.
 /// The lanes, factories and fortress body wait under an inactive root until the scene has loaded
-/// (<see cref="Activate"/>): behaviours run by the frame dispatcher can only join it from a loaded scene.
+/// (<see cref="OnSceneLoaded"/>): behaviours run by the frame dispatcher can only join it from a loaded scene.
 /// </summary>
-public sealed class GameScene(bool demo, bool dev = false) : ISceneBuilder
+public sealed class GameScene(bool demo, bool dev = false) : ISceneBuilder, ISceneLoadedListener
 {
-    public const string SceneName = "Game";
+    public const string SceneName = nameof(ScenesStateEnum.Game);
     public const string BattleRootName = "Battle";
 
     public string Name => SceneName;
@@ -31,7 +33,7 @@ public sealed class GameScene(bool demo, bool dev = false) : ISceneBuilder
     /// <summary>The objects of the last build; null until the scene has been built.</summary>
     public GameSceneContents? Contents { get; private set; }
 
-    public void ConfigureServices(IServiceCollection services) => services.AddEntryPoint<ScaffoldBattleController>();
+    public void ConfigureServices(IServiceCollection services) => GameLifeTimeScope.Configure(services);
 
     public void Build(Scene scene)
     {
@@ -52,5 +54,5 @@ public sealed class GameScene(bool demo, bool dev = false) : ISceneBuilder
     }
 
     /// <summary>Switches the battle on once the scene has loaded.</summary>
-    public void Activate() => (Contents ?? throw new InvalidOperationException("The battle scene has not been built.")).Battle.SetActive(true);
+    public void OnSceneLoaded(Scene scene) => (Contents ?? throw new InvalidOperationException("The battle scene has not been built.")).Battle.SetActive(true);
 }

@@ -103,7 +103,8 @@ public sealed class WholeBattleTests
         Assert.Equal(RunTimeStateEnum.Pause, state.RunTimeState.CurrentValue);
         Assert.True(rig.Host.WindowManager.FindWindow<DeadWindow>()!.IsShowing);
         Assert.Equal(rig.Host.Stats.CoinCount.CurrentValue, rig.Host.Data.StatsDataModel.CoinsCount.CurrentValue);
-        Assert.All(files, file => Assert.False(File.Exists(Path.Combine(rig.DataFolder, file)), file));
+        // The first battle's start wrote only the sub-data (the tutorial seen); the others wait for the restart.
+        Assert.All(files[1..], file => Assert.False(File.Exists(Path.Combine(rig.DataFolder, file)), file));
 
         rig.Host.Press(Key.R);
         Assert.True(rig.Host.RunUntil(() => state.RunTimeState.CurrentValue == RunTimeStateEnum.Play, maxSeconds: 2), "the battle did not play again");

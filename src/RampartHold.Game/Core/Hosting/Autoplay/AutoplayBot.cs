@@ -1,0 +1,212 @@
+using RampartHold.Engine.Objects;
+using RampartHold.Game.Ads.House;
+using RampartHold.Game.Content.Lanes;
+using RampartHold.Game.Progression;
+using RampartHold.Game.Ui;
+using RampartHold.Game.Ui.Screens;
+using RampartHold.Game.Ui.Screens.Upgrades;
+using RampartHold.Game.Units;
+
+namespace RampartHold.Game.Core.Hosting.Autoplay;
+
+/// <summary>
+/// A player made of code. It looks at the screen (the shown windows, the field, the counters) and answers the
+/// way a player would, only through the host's input script: taps on buttons, lanes and spawn slots. Each
+/// step answers at most one thing; what is not on the screen (a window another part of the game has not
+/// built, say) is simply not answered.
+/// </summary>
+/// <remarks>
+/// What it answers, first match wins: an advertisement's close button; the in-battle upgrade window (the
+/// cheapest unit level the coins reach, else continue); the lab (the cheapest level the coins reach, then play);
+/// the death window (the lab while the coins reach a level, else restart); in play, the petroleum grade when
+/// its store is full, the lane whose zombies stand nearest the wall, and the dearest spawn slot it can pay for.
+/// </remarks>
+public sealed class AutoplayBot
+{
+    // The bot moves its lane only when another lane's zombies stand this much closer to the wall (world units).
+    private const float LaneSwitchMargin = 0.5f;
+
+    private readonly GameHost _host;
+
+    private readonly List<SlotPerk> _perks = [];
+
+    /// <param name="buysUpgrades">False: it never opens the lab nor buys a level, for measuring the game without upgrades.</param>
+    public AutoplayBot(GameHost host, bool buysUpgrades = true)
+    {
+        _host = host ?? throw new ArgumentNullException(nameof(host));
+        BuysUpgrades = buysUpgrades;
+    }
+
+    public bool BuysUpgrades { get; }
+
+    /// <summary>Levels bought so far, in the lab and in the battle.</summary>
+    public int LevelsBought { get; private set; }
+
+    /// <summary>Taps made so far.</summary>
+    public int Taps { get; private set; }
+
+    private ICoreStateMachine State => _host.CoreStateMachine;
+
+    /// <summary>One look at the screen and at most one answer (a tap runs two frames); false when nothing called for one.</summary>
+    public bool Act()
+    {
+        if (_host.Scene is null) return false;
+        if (CloseAdvertisement() || AnswerInBattleUpgrade()) return true;
+        return State.GameStateMachine.GameState switch
+        {
+            GameStateEnum.Dead => AnswerDeathWindow(),
+            GameStateEnum.Upgrade => AnswerLab(),
+            GameStateEnum.Play when State.RunTimeState.CurrentValue == RunTimeStateEnum.Play => Fight(),
+            _ => false,
+        };
+    }
+
+    private bool CloseAdvertisement()
+    {
+        var screen = _host.World.Scenes.FindObjectOfType<HouseAdScreen>();
+        return screen is { IsShowing: true } && TapButton(screen.Parts.Close);
+    }
+
+    private bool AnswerInBattleUpgrade()
+    {
+        var window = _host.WindowManager.FindWindow<GameUpgradeWindow>();
+        if (window is not { IsShowing: true }) return false;
+        var perk = BuysUpgrades ? CheapestAffordable(window.GameObject, unitsOnly: true) : null;
+        if (perk is not null && TapButton(perk.SlotPerkView.BuyButton))
+        {
+            LevelsBought++;
+            return true;
+        }
+        return TapButton(window.ContinueButton);
+    }
+
+    private bool AnswerLab()
+    {
+        var lab = _host.WindowManager.FindWindow<UpgradeWindow>();
+        if (lab is not { IsShowing: true }) return false;
+        var perk = CheapestAffordable(lab.GameObject, unitsOnly: false);
+        if (perk is not null && TapButton(perk.SlotPerkView.BuyButton))
+        {
+            LevelsBought++;
+            return true;
+        }
+        return TapButton(lab.PlayButton);
+    }
+
+    private bool AnswerDeathWindow()
+    {
+        var dead = _host.WindowManager.FindWindow<DeadWindow>();
+        if (dead is not { IsShowing: true }) return false;
+        return TapButton(BuysUpgrades && CoinsReachALevel() ? dead.OpenLabButton : dead.RestartButton);
+    }
+
+    // What the lab will offer: the next level of every skill and unit, at its stored level's price.
+    private bool CoinsReachALevel()
+    {
+        var coins = _host.Stats.CoinCount.CurrentValue;
+        var pumping = _host.Services.GetService(typeof(IPumpingCentral)) as IPumpingCentral;
+        if (pumping is null) return false;
+        var skills = pumping.SkillsPumping;
+        foreach (var skill in Enum.GetValues<SkillTypeEnum>())
+        {
+            if (skills.GetPerkLevelPerEnum(skill) < skills.GetMaxLevelPerType(skill) && skills.GetPerkForType(skill).Cost <= coins) return true;
+        }
+        var units = pumping.UnitsPumping;
+        foreach (var unit in UnitSides.Friendly)
+        {
+            if (units.GetPassiveLevelPerEnum(unit) < units.GetMaxLevelPerType(unit) && units.GetPerkValueForType(unit).Cost <= coins) return true;
+        }
+        return false;
+    }
+
+    private SlotPerk? CheapestAffordable(GameObject window, bool unitsOnly)
+    {
+        var views = window.GetComponentInChildren<UiSlotPerkViews>();
+        if (views is null) return null;
+        _perks.Clear();
+        foreach (var perk in views.UnitsPerks) _perks.Add(perk);
+        if (!unitsOnly)
+        {
+            foreach (var perk in views.SkillsPerks) _perks.Add(perk);
+        }
+        SlotPerk? best = null;
+        var coins = _host.Stats.CoinCount.CurrentValue;
+        foreach (var perk in _perks)
+        {
+            if (perk.IsMaxLevel || perk.Cost > coins || !perk.SlotPerkView.GameObject.ActiveInHierarchy) continue;
+            if (best is null || perk.Cost < best.Cost) best = perk;
+        }
+        return best;
+    }
+
+    private bool Fight() => UpgradeGrade() || ChooseLane() || Spawn();
+
+    // The petroleum block's button can be pressed once the store is full.
+    private bool UpgradeGrade()
+    {
+        var footer = _host.WindowManager.FindWindow<GameFooterWindow>();
+        var block = footer is { IsShowing: true } ? footer.GameObject.GetComponentInChildren<UiPetroleumBlock>() : null;
+        return block is not null && TapButton(block.UpgradeButtonView);
+    }
+
+    // The lane whose zombies stand nearest the wall is the one to send units down.
+    private bool ChooseLane()
+    {
+        var parts = _host.Scene!.Parts;
+        var lanes = parts.Lanes;
+        var enemies = parts.EnemyFactory.Units;
+        var nearest = -1;
+        var nearestX = float.MaxValue;
+        var selectedX = float.MaxValue;
+        var selected = lanes.SpawnLines.LastIndex;
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            var lane = LaneOf(enemies[i].Transform.Parent, lanes);
+            if (lane < 0) continue;
+            var x = enemies[i].Position.X;
+            if (lane == selected && x < selectedX) selectedX = x;
+            if (x >= nearestX) continue;
+            nearestX = x;
+            nearest = lane;
+        }
+        if (nearest < 0 || nearest == selected || nearestX > selectedX - LaneSwitchMargin) return false;
+        _host.TapWorld(LaneLayout.TapBandCentre(nearest));
+        Taps++;
+        return true;
+    }
+
+    private static int LaneOf(Transform? start, BattleLanes lanes)
+    {
+        for (var i = 0; i < lanes.EnemyLanes.Count; i++)
+        {
+            if (lanes.EnemyLanes[i].PathElements.Count > 0 && lanes.EnemyLanes[i].PathElements[0] == start) return i;
+        }
+        return -1;
+    }
+
+    // The dearest unit the spawn currency covers: the bar deals a new one into the slot it took.
+    private bool Spawn()
+    {
+        var footer = _host.WindowManager.FindWindow<GameFooterWindow>();
+        if (footer is not { IsShowing: true }) return false;
+        var bar = footer.GameObject.GetComponentInChildren<UiSlotSpawnUnits>();
+        if (bar is null) return false;
+        var currency = _host.Stats.GameCurrencyCount.CurrentValue;
+        UiSlotSpawnUnit? best = null;
+        for (var i = 0; i < bar.Slots.Count; i++)
+        {
+            var slot = bar.Slots[i];
+            if (slot.Cost > currency || !slot.BuyButton.Interactable || slot.BuyButton.IsPressing) continue;
+            if (best is null || slot.Cost > best.Cost) best = slot;
+        }
+        return best is not null && TapButton(best.BuyButton);
+    }
+
+    private bool TapButton(UiButton button)
+    {
+        if (!button.GameObject.ActiveInHierarchy || !button.Interactable || button.IsPressing) return false;
+        _host.TapUi(button.GameObject);
+        Taps++;
+        return true;
+    }
+}
