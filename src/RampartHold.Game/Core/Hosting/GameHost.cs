@@ -69,7 +69,6 @@ public sealed class GameHost : IDisposable
 
         SaveProblem = SaveFolderProbe.Problem(options.DataFolder);
         _dataCentralService = new DataCentralService(new PersistentDataFolder(options.DataFolder), world.Log);
-<<<<<<< HEAD
         if (SaveProblem is not null)
         {
             // Said once here and on screen; the battle plays on and keeps its progress in memory only.
@@ -77,10 +76,7 @@ public sealed class GameHost : IDisposable
             _dataCentralService.DisableSaves();
         }
         AnalyticsEnabled = SaveProblem is null && !options.NoAnalytics && HostSettings.Load(options.DataFolder, world.Log).Analytics;
-=======
-        AnalyticsEnabled = !options.NoAnalytics && HostSettings.Load(options.DataFolder, world.Log).Analytics;
         Analytics = AnalyticsEnabled ? BuildAnalytics(world, options.DataFolder) : null;
->>>>>>> main
 
         _baseScene = new BaseScene(config, Sounds);
         _gameScene = new GameScene(options.Demo, options.Dev);
@@ -268,25 +264,6 @@ public sealed class GameHost : IDisposable
             ? Script
             : throw new InvalidOperationException("Scripted input needs the host's own input source; this world reads another one.");
 
-<<<<<<< HEAD
-    // The boot: the saves first, then the sound's switches, then the battle scene, whose end starts play.
-    private async Task Boot()
-    {
-        await _dataCentralService.LoadData();
-        SoundManager.Init();
-        // There is no first-launch tutorial yet; the battle goes on as if it had been shown.
-        if (!_dataCentralService.SubData.IsDefaultTutorialShown.CurrentValue) _dataCentralService.SubData.SetIsDefaultTutorialShown(true);
-        var scene = await World.Scenes.LoadSceneAdditiveAsync(GameScene.SceneName);
-        World.Scenes.SetActiveScene(scene);
-        Ads.SetGameLoadingFinished();
-        _gameScene.Activate();
-        Controller = scene.Services!.GetRequiredService<ScaffoldBattleController>();
-        CoreStateMachine.OnSceneEndLoadFade();
-        if (SaveProblem is not null) WindowManager.Show<SavesOffWindow>();
-    }
-
-=======
->>>>>>> main
     // Continuations resume on the loop's context whether or not a frame is running now.
     private static Task RunOnLoop(World world, Func<Task> routine)
     {
@@ -306,6 +283,7 @@ public sealed class GameHost : IDisposable
     {
         if (scene != ScenesStateEnum.Game) return;
         CoreStateMachine.SceneEndLoadFade -= OnSceneEndLoad;
+        if (SaveProblem is not null) WindowManager.Show<SavesOffWindow>();
         _booted.TrySetResult();
     }
 
