@@ -11,10 +11,11 @@ public sealed class WindowShapeTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
 
+    // Six seconds: past the loading screen, into the battle.
     private SKBitmap Shot(int width, int height)
     {
         var shot = Path.Combine(_dataDir, $"{width}x{height}.png");
-        var run = GameProcess.Run("--after", "1.5", "--screenshot", shot, "--data-dir", _dataDir, "--mute", "--size", $"{width}x{height}");
+        var run = GameProcess.Run("--after", "6", "--screenshot", shot, "--data-dir", _dataDir, "--mute", "--size", $"{width}x{height}");
         Assert.True(run.ExitCode == 0, run.Output + run.Error);
         var bitmap = SKBitmap.Decode(shot);
         Assert.Equal((width, height), (bitmap.Width, bitmap.Height));
