@@ -1,5 +1,6 @@
 using RampartHold.Desktop.Tests.Support;
 using RampartHold.Game.Content.Battlefield;
+using RampartHold.Game.Core.Hosting;
 using SkiaSharp;
 
 namespace RampartHold.Desktop.Tests;
@@ -8,6 +9,9 @@ namespace RampartHold.Desktop.Tests;
 public sealed class WindowShapeTests : IDisposable
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("rh-shape-").FullName;
+
+    // The field as a returning player sees it: a first launch dims it for the tutorial.
+    public WindowShapeTests() => TutorialSeenFolder.Prepare(_dataDir);
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
 

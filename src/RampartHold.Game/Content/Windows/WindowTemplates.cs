@@ -1,6 +1,7 @@
 using RampartHold.Engine;
 using RampartHold.Engine.Synthesis;
 using RampartHold.Game.Content.Ads;
+using RampartHold.Game.Content.Tutorial;
 using RampartHold.Game.Content.Windows.Upgrades;
 
 namespace RampartHold.Game.Content.Windows;
@@ -21,5 +22,6 @@ public static class WindowTemplates
         UpgradeWindows.Register(world, sounds);
         AdsViews.Register(world);
         SavesOffWindowBuilder.Register(world);
+        TutorialWindowsBuilder.Register(world);
     }
 }
