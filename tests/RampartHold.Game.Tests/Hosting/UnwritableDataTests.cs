@@ -3,13 +3,19 @@ using RampartHold.Game.Ui.Screens;
 
 namespace RampartHold.Game.Tests.Hosting;
 
-/// <summary>A data folder that cannot be written: said once, in the log and on screen, and the battle plays on.</summary>
+/// <summary>A data folder that cannot be written (nor read: a first launch): said once, in the log and on screen, and the game goes on.</summary>
 public sealed class UnwritableDataTests
 {
+    private static HostRig Booted(HostRig rig)
+    {
+        Assert.True(rig.Host.RunUntil(() => rig.Host.Booted.IsCompleted, 10), "the game did not boot: " + string.Join(" | ", rig.Log.Entries));
+        return rig;
+    }
+
     [Fact]
     public void The_game_says_once_that_progress_cannot_be_saved_and_plays_on_writing_nothing()
     {
-        using var rig = new HostRig(unwritableData: true).Playing();
+        using var rig = Booted(new HostRig(unwritableData: true));
 
         rig.Host.RunSeconds(2);
         rig.Host.Stats.AddCoins(40);
@@ -27,7 +33,7 @@ public sealed class UnwritableDataTests
     [Fact]
     public void The_notice_closes_with_its_button_and_a_writable_folder_never_shows_it()
     {
-        using (var rig = new HostRig(unwritableData: true).Playing())
+        using (var rig = Booted(new HostRig(unwritableData: true)))
         {
             var notice = Assert.Single(rig.Host.WindowManager.Stack.VisibleWindows.OfType<SavesOffWindow>());
             Assert.True(notice.OkButton.Press());
