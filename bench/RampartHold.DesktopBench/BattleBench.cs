@@ -43,10 +43,15 @@ public static class BattleBench
                     CrowdedBattle.RequireFight(host, perSide);
 
                     var labelsBefore = renderer.LabelRenders;
+                    long allocated = 0, stepAllocated = 0;
                     var ours = Measure(window, warmupSeconds, seconds, delta =>
                     {
+                        var before = GC.GetAllocatedBytesForCurrentThread();
                         world.Step(delta);
+                        var stepped = GC.GetAllocatedBytesForCurrentThread();
+                        stepAllocated += stepped - before;
                         renderer.Draw(world.Rendering.DrawList, world.Rendering.Sprites);
+                        allocated += GC.GetAllocatedBytesForCurrentThread() - stepped;
                     });
                     // Still the fight it names once measured (nobody walked off or died meanwhile).
                     var census = CrowdedBattle.RequireFight(host, perSide);
@@ -55,7 +60,7 @@ public static class BattleBench
                     var frame = world.Rendering.DrawList;
                     var reference = new ReferenceDraw(renderer, frame);
                     var theirs = Measure(window, warmupSeconds, seconds, _ => reference.Draw());
-                    Console.WriteLine($"       labels drawn into textures meanwhile: {renderer.LabelRenders - labelsBefore}, world quads culled in the last frame: {renderer.CulledLastFrame}");
+                    Console.WriteLine($"       labels drawn into textures meanwhile: {renderer.LabelRenders - labelsBefore}, world quads culled in the last frame: {renderer.CulledLastFrame}, allocated (warm-up included; pools still growing count) by the steps {stepAllocated} B, by the drawing {allocated} B");
                     Console.WriteLine($"{units,5}  {census,-44}  {reference.SpriteCount,7}  {ours.FramesPerSecond,8:0.0}  {ours.MeanMs,6:0.00}ms  {ours.P99Ms,6:0.00}ms  {theirs.FramesPerSecond,10:0.0}  {theirs.MeanMs,6:0.00}ms  {ours.FramesPerSecond / theirs.FramesPerSecond,5:0.00}");
                 }
                 finally

@@ -27,7 +27,7 @@ namespace RampartHold.DesktopBench;
 /// </summary>
 public static class ShowcaseShots
 {
-    public static readonly string[] Scenes = ["crowd", "drone", "repair", "fall", "ruin", "ad", "countdown", "chest"];
+    public static readonly string[] Scenes = ["crowd", "drone", "repair", "fall", "ruin", "ad", "countdown", "chest", "tutorial"];
 
     private const int Width = 1600;
     private const int Height = 720;
@@ -69,6 +69,8 @@ public static class ShowcaseShots
         ILog log = new ConsoleLog();
         var world = new World(new WorldOptions { Log = log, Seed = Seed });
         var content = Path.Combine(AppContext.BaseDirectory, "Content");
+        // The tutorial's pictures are a new player's; every other scene is a battle of one who has seen it.
+        if (scene != "tutorial") TutorialSeenFolder.Prepare(data);
         using var host = GameHost.Start(world, new GameHostOptions
         {
             ContentFolder = content,
@@ -82,11 +84,12 @@ public static class ShowcaseShots
             NoAnalytics = true,
             Seed = Seed,
         });
+        var atlas = new AtlasBuilder(log).Build(host.Art, 1f, cacheFolder: Path.Combine(Path.GetTempPath(), "rampart-showcase-atlas"));
+        using var renderer = new RaylibRenderer(atlas, log);
+        if (scene == "tutorial") return TutorialShots.Shoot(window, host, renderer, path);
         if (!host.RunUntilPlaying()) throw new InvalidOperationException($"The battle of scene '{scene}' did not start.");
         Play(host, scene);
 
-        var atlas = new AtlasBuilder(log).Build(host.Art, 1f, cacheFolder: Path.Combine(Path.GetTempPath(), "rampart-showcase-atlas"));
-        using var renderer = new RaylibRenderer(atlas, log);
         var captured = false;
         renderer.Captured += (_, error) =>
         {

@@ -22,8 +22,12 @@ namespace RampartHold.Engine;
 /// </summary>
 public sealed class World
 {
-    // A long stall must not run physics for ever; the rest of the time is dropped.
-    private const int MaxFixedStepsPerFrame = 8;
+    // A long stall must not run physics for ever; the rest of the time is dropped. A frame at the display's
+    // rate (or the target's, when slower) still runs all its steps however fast the game runs, so bodies keep
+    // pace with game time at raised speeds.
+    private const int MinFixedStepsPerFrame = 8;
+    private const int FixedStepsPerFrameLimit = 4096;
+    private const float DisplayFrame = 1f / 60f;
 
     private readonly List<GameObject> _destroyQueue = new(64);
     private readonly List<Component> _componentDestroyQueue = new(16);
@@ -115,9 +119,10 @@ public sealed class World
             Time.Advance(realDelta);
 
             Behaviours.RunPendingStarts();
+            var maxSteps = MaxFixedSteps();
             for (var steps = 0; Time.TryConsumeFixedStep(); steps++)
             {
-                if (steps >= MaxFixedStepsPerFrame) continue; // drains the accumulator
+                if (steps >= maxSteps) continue; // drains the accumulator
                 Physics.FixedStep(Time.FixedDeltaTime);
                 Behaviours.RunFixedUpdate();
             }
@@ -147,6 +152,13 @@ public sealed class World
             SynchronizationContext.SetSynchronizationContext(previousContext);
             IsStepping = false;
         }
+    }
+
+    private int MaxFixedSteps()
+    {
+        var frame = Time.TargetFrameRate > 0 ? MathF.Max(DisplayFrame, 1f / Time.TargetFrameRate) : DisplayFrame;
+        var steps = MathF.Ceiling(frame * Time.TimeScale / Time.FixedDeltaTime) + 1f;
+        return (int)Math.Clamp(steps, MinFixedStepsPerFrame, FixedStepsPerFrameLimit);
     }
 
     internal void QueueDestroy(GameObject gameObject) => _destroyQueue.Add(gameObject);

@@ -2,6 +2,7 @@ using System.Numerics;
 using RampartHold.Desktop.Tests.Support;
 using RampartHold.Engine.Raylib.Rendering;
 using RampartHold.Game.Content.Battlefield;
+using RampartHold.Game.Core.Hosting;
 using SkiaSharp;
 
 namespace RampartHold.Desktop.Tests;
@@ -17,6 +18,8 @@ public sealed class ScreenshotTests : IDisposable
     public void The_window_shows_the_battlefield_and_a_second_start_reads_the_atlas_from_the_cache()
     {
         var shot = Path.Combine(_dataDir, "frame.png");
+        // The battlefield as a returning player sees it: a first launch dims it for the tutorial.
+        TutorialSeenFolder.Prepare(_dataDir);
 
         var first = GameProcess.Run("--after", "2", "--screenshot", shot, "--data-dir", _dataDir, "--mute");
 

@@ -51,8 +51,9 @@ public sealed class WindowPlacementTests : IDisposable
     [DisplayFact]
     public void The_next_run_opens_at_the_size_the_last_one_had_unless_the_command_line_says_otherwise()
     {
+        // Sizes that fit the test display (1600 x 720): a remembered window larger than the screen shrinks to it.
         var shot = Path.Combine(_folder, "frame.png");
-        var first = GameProcess.Run("--after", "0.2", "--data-dir", _folder, "--mute", "--size", "1000x800");
+        var first = GameProcess.Run("--after", "0.2", "--data-dir", _folder, "--mute", "--size", "1000x600");
         Assert.True(first.ExitCode == 0, first.Output + first.Error);
         Assert.Equal(1000, WindowPlacementFile.Load(FilePath, _log)?.Width);
 
@@ -61,13 +62,13 @@ public sealed class WindowPlacementTests : IDisposable
         using (var bitmap = SKBitmap.Decode(shot))
         {
             Assert.Equal(1000, bitmap.Width);
-            Assert.Equal(800, bitmap.Height);
+            Assert.Equal(600, bitmap.Height);
         }
 
-        var third = GameProcess.Run("--after", "0.2", "--data-dir", _folder, "--mute", "--size", "1200x600", "--screenshot", shot);
+        var third = GameProcess.Run("--after", "0.2", "--data-dir", _folder, "--mute", "--size", "1200x500", "--screenshot", shot);
         Assert.True(third.ExitCode == 0, third.Output + third.Error);
         using (var bitmap = SKBitmap.Decode(shot)) Assert.Equal(1200, bitmap.Width);
         var last = WindowPlacementFile.Load(FilePath, _log)!;
-        Assert.Equal((1200, 600, false), (last.Width, last.Height, last.Fullscreen));
+        Assert.Equal((1200, 500, false), (last.Width, last.Height, last.Fullscreen));
     }
 }

@@ -13,6 +13,8 @@ IFS=',' read -ra list <<< "$screens"
 for size in 1600x720 1920x1080; do
   for screen in "${list[@]}"; do
     data="$(mktemp -d)"
+    # A player who has seen the first-launch tutorial: a fresh folder would dim the battle for it.
+    echo '{"IsDefaultTutorialShown":true,"IsPassiveTutorialShown":true,"IsSound":true,"IsMusic":true}' > "$data/RampartHoldLastBastionStorageSubDataModel.json"
     after=4
     window="$size"
     # The widen-the-window notice shows only in a window about as tall as it is wide.

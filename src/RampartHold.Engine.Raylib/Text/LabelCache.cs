@@ -26,6 +26,7 @@ internal sealed class LabelCache : IDisposable
     private readonly Dictionary<Key, Entry> _entries = new(256);
     private readonly List<RenderTexture2D> _idle = new(MaxIdleTextures);
     private readonly List<Key> _forget = new(64);
+    private readonly Stack<Entry> _spareEntries = new(64);
     private Entry?[] _frame = new Entry?[256];
     private long _frameNumber;
 
@@ -137,7 +138,15 @@ internal sealed class LabelCache : IDisposable
         Blending.End();
         EndTextureMode();
         Renders++;
-        return new Entry { Target = target, Width = width, Height = height, Size = size, Margin = margin, BlockWidth = widest, Lines = lines };
+        var entry = _spareEntries.Count > 0 ? _spareEntries.Pop() : new Entry();
+        entry.Target = target;
+        entry.Width = width;
+        entry.Height = height;
+        entry.Size = size;
+        entry.Margin = margin;
+        entry.BlockWidth = widest;
+        entry.Lines = lines;
+        return entry;
     }
 
     private RenderTexture2D TakeTexture(int width, int height)
@@ -164,8 +173,10 @@ internal sealed class LabelCache : IDisposable
         }
         foreach (var key in _forget)
         {
-            var target = _entries[key].Target;
+            var entry = _entries[key];
+            var target = entry.Target;
             _entries.Remove(key);
+            _spareEntries.Push(entry);
             if (_idle.Count < MaxIdleTextures) _idle.Add(target);
             else UnloadRenderTexture(target);
         }

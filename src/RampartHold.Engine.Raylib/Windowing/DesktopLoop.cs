@@ -14,6 +14,8 @@ public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRendere
 {
     private readonly FrameOverlay _overlay = new();
 
+    private static readonly TimeSpan MinimisedIdle = TimeSpan.FromMilliseconds(50);
+
     /// <summary>False: the game is not told when the window loses focus (an unattended run keeps playing in the background).</summary>
     public bool FollowFocus { get; set; } = true;
 
@@ -70,6 +72,8 @@ public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRendere
             }
             if (renderer.FramesDrawn == 1) FirstFrameShown?.Invoke();
             if (last) break;
+            // Nobody sees a minimised window, and vsync may not hold the loop back then: idle instead of spinning.
+            if (window.IsMinimized && afterGameSeconds is null) Thread.Sleep(MinimisedIdle);
         }
         return captured;
     }

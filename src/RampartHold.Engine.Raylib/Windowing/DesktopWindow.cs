@@ -55,6 +55,8 @@ public sealed class DesktopWindow : IDisposable
 
     public bool CloseRequested => WindowShouldClose();
 
+    public bool IsMinimized => IsWindowMinimized();
+
     /// <summary>The monitor's height in pixels (0 when unknown).</summary>
     public int MonitorHeight => GetMonitorHeight(GetCurrentMonitor());
 

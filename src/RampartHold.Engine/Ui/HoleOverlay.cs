@@ -58,10 +58,11 @@ public sealed class HoleOverlay : Graphic
         return -1;
     }
 
-    /// <summary>Moves an open hole (holes follow things that move).</summary>
+    /// <summary>Opens the hole of a slot, or moves it (holes follow things that move).</summary>
     public void SetHole(int slot, UiRect rect)
     {
         CheckSlot(slot);
+        _used[slot] = true;
         _holes[slot] = rect;
     }
 

@@ -65,7 +65,6 @@ public sealed class GameSceneControlModel : IInitializable, IDisposable
     {
         if (_isInitialized) throw new InvalidOperationException("The battle controller has already been initialised.");
         _isInitialized = true;
-        StandInForFirstLaunchTutorial();
         SetStart();
         _waveCounter.CheckTutorial();
         _coreStateMachine.SceneEndLoadFade += OnSceneEndLoad;
@@ -114,17 +113,6 @@ public sealed class GameSceneControlModel : IInitializable, IDisposable
         _coreStateMachine.SceneEndLoadFade -= OnSceneEndLoad;
         // Not seen yet: the first-launch tutorial sets Play when it ends.
         if (_dataCentralService.SubData.IsDefaultTutorialShown.CurrentValue) GameState.SetGameState(GameStateEnum.Play);
-    }
-
-    // SEAM, first-launch tutorial: until the tutorial exists nothing would end the first battle's PrePlay, and
-    // the waves, the spawn bar and the gas cloud all wait for the tutorial-seen flag. So, before the battle is
-    // prepared, this marks the tutorial seen and saves it, as the tutorial's end would. The tutorial takes over
-    // by deleting this method and its call.
-    private void StandInForFirstLaunchTutorial()
-    {
-        if (_dataCentralService.SubData.IsDefaultTutorialShown.CurrentValue) return;
-        _dataCentralService.SubData.SetIsDefaultTutorialShown(true);
-        _dataCentralService.SaveSubData();
     }
 
     private void OnGameStateSwitch(GameStateEnum state)

@@ -65,6 +65,22 @@ public sealed class FrameClockTests
         Assert.Equal(9, counter.Steps);
     }
 
+    [Theory]
+    [InlineData(8f, 0.0025f)]   // the developer presets: 0.02 s of game time per step divided by the speed
+    [InlineData(24f, 0.02f / 24f)]
+    public void A_fast_game_runs_every_fixed_step_of_frames_at_the_display_rate(float timeScale, float fixedStep)
+    {
+        var world = new World(GuardedLog.WorldOptions());
+        world.Time.TimeScale = timeScale;
+        world.Time.FixedDeltaTime = fixedStep;
+        var counter = world.CreateObject("counter").AddComponent<FixedCounter>();
+
+        new HeadlessLoop(world, 1f / 60f).Frames(60);
+
+        // One real second: scale seconds of game time, every step of it, so bodies keep pace with the rest of the game.
+        Assert.InRange(counter.Steps, (int)(timeScale / fixedStep) - 2, (int)(timeScale / fixedStep) + 2);
+    }
+
     private static readonly Dictionary<string, (Action<Time, float> Set, Func<Time, float> Get)> Settings = new()
     {
         ["max delta"] = ((time, value) => time.MaxDeltaTime = value, time => time.MaxDeltaTime),

@@ -115,4 +115,31 @@ public sealed class ChestBarTests : IDisposable
         Assert.Equal(0, _rig.Stats.CoinCount.CurrentValue);
         Assert.Equal(8, _rig.Data.StatsDataModel.ChestRewardsCount.CurrentValue);
     }
+
+    // The bar stands on the death window and in the lab: a chest opened on one must not stay full on the other.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_chest_opened_on_one_bar_empties_the_other_so_it_cannot_pay_again(bool otherShowing)
+    {
+        SetCount(9);
+        var first = Bar();
+        var second = Bar();
+        _rig.Loop.RunSeconds(3);
+        Assert.True(second.Parts.ButtonChest.Interactable);
+        if (!otherShowing) second.GameObject.SetActive(false);
+
+        // The second bar lies over the first one here, so the first is opened as its button's click would.
+        first.OnOpenChest();
+        _rig.Loop.RunSeconds(1.5);
+        if (!otherShowing) second.GameObject.SetActive(true);
+        _rig.Loop.RunSeconds(0.5);
+
+        Assert.Equal(0, Lit(second));
+        AssertFill(0f, second);
+        Assert.False(second.Parts.ButtonChest.Interactable);
+        Assert.False(second.Parts.Glow.ActiveSelf);
+        _rig.Tap(second.Parts.ButtonChest.GameObject);
+        Assert.Equal(150, _rig.Stats.CoinCount.CurrentValue);
+    }
 }

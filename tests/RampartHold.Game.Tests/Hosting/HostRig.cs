@@ -16,11 +16,13 @@ internal sealed class HostRig : IDisposable
     public static readonly string ContentFolder = Path.Combine(AppContext.BaseDirectory, "Content");
 
     /// <param name="houseAds">True: the desktop's own house ads; false: a scripted network (<see cref="AdsNetwork"/>) that has no ad until the test says.</param>
-    public HostRig(bool noAnalytics = true, string? settingsJson = null, ConfigSO? config = null, bool demo = false, bool dev = false, bool houseAds = false, string? dataFolder = null)
+    /// <param name="tutorialSeen">True: a player who has finished the first-launch tutorial (the settings document says so); false: a first launch.</param>
+    public HostRig(bool noAnalytics = true, string? settingsJson = null, ConfigSO? config = null, bool demo = false, bool dev = false, bool houseAds = false, string? dataFolder = null, bool tutorialSeen = true)
     {
         AdsNetwork = houseAds ? null : new ScriptedAdsNetwork();
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "rampart-host-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
+        if (tutorialSeen) TutorialSeenFolder.Prepare(DataFolder);
         if (settingsJson is not null) File.WriteAllText(Path.Combine(DataFolder, HostSettings.FileName), settingsJson);
         World = new World(new WorldOptions { Log = Log });
         Host = GameHost.Start(World, new GameHostOptions

@@ -5,6 +5,7 @@ using RampartHold.Game.Core;
 using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Persistence;
 using RampartHold.Game.Progression;
+using RampartHold.Game.Tutorial;
 using RampartHold.Game.Ui.Screens;
 
 namespace RampartHold.Game.Tests.Hosting;
@@ -17,7 +18,7 @@ public sealed class WholeGameTests
     [Fact]
     public void A_first_launch_loads_the_saves_with_the_tutorial_unseen_shows_the_loading_screen_then_fades_from_Base_into_Game()
     {
-        using var rig = new HostRig();
+        using var rig = new HostRig(tutorialSeen: false);
         var host = rig.Host;
         bool? dataLoadedWhenLoadingScreenShowed = null;
         bool? tutorialShownWhenLoadingScreenShowed = null;
@@ -49,7 +50,8 @@ public sealed class WholeGameTests
         // The boot object, the sound manager and the window manager outlive the boot scene.
         Assert.False(host.GameInstance!.IsDestroyed);
         Assert.False(host.SoundManager.IsDestroyed);
-        Assert.True(host.RunUntilPlaying(), "the battle did not start");
+        // A first launch goes on into the tutorial's first dialogue over the battle's windows.
+        Assert.True(host.RunUntil(() => host.WindowManager.FindWindow<DialogWindow>() is { IsShowing: true }, maxSeconds: 2), "the tutorial did not begin");
         Assert.True(host.WindowManager.FindWindow<TopPanelWindow>()!.IsShowing);
         Assert.True(host.WindowManager.FindWindow<GameFooterWindow>()!.IsShowing);
     }
@@ -185,7 +187,7 @@ public sealed class WholeGameTests
     [Fact]
     public void Closing_before_the_saves_have_loaded_writes_nothing_over_them()
     {
-        using var rig = new HostRig();
+        using var rig = new HostRig(tutorialSeen: false);
 
         Assert.False(rig.Host.SaveForExit());
 

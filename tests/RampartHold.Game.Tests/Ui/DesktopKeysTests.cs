@@ -5,7 +5,9 @@ using RampartHold.Engine.Ui;
 using RampartHold.Game.Content.Lanes;
 using RampartHold.Game.Core;
 using RampartHold.Game.Tests.Hosting;
+using RampartHold.Game.Ui;
 using RampartHold.Game.Ui.Screens;
+using RampartHold.Game.Ui.Screens.Upgrades;
 
 namespace RampartHold.Game.Tests.Ui;
 
@@ -54,6 +56,23 @@ public sealed class DesktopKeysTests
         var withKey = Play(rig =>
         {
             rig.Host.Press(Key.Escape);
+            rig.Host.RunSeconds(0.3);
+            rig.Host.Press(key);
+        });
+
+        Assert.Equal(open, withKey);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Digit1)]
+    [InlineData(Key.Down)]
+    public void Over_the_in_battle_upgrade_window_the_battle_keys_are_as_blocked_as_taps(Key key)
+    {
+        var open = Play(rig => rig.Host.WindowManager.Show<GameUpgradeWindow>(WindowPriority.AboveTopPanel));
+        var withKey = Play(rig =>
+        {
+            rig.Host.WindowManager.Show<GameUpgradeWindow>(WindowPriority.AboveTopPanel);
             rig.Host.RunSeconds(0.3);
             rig.Host.Press(key);
         });

@@ -1,8 +1,10 @@
 using Microsoft.Extensions.DependencyInjection;
+using RampartHold.Engine.Injection;
 using RampartHold.Game.Battle;
 using RampartHold.Game.Content;
 using RampartHold.Game.Content.Windows;
 using RampartHold.Game.Core;
+using RampartHold.Game.Fortress;
 using RampartHold.Game.Tests.Battle;
 using RampartHold.Game.Tests.Support;
 using RampartHold.Game.Ui.Screens;
@@ -18,6 +20,9 @@ internal sealed class ScreenRig : IDisposable
         Ui = new UiRig(services =>
         {
             services.AddBattleServices(WorldOf(services), ConfigOf(services), Data, Sound);
+            // The footer's tutorial part opens the free turret and drone.
+            services.AddSingletonWithInterfaces<TimerService>();
+            services.AddSingleton<GameRewardsService>();
             if (interstitial is not null) services.AddSingleton(interstitial);
         }, Sound);
         ShippedContent.LoadArt(Ui.World);

@@ -34,15 +34,16 @@ internal static class RewardAnimations
         return controller;
     }
 
-    /// <summary>"Open" makes <paramref name="face"/> breathe to draw the eye; "Close" settles it.</summary>
+    /// <summary>"Open" makes <paramref name="face"/> pop once to draw the eye; "Close" settles it.</summary>
     public static AnimatorController RewardState(string face)
     {
         var withdrawn = new AnimationClip(Withdrawn, 0.1f)
             .AddCurve(face, AnimatedProperty.ScaleX, (0f, 1f))
             .AddCurve(face, AnimatedProperty.ScaleY, (0f, 1f));
-        var offered = new AnimationClip(Offered, 1.2f, loop: true)
-            .AddCurve(face, AnimatedProperty.ScaleX, (0f, 1f), (0.6f, 1.07f), (1.2f, 1f))
-            .AddCurve(face, AnimatedProperty.ScaleY, (0f, 1f), (0.6f, 1.07f), (1.2f, 1f));
+        // One pop as the offer comes, then still: nothing moves for long unless the player made it.
+        var offered = new AnimationClip(Offered, 0.45f)
+            .AddCurve(face, AnimatedProperty.ScaleX, (0f, 1f), (0.2f, 1.12f), (0.45f, 1f))
+            .AddCurve(face, AnimatedProperty.ScaleY, (0f, 1f), (0.2f, 1.12f), (0.45f, 1f));
         var controller = new AnimatorController("RewardState")
             .AddTrigger(RewardView.OpenTrigger)
             .AddTrigger(RewardView.CloseTrigger)
@@ -53,13 +54,13 @@ internal static class RewardAnimations
         return controller;
     }
 
-    /// <summary>Shut; "Idle" on: the full chest wobbles; "Open": the lid is up for a moment, then it shuts again.</summary>
+    /// <summary>Shut; "Idle" on: the full chest wobbles once (its glow stays); "Open": the lid is up for a moment, then it shuts again.</summary>
     public static AnimatorController Chest(string shut, string open)
     {
         var shutClip = new AnimationClip(ChestShut, 0.1f).AddActiveKeys(shut, (0f, true)).AddActiveKeys(open, (0f, false))
             .AddCurve(shut, AnimatedProperty.Rotation, (0f, 0f));
-        var idle = new AnimationClip(ChestIdle, 0.8f, loop: true).AddActiveKeys(shut, (0f, true)).AddActiveKeys(open, (0f, false))
-            .AddCurve(shut, AnimatedProperty.Rotation, (0f, 0f), (0.2f, 6f), (0.4f, 0f), (0.6f, -6f), (0.8f, 0f));
+        var idle = new AnimationClip(ChestIdle, 0.5f).AddActiveKeys(shut, (0f, true)).AddActiveKeys(open, (0f, false))
+            .AddCurve(shut, AnimatedProperty.Rotation, (0f, 0f), (0.12f, 7f), (0.25f, 0f), (0.38f, -7f), (0.5f, 0f));
         var openClip = new AnimationClip(ChestOpen, 1.2f).AddActiveKeys(shut, (0f, false)).AddActiveKeys(open, (0f, true));
         var controller = new AnimatorController("Chest")
             .AddTrigger(ADSCounterView.OpenTrigger)

@@ -12,7 +12,7 @@ namespace RampartHold.Game.Content.Units;
 /// <summary>
 /// Registers the unit templates ("Units/George" … "Units/Beagle"), their bullets ("Bullets/Rifle",
 /// "Bullets/Marksman") and the death effects ("Effects/HeroDeath", "Effects/ZombieDeath").
-/// Instantiate a unit under its lane's first waypoint, activate it, then call <see cref="UnitBase.Init"/>.
+/// Rent a unit from its pool under its lane's first waypoint, activate it, then call <see cref="UnitBase.Init"/>; release it to leave.
 /// </summary>
 public static class UnitTemplates
 {

@@ -50,14 +50,17 @@ public static class GameFooterWindowBuilder
         UiKit.Label(next.Transform, "Caption", "ui.footer.next", Place.TopLeft(8, 2, 134, 30), UiStyle.SmallSize - 2, TextTone.Light);
         var nextIcon = UiKit.Icon(next.Transform, "Portrait", UiStyle.Icon("Coin"), Place.TopLeft(41, 30, 64, 64));
         nextIcon.Color = Color.White;
-        barRect.GameObject.AddComponent<UiSlotSpawnUnits>().SetParts(CanSpawnUnits, slots, nextIcon);
+        var spawnBar = barRect.GameObject.AddComponent<UiSlotSpawnUnits>();
+        spawnBar.SetParts(CanSpawnUnits, slots, nextIcon);
 
         var roomLeft = SlotsLeft + SlotCount * (SlotWidth + SlotGap) + 180;
-        Upgrades.PetroleumBlockBuilder.Build(UiKit.Node(footer, PetroleumSlotName, Place.TopLeft(roomLeft, Top + 4, 180, 100)).Transform);
+        var petroleum = UiKit.Node(footer, PetroleumSlotName, Place.TopLeft(roomLeft, Top + 4, 180, 100));
+        Upgrades.PetroleumBlockBuilder.Build(petroleum.Transform);
         // The turret and drone reward buttons stand above the footer's right end, over the grass by the enemy gate.
         var rewards = UiKit.Node(footer, RewardButtonsSlotName, Place.TopLeft(roomLeft + 190, Top + 4, 180, 100));
         UiKit.FillSlot(UiKit.Node(rewards.Transform, "Turret", Place.TopLeft(0, 0, 88, 100)).Transform, "Views/TurretReward");
         UiKit.FillSlot(UiKit.Node(rewards.Transform, "Drone", Place.TopLeft(92, 0, 88, 100)).Transform, "Views/DroneReward");
+        Tutorial.FooterTutorialBuilder.Build(footer, spawnBar, petroleum, rewards);
 
         var hints = UiKit.Panel(footer, "Hints", Place.At(Vector2.UnitX, Vector2.UnitX, -8, Top + 10, 384, 92), PanelTone.Wood, 0.5f, blocksTaps: false);
         UiKit.Label(hints.Transform, "Lane", "ui.footer.hints.lane", Place.TopLeft(16, 6, 352, 40), UiStyle.SmallSize - 2, TextTone.Light);

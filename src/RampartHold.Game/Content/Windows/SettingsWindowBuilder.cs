@@ -9,6 +9,8 @@ namespace RampartHold.Game.Content.Windows;
 /// <summary>The settings (pause) window: the switches and buttons on one parchment board, the reset confirmation on another.</summary>
 public static class SettingsWindowBuilder
 {
+    private const float KeysGap = 30f;
+
     public static void Register(World world) => world.Templates.Register(WindowFinder.TemplatePath<SettingsWindow>(), Build);
 
     private static void Build(GameObject root)
@@ -16,8 +18,10 @@ public static class SettingsWindowBuilder
         var window = UiKit.WindowRoot<SettingsWindow>(root, priority: WindowPriority.AboveTopPanel);
         UiKit.Shade(root.Transform);
 
-        var settings = UiKit.Panel(root.Transform, "Settings", Place.Center(0, 20, 1000, 800));
+        // The board and the list of keys beside it, centred together.
+        var settings = UiKit.Panel(root.Transform, "Settings", Place.Center(-(KeysGap + ControlsPanelBuilder.Width) / 2f, 20, 1000, 800));
         var board = settings.Transform;
+        ControlsPanelBuilder.Build(board, Place.At(new Vector2(1, 0.5f), new Vector2(0, 0.5f), KeysGap, 0, ControlsPanelBuilder.Width, ControlsPanelBuilder.Height));
         UiKit.TitleBanner(board, "ui.settings.title");
         var sound = UiKit.Switch(board, "Sound", Place.TopLeft(90, 120, 820, 110), "ui.settings.sound", UiStyle.Icon("Speaker"));
         var music = UiKit.Switch(board, "Music", Place.TopLeft(90, 250, 820, 110), "ui.settings.music", UiStyle.Icon("Note"));

@@ -1,6 +1,7 @@
 using RampartHold.Engine;
 using RampartHold.Engine.Synthesis;
 using RampartHold.Game.Content.Ads;
+using RampartHold.Game.Content.Tutorial;
 using RampartHold.Game.Content.Windows.Upgrades;
 
 namespace RampartHold.Game.Content.Windows;
@@ -20,5 +21,6 @@ public static class WindowTemplates
         NoticeWindowsBuilder.Register(world);
         UpgradeWindows.Register(world, sounds);
         AdsViews.Register(world);
+        TutorialWindowsBuilder.Register(world);
     }
 }

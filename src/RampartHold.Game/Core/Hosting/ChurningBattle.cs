@@ -49,6 +49,7 @@ internal sealed class ChurningBattle
 
     public static ChurningBattle Start(World world, string contentFolder, string dataFolder)
     {
+        TutorialSeenFolder.Prepare(dataFolder);
         var host = GameHost.Start(world, new GameHostOptions
         {
             ContentFolder = contentFolder,

@@ -44,6 +44,7 @@ internal static class CrowdedBattle
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(perSide);
         var types = friendlyTypes ?? GameFooterWindowBuilder.CanSpawnUnits;
         if (types.Count == 0) throw new ArgumentException("At least one friendly type is needed.", nameof(friendlyTypes));
+        TutorialSeenFolder.Prepare(dataFolder);
         var host = GameHost.Start(world, new GameHostOptions
         {
             ContentFolder = contentFolder,

@@ -190,10 +190,10 @@ public sealed class GameHost : IDisposable
     public void TapWorld(Vector2 worldPoint)
     {
         var camera = World.Rendering.MainCamera ?? throw new InvalidOperationException("There is no camera to tap through yet: the battle scene has not loaded.");
-        TapReference(Camera.WorldToReference(worldPoint, camera.Transform.Position, camera.OrthographicSize));
+        TapReference(camera.WorldToReference(worldPoint));
     }
 
-    /// <summary>Taps the screen at a point of the 2400 × 1080 reference layout (two frames): the UI first, then the world.</summary>
+    /// <summary>Taps the screen at a point of its canvas (2400 × 1080 at the reference shape; two frames): the UI first, then the world.</summary>
     public void TapReference(Vector2 referencePoint)
     {
         ScriptOrThrow().Tap(referencePoint);

@@ -6,6 +6,7 @@ using RampartHold.Game.Content;
 using RampartHold.Game.Content.Battlefield;
 using RampartHold.Game.Content.Defences;
 using RampartHold.Game.Content.Scaffold;
+using RampartHold.Game.Content.Tutorial;
 using RampartHold.Game.Core.Boot;
 using RampartHold.Game.Core.SceneFlow;
 using RampartHold.Game.Support;
@@ -44,6 +45,7 @@ public sealed class GameScene(bool demo, bool dev = false) : ISceneBuilder, ISce
         var battle = world.CreateObject(BattleRootName, active: false);
         var parts = BattleSceneParts.Build(world, battle.Transform);
         var defences = DefenceTemplates.Place(world);
+        TutorialBattleBuilder.Place(world, battle, parts, defences);
 
         if (demo) world.CreateObject(nameof(BattleDemo)).AddComponent<BattleDemo>();
         var glowObject = world.CreateObject("LaneSelectionGlow", active: false);

@@ -51,6 +51,8 @@ internal sealed class LabRig : IDisposable
         Stats = new PlayerGameStats(Data, Config, Analytics);
         Pumping = new PumpingCentral(Stats, Data, Config, World.Log);
         Pumping.Init();
+        // The lab's one-off hint dims the lab until tapped; its own tests start from a folder that has not seen it.
+        Data.SubData.SetIsPassiveTutorialShown(true);
 
         var services = new ServiceCollection();
         services.AddSingleton(World);

@@ -1,6 +1,7 @@
 using RampartHold.Engine.Audio;
 using RampartHold.Engine.Objects;
 using RampartHold.Game.Content.Ads;
+using RampartHold.Game.Tutorial;
 using RampartHold.Game.Ui;
 using RampartHold.Game.Ui.Screens.Upgrades;
 
@@ -29,6 +30,8 @@ public static class UpgradeWindowBuilder
         UpgradeWindowParts.Row(panel.Transform, UpgradeTerms.LabUnits, UpgradeWindowParts.HeaderHeight, UpgradeWindowParts.UnitTiles(root.World), upgradeClip, skills, units);
         UpgradeWindowParts.Row(panel.Transform, UpgradeTerms.LabSkills, UpgradeWindowParts.HeaderHeight + rowHeight, UpgradeWindowParts.SkillTiles(), upgradeClip, skills, units);
         root.AddComponent<UiSlotPerkViews>().Configure(skills, units);
+        // The lab's one-off hint points at the first soldier's tile.
+        units[0].GameObject.AddComponent<UiPassiveFooterTutorial>();
         UiKit.OpenAnimation(root, panel.Transform);
         window.SetParts(play);
         return window;

@@ -2,6 +2,7 @@ using RampartHold.Engine.Objects;
 using RampartHold.Game.Ads.House;
 using RampartHold.Game.Content.Lanes;
 using RampartHold.Game.Progression;
+using RampartHold.Game.Tutorial;
 using RampartHold.Game.Ui;
 using RampartHold.Game.Ui.Screens;
 using RampartHold.Game.Ui.Screens.Rewards;
@@ -17,7 +18,8 @@ namespace RampartHold.Game.Core.Hosting.Autoplay;
 /// built, say) is simply not answered.
 /// </summary>
 /// <remarks>
-/// What it answers, first match wins: an advertisement's close button; the in-battle upgrade window (the
+/// What it answers, first match wins: an advertisement's close button; the tutorial (the dialogue's continue,
+/// else the button the dimming leaves uncovered, once it can be pressed); the in-battle upgrade window (the
 /// cheapest unit level the coins reach, else continue); the lab (the cheapest level the coins reach, then play);
 /// the death window (its bonus coins for a rewarded ad when offered, then the lab while the coins reach a level,
 /// else restart); in play, a rewarded ad for the turret or the drone when offered, the petroleum grade when its
@@ -32,6 +34,8 @@ public sealed class AutoplayBot
 
     private readonly List<SlotPerk> _perks = [];
     private readonly List<UiRewardBase> _rewards = [];
+
+    private readonly List<TutorialHighlight> _highlights = [];
 
     /// <param name="buysUpgrades">False: it never opens the lab nor buys a level, for measuring the game without upgrades.</param>
     public AutoplayBot(GameHost host, bool buysUpgrades = true)
@@ -54,7 +58,7 @@ public sealed class AutoplayBot
     public bool Act()
     {
         if (_host.Scene is null) return false;
-        if (CloseAdvertisement() || AnswerInBattleUpgrade()) return true;
+        if (CloseAdvertisement() || FollowTutorial() || AnswerInBattleUpgrade()) return true;
         return State.GameStateMachine.GameState switch
         {
             GameStateEnum.Dead => AnswerDeathWindow(),
@@ -68,6 +72,24 @@ public sealed class AutoplayBot
     {
         var screen = _host.World.Scenes.FindObjectOfType<HouseAdScreen>();
         return screen is { IsShowing: true } && TapButton(screen.Parts.Close);
+    }
+
+    // A new player reads the dialogue and goes on, or taps what the dimming leaves uncovered.
+    private bool FollowTutorial()
+    {
+        // While the dialogue asks to go on, it is read first, whatever else is uncovered.
+        var dialog = _host.WindowManager.FindWindow<DialogWindow>();
+        if (dialog is { IsShowing: true } && dialog.ContinueButton.GameObject.ActiveInHierarchy) return TapButton(dialog.ContinueButton);
+        var dimming = _host.WindowManager.FindWindow<TutorialWindow>();
+        if (dimming is not { IsShowing: true }) return false;
+        _host.World.Scenes.FindObjectsOfType(_highlights);
+        foreach (var highlight in _highlights)
+        {
+            if (highlight.FadeImage != dimming.TutorialFadeImage) continue;
+            var button = highlight.GameObject.GetComponentInChildren<UiButton>();
+            if (button is not null && TapButton(button)) return true;
+        }
+        return false;
     }
 
     private bool AnswerInBattleUpgrade()

@@ -76,8 +76,15 @@ public sealed class ADSCounterView : UIBehaviour
 
     public void UpdateBar(int currentRewards)
     {
+        currentRewards = Math.Clamp(currentRewards, 0, _maxRewardsCount);
+        // Fewer than shown: the chest was opened on another bar (the death window's or the lab's) or the
+        // progress was reset; this one empties at once instead of staying full and paying a second time.
+        if (currentRewards < _rewardsCountLast)
+        {
+            EmptyTo(currentRewards);
+            return;
+        }
         if (currentRewards <= 0) return;
-        currentRewards = Math.Min(currentRewards, _maxRewardsCount);
         _fillNext = _rewardsCountLast;
         _fillTarget = currentRewards;
         _isFilling = true;
@@ -94,15 +101,27 @@ public sealed class ADSCounterView : UIBehaviour
         parts.PresentBlock.Restart();
         parts.PrecentLabel.Value = SetScoreExt.ConvertIntToStringValue(prize, 1);
         _playerGameStats.AddCoins(prize);
+        // Emptied before the count is, so the count's change does not cut this bar's own drain short.
+        _rewardsCountLast = 0;
         _dataCentralService.StatsDataModel.SetChestRewardsCount(0);
         _dataCentralService.SaveStatsDataModel();
-        _rewardsCountLast = 0;
         SetInteractable();
         _soundManager.PlayRewardClip();
         _drainNext = parts.Markers.Count - 1;
         _isDraining = true;
         _drainWait = 0f;
         StepDrain();
+    }
+
+    private void EmptyTo(int count)
+    {
+        _isFilling = false;
+        _isDraining = false;
+        var parts = Parts;
+        for (var i = count; i < parts.Markers.Count; i++) parts.Markers[i].GameObject.SetActive(false);
+        parts.Bar.FillAmount = (float)count / _maxRewardsCount;
+        _rewardsCountLast = count;
+        SetInteractable();
     }
 
     protected override void OnEnable()

@@ -1,0 +1,68 @@
+using RampartHold.Game.Core;
+using RampartHold.Game.Core.Hosting.Autoplay;
+using RampartHold.Game.Tests.Hosting;
+using RampartHold.Game.Tutorial;
+using RampartHold.Game.Ui.Screens;
+
+namespace RampartHold.Game.Tests.Tutorial;
+
+/// <summary>Taps a new player makes before the tutorial asks for them: they change nothing.</summary>
+public sealed class TutorialOutOfTurnTests
+{
+    [Theory]
+    [InlineData(TutorialStepsEnum.TurretTutorial, false)]
+    [InlineData(TutorialStepsEnum.DronePreview, true)]
+    public void A_free_button_tapped_while_its_dialogue_still_explains_it_does_nothing(TutorialStepsEnum explaining, bool drone)
+    {
+        using var rig = new HostRig(tutorialSeen: false);
+        var host = rig.Host;
+        PlayUntil(rig, explaining);
+        var footer = host.WindowManager.FindWindow<GameFooterWindow>()!.GameObject.GetComponentInChildren<GameFooterTutorial>()!;
+        var button = drone ? footer.DroneTutorButton : footer.TurretTutorButton;
+        Assert.True(button.GameObject.ActiveInHierarchy, "the free button is not up while it is explained");
+
+        host.TapUi(button.GameObject);
+        host.RunSeconds(1.5);
+
+        Assert.Equal(explaining, host.CoreStateMachine.TutorialStateMachine.TutorialState);
+        Assert.False(drone ? host.Rewards.IsDroneOpen : host.Rewards.IsTurretOpen);
+    }
+
+    [Theory]
+    [InlineData(TutorialStepsEnum.UnitSelection)]
+    [InlineData(TutorialStepsEnum.CharleyDead)]
+    [InlineData(TutorialStepsEnum.PetroleumEnd)]
+    public void The_first_slot_takes_no_supply_outside_the_step_that_sends_charley(TutorialStepsEnum step)
+    {
+        using var rig = new HostRig(tutorialSeen: false);
+        var host = rig.Host;
+        PlayUntil(rig, step);
+        var slot = rig.SpawnBar.Slots[0];
+        host.Stats.ChangeFullGameCurrency(slot.Cost + 1);
+
+        host.TapUi(slot.GameObject);
+        host.RunSeconds(1);
+
+        // The fortress may make a little supply meanwhile; it spends none.
+        Assert.True(host.Stats.GameCurrencyCount.CurrentValue >= slot.Cost + 1, $"supply fell to {host.Stats.GameCurrencyCount.CurrentValue}");
+        Assert.Equal(step, host.CoreStateMachine.TutorialStateMachine.TutorialState);
+    }
+
+    // The bot plays the tutorial by taps up to the step, and leaves it there untouched.
+    private static void PlayUntil(HostRig rig, TutorialStepsEnum step)
+    {
+        var host = rig.Host;
+        var bot = new AutoplayBot(host);
+        var tutorial = host.CoreStateMachine.TutorialStateMachine;
+        Assert.True(host.RunUntil(() => host.Booted.IsCompleted && tutorial.TutorialState == TutorialStepsEnum.Introduction1, maxSeconds: 10));
+        var deadline = host.World.Time.RealTime + 120;
+        while (tutorial.TutorialState != step)
+        {
+            Assert.True(host.World.Time.RealTime < deadline, $"the tutorial did not reach {step}; it is at {tutorial.TutorialState}");
+            bot.Act();
+            for (var i = 0; i < AutoplayRun.FramesBetweenLooks && tutorial.TutorialState != step; i++) host.Frame();
+        }
+        // The step's windows open.
+        host.RunSeconds(0.6);
+    }
+}
