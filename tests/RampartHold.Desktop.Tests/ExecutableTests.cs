@@ -102,4 +102,17 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal($"No display found ({reason}): run with --headless, or set DISPLAY to a running display.", (result.Output + result.Error).Trim());
         Assert.Empty(Directory.GetFileSystemEntries(_dataDir));
     }
+
+    [ReadOnlyFolderFact]
+    public void A_read_only_data_folder_without_its_logs_folder_plays_on_and_says_once_that_nothing_is_saved()
+    {
+        using var folder = ReadOnlyFolder.TryCreate()!;
+
+        var result = GameProcess.Run("--headless", "--after", "1.5", "--data-dir", folder.Path);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("Played 1.5", result.Output, StringComparison.Ordinal);
+        Assert.Single(result.Output.Split('\n'), line => line.Contains("Progress cannot be saved", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path));
+    }
 }
