@@ -46,6 +46,8 @@ public sealed class ExecutableTests : IDisposable
             if ((string)table!["SkillType"]! != "Health") continue;
             foreach (var level in table["PumpingSkillStatsModels"]!.AsArray()) level!["Value"] = 100;
         }
+        // The house network fails a share of its shows on purpose and logs each; this run's ads all open.
+        root["AdsSO"]!["FailureRate"] = 0;
         File.WriteAllText(config, root.ToJsonString());
         string[] Run(string data) => GameProcess.Run("--headless", "--autoplay", "--battles", "2", "--seed", "11", "--no-analytics", "--config", config, "--data-dir", Path.Combine(_dataDir, data)).Output
             .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
