@@ -366,6 +366,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             CulledLastFrame++;
             return;
         }
+        if (isWorld && textured && TryDrawWhole(a, b, c, d, u0, v0, u1, v1, color)) return;
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         // A mirrored object (negative x or y scale) turns the quad over; wind it the other way so culling keeps it.
@@ -384,6 +385,34 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(d.X, d.Y);
         }
         Rlgl.End();
+    }
+
+    // A quad that is a turned rectangle (no skew) goes to raylib in one call instead of eleven: top-left corner,
+    // size and turn, the picture's part as a source rectangle (a negative width or height flips it).
+    // a, b, c, d are the corners at the picture's top-left, bottom-left, bottom-right and top-right.
+    private bool TryDrawWhole(Vector2 a, Vector2 b, Vector2 c, Vector2 d, float u0, float v0, float u1, float v1, RlColor color)
+    {
+        var across = d - a;
+        var down = b - a;
+        var cross = across.X * down.Y - across.Y * down.X;
+        if (cross < 0)
+        {
+            // Mirrored on screen: the same rectangle seen from its other side, its picture turned round.
+            (a, d) = (d, a);
+            (b, c) = (c, b);
+            (u0, u1) = (u1, u0);
+            across = -across;
+            down = b - a;
+        }
+        var width = across.Length();
+        var height = down.Length();
+        if (width < 1e-6f || height < 1e-6f) return true;
+        if (MathF.Abs(Vector2.Dot(across, down)) > 1e-3f * width * height) return false;
+        var source = new Rectangle(MathF.Min(u0, u1) * _atlas.Width, MathF.Min(v0, v1) * _atlas.Height,
+            (u1 - u0) * _atlas.Width, (v1 - v0) * _atlas.Height);
+        var rotation = MathF.Atan2(across.Y, across.X) * (180f / MathF.PI);
+        DrawTexturePro(_texture, source, new Rectangle(a.X, a.Y, width, height), Vector2.Zero, rotation, color);
+        return true;
     }
 
     private bool OutsideView(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
