@@ -290,7 +290,8 @@ public sealed class GameHost : IDisposable
     // A name the content does not hold would fail at every spawn or draw; it stops the start instead.
     private static void CheckContentNames(ConfigSO config, World world, GameHostOptions options)
     {
-        var errors = ConfigValidator.ValidateTemplateNames(config, world.Templates.Contains);
+        var errors = new List<ConfigError>(ConfigValidator.ValidateTemplateNames(config, world.Templates.Contains));
+        errors.AddRange(ConfigValidator.ValidateSpriteNames(config, name => world.Rendering.Sprites.TryGet(name, out _)));
         if (errors.Count > 0) throw new ConfigException(options.ConfigSource ?? Path.Combine(options.ContentFolder, "Config", "config.json"), errors);
     }
 
