@@ -116,6 +116,7 @@ public sealed class World
         try
         {
             Input.BeginFrame();
+            Screen.DispatchFocus();
             Time.Advance(realDelta);
 
             Behaviours.RunPendingStarts();

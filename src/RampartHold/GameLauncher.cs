@@ -33,7 +33,6 @@ public static class GameLauncher
         try
         {
             folders = DataFolderResolver.ResolveForCurrentProcess(AppIdentity.Folders, new FolderOverrides(Data: options.DataDir is null ? null : Path.GetFullPath(options.DataDir)));
-            folders.CreateAll();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
@@ -41,6 +40,11 @@ public static class GameLauncher
             return ExitCodes.Failure;
         }
 
+        // A folder that cannot be made (read-only disk) stops nothing: the log goes quiet, the atlas is not
+        // cached, and the game says that progress cannot be saved.
+        TryCreate(folders.Data);
+        TryCreate(folders.Logs);
+        TryCreate(folders.Cache);
         using var fileLog = new FileLog(Path.Combine(folders.Logs, AppIdentity.LogFileName));
         // Autoplay's standard output is its JSON lines; the console then shows only warnings and errors, on standard error.
         ILog console = options.Autoplay ? new StandardErrorLog(LogLevel.Warning) : new ConsoleLog();
@@ -193,6 +197,18 @@ public static class GameLauncher
         }
         (audio as IDisposable)?.Dispose();
         return ExitCodes.Success;
+    }
+
+    private static void TryCreate(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Whatever needs the folder finds it missing and copes.
+        }
     }
 
     /// <summary>Atlas pixels per reference pixel: enough for the monitor the window opened on, in quarter steps from 1 to 2.</summary>

@@ -46,6 +46,8 @@ public sealed class ExecutableTests : IDisposable
             if ((string)table!["SkillType"]! != "Health") continue;
             foreach (var level in table["PumpingSkillStatsModels"]!.AsArray()) level!["Value"] = 100;
         }
+        // The house network fails a share of its shows on purpose and logs each; this run's ads all open.
+        root["AdsSO"]!["FailureRate"] = 0;
         File.WriteAllText(config, root.ToJsonString());
         string[] Run(string data) => GameProcess.Run("--headless", "--autoplay", "--battles", "2", "--seed", "11", "--no-analytics", "--config", config, "--data-dir", Path.Combine(_dataDir, data)).Output
             .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
@@ -99,5 +101,18 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(3, result.ExitCode);
         Assert.Equal($"No display found ({reason}): run with --headless, or set DISPLAY to a running display.", (result.Output + result.Error).Trim());
         Assert.Empty(Directory.GetFileSystemEntries(_dataDir));
+    }
+
+    [ReadOnlyFolderFact]
+    public void A_read_only_data_folder_without_its_logs_folder_plays_on_and_says_once_that_nothing_is_saved()
+    {
+        using var folder = ReadOnlyFolder.TryCreate()!;
+
+        var result = GameProcess.Run("--headless", "--after", "1.5", "--data-dir", folder.Path);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("Played 1.5", result.Output, StringComparison.Ordinal);
+        Assert.Single(result.Output.Split('\n'), line => line.Contains("Progress cannot be saved", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path));
     }
 }

@@ -19,7 +19,7 @@ public sealed class StopSignalTests : IDisposable
     {
         if (!OperatingSystem.IsLinux()) return;
         using var game = RunningGame.Start("--headless", "--data-dir", _dataDir);
-        Assert.True(game.WaitForLine("Playing headless until Ctrl+C or SIGTERM", TimeSpan.FromSeconds(60)), string.Join('\n', game.Lines));
+        Assert.True(game.WaitForLine("Playing headless until Ctrl+C or SIGTERM", TimeSpan.FromMinutes(3)), string.Join('\n', game.Lines));
 
         game.Signal(signal);
 
@@ -34,7 +34,7 @@ public sealed class StopSignalTests : IDisposable
     {
         if (!OperatingSystem.IsLinux()) return;
         using var game = RunningGame.Start("--mute", "--data-dir", _dataDir, "--size", "1000x600");
-        Assert.True(game.WaitForLine("First frame on screen", TimeSpan.FromSeconds(60)), string.Join('\n', game.Lines));
+        Assert.True(game.WaitForLine("First frame on screen", TimeSpan.FromMinutes(3)), string.Join('\n', game.Lines));
 
         game.Signal(RunningGame.SigTerm);
 

@@ -30,7 +30,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public static IAudioBackend Open(ILog log, TimeProvider clock)
     {
         ArgumentNullException.ThrowIfNull(log);
-        InitAudioDevice();
+        // Without a sound card the native library lists every device it tried; the warning below says it once.
+        NativeErrorSilence.Run(InitAudioDevice);
         if (IsAudioDeviceReady())
         {
             SetAudioStreamBufferSizeDefault(ChunkFrames);

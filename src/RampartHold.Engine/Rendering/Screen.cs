@@ -27,10 +27,12 @@ public sealed class Screen
     /// <summary>Window pixels per canvas pixel.</summary>
     public float CanvasScale { get; private set; } = 1f;
 
-    /// <summary>False while the window is in the background or minimised.</summary>
+    private bool _reportedFocus = true;
+
+    /// <summary>False while the window is in the background or minimised (as of the current frame).</summary>
     public bool HasFocus { get; private set; } = true;
 
-    /// <summary>Raised with the new value when <see cref="HasFocus"/> changes.</summary>
+    /// <summary>Raised with the new value when <see cref="HasFocus"/> changes, at the start of the next frame, on the main thread.</summary>
     public event Action<bool>? FocusChange;
 
     /// <summary>Sets the window's size in pixels; the canvas follows at once.</summary>
@@ -43,12 +45,15 @@ public sealed class Screen
         CanvasScale = width / CanvasSize.X;
     }
 
-    /// <summary>Tells the game whether the window has the player's attention.</summary>
-    public void SetFocus(bool hasFocus)
+    /// <summary>Tells the game whether the window has the player's attention; the game hears of a change in its next frame.</summary>
+    public void SetFocus(bool hasFocus) => _reportedFocus = hasFocus;
+
+    // Inside the frame, so listeners run where game code always runs (the frame's synchronisation context).
+    internal void DispatchFocus()
     {
-        if (hasFocus == HasFocus) return;
-        HasFocus = hasFocus;
-        FocusChange?.Invoke(hasFocus);
+        if (_reportedFocus == HasFocus) return;
+        HasFocus = _reportedFocus;
+        FocusChange?.Invoke(HasFocus);
     }
 
     /// <summary>A window point (pixels, y down) on the canvas.</summary>

@@ -38,11 +38,26 @@ public sealed class DataCentralService : IDataCentralService, IDisposable
         SaveStatsDataModel();
     }
 
-    public void SaveSubData() => _dataPlatform.SaveSubData();
+    /// <summary>False once the folder was found unwritable at the start: saves then keep to memory, without an error each.</summary>
+    public bool CanSave { get; private set; } = true;
 
-    public void SavePumpingDataModel() => _dataPlatform.SavePumpingDataModel();
+    /// <summary>Play goes on without writing: every later save is skipped.</summary>
+    public void DisableSaves() => CanSave = false;
 
-    public void SaveStatsDataModel() => _dataPlatform.SaveStatsDataModel();
+    public void SaveSubData()
+    {
+        if (CanSave) _dataPlatform.SaveSubData();
+    }
+
+    public void SavePumpingDataModel()
+    {
+        if (CanSave) _dataPlatform.SavePumpingDataModel();
+    }
+
+    public void SaveStatsDataModel()
+    {
+        if (CanSave) _dataPlatform.SaveStatsDataModel();
+    }
 
     /// <summary>Loads the three documents; completes once all three are set (at the first check with the file back end).</summary>
     public async Task LoadData()

@@ -66,7 +66,7 @@ public sealed class InputStateTests
     [Fact]
     public void A_click_inside_one_frame_clicks_a_button_once_and_leaves_the_pointer_up()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         var canvas = world.CreateObject("canvas").AddComponent<Canvas>();
         var box = world.CreateObject("button", canvas.Transform).AddComponent<RectTransform>();
         box.Place(Vector2.Zero, Vector2.Zero, new Vector2(100, 100), new Vector2(200, 80));

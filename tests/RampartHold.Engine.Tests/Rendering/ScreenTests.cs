@@ -44,7 +44,7 @@ public sealed class ScreenTests
     [Fact]
     public void Ui_anchored_to_a_corner_sits_on_the_window_corner_and_takes_taps_there()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         world.Screen.SetSize(1920, 1080);
         var canvas = world.CreateObject("canvas").AddComponent<Canvas>();
         var corner = world.CreateObject("corner", canvas.Transform).AddComponent<RectTransform>();
@@ -63,7 +63,7 @@ public sealed class ScreenTests
     [Fact]
     public void The_camera_view_covers_the_whole_canvas_and_the_draw_list_carries_its_size()
     {
-        var world = new World();
+        var world = new World(GuardedLog.WorldOptions());
         world.Screen.SetSize(1920, 1080);
         var camera = world.CreateObject("camera").AddComponent<Camera>();
         camera.OrthographicSize = 6.75f;
@@ -81,18 +81,25 @@ public sealed class ScreenTests
     }
 
     [Fact]
-    public void Focus_changes_are_told_once_each()
+    public void Focus_changes_are_told_once_each_inside_the_next_frame()
     {
-        var screen = new Screen();
-        var heard = new List<bool>();
-        screen.FocusChange += heard.Add;
+        var world = new World(GuardedLog.WorldOptions());
+        var loop = new HeadlessLoop(world);
+        var heard = new List<(bool Focus, bool InFrame)>();
+        world.Screen.FocusChange += focus => heard.Add((focus, world.IsStepping));
 
-        screen.SetFocus(true);
-        screen.SetFocus(false);
-        screen.SetFocus(false);
-        screen.SetFocus(true);
+        world.Screen.SetFocus(false);
+        Assert.Empty(heard);
+        loop.Frame();
+        world.Screen.SetFocus(false);
+        loop.Frame();
+        world.Screen.SetFocus(true);
+        world.Screen.SetFocus(false);   // back before the frame: nothing changed
+        loop.Frame();
+        world.Screen.SetFocus(true);
+        loop.Frame();
 
-        Assert.Equal([false, true], heard);
-        Assert.True(screen.HasFocus);
+        Assert.Equal([(false, true), (true, true)], heard);
+        Assert.True(world.Screen.HasFocus);
     }
 }

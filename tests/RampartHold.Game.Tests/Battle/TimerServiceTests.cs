@@ -116,6 +116,73 @@ public sealed class TimerServiceTests : IDisposable
         Assert.Equal(["a-end"], _heard);
     }
 
+    [Fact]
+    public void A_pause_freezes_every_game_timer_and_play_resumes_each_while_a_default_timer_runs_through()
+    {
+        using var timers = _rig.NewTimers();
+        _rig.World.Time.TimeScale = 2;
+        _rig.Play();
+        timers.AddGameTimer(4, Tick("g"), End("g"), ignoreTimeScale: false);
+        timers.AddGameTimer(3, Tick("r"), End("r"), ignoreTimeScale: true);
+        timers.AddDefaultTimer(9, Tick("d"), End("d"));
+        _rig.Loop.RunSeconds(1.05);
+        Assert.Equal(("g3 g2", "r2", "d8"), (Heard("g"), Heard("r"), Heard("d")));
+        _heard.Clear();
+
+        _rig.Pause();
+        _rig.Loop.RunSeconds(3);
+        var whilePaused = string.Join(' ', _heard);
+        _heard.Clear();
+        _rig.Play();
+        _rig.Loop.RunSeconds(1.05);
+
+        Assert.Equal("d7 d6 d5", whilePaused);
+        Assert.Equal(("g1 g0", "r1", "d4"), (Heard("g"), Heard("r"), Heard("d")));
+        Assert.Equal(2, timers.LiveGameTimers.Count);
+    }
+
+    [Fact]
+    public void A_timer_that_ends_by_itself_leaves_the_live_list_for_the_pool_and_a_later_restart_leaves_it_alone()
+    {
+        using var timers = _rig.NewTimers();
+        _rig.Play();
+        timers.AddGameTimer(1, Tick("a"), End("a"), ignoreTimeScale: false);
+        timers.AddGameTimer(10, Tick("b"), End("b"), ignoreTimeScale: false);
+
+        _rig.Loop.RunSeconds(2.05);
+        Assert.Equal("a0 b9 a0 a-end b8", string.Join(' ', _heard));
+        var ended = Assert.Single(timers.Pool);
+        Assert.DoesNotContain(ended, timers.LiveGameTimers);
+        _heard.Clear();
+
+        _rig.SetGame(GameStateEnum.Restart);
+
+        Assert.Equal("b0 b-end", string.Join(' ', _heard));
+        Assert.Equal(2, timers.Pool.Count);
+        Assert.Same(ended, timers.Pool[0]);
+        Assert.Empty(timers.LiveGameTimers);
+    }
+
+    [Fact]
+    public void Two_restarts_in_a_row_end_each_timer_once_and_pool_it_once()
+    {
+        using var timers = _rig.NewTimers();
+        _rig.Play();
+        timers.AddGameTimer(5, Tick("a"), End("a"), ignoreTimeScale: false);
+        timers.AddGameTimer(6, Tick("b"), End("b"), ignoreTimeScale: true);
+
+        _rig.SetGame(GameStateEnum.Restart);
+        _rig.SetGame(GameStateEnum.PrePlay);
+        _rig.SetGame(GameStateEnum.Restart);
+        _rig.Loop.RunSeconds(7);
+
+        Assert.Equal("a0 a-end b0 b-end", string.Join(' ', _heard));
+        Assert.Equal(2, timers.Pool.Count);
+        Assert.NotSame(timers.Pool[0], timers.Pool[1]);
+    }
+
+    private string Heard(string name) => string.Join(' ', _heard.Where(entry => entry.StartsWith(name, StringComparison.Ordinal)));
+
     private Action<int> Tick(string name) => seconds => _heard.Add(name + seconds);
 
     private Action End(string name) => () => _heard.Add(name + "-end");

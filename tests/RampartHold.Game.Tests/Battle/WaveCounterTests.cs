@@ -153,6 +153,85 @@ public sealed class WaveCounterTests : IDisposable
         Assert.Empty(_canSpawn);
     }
 
+    [Theory]
+    [InlineData("wait for an empty field")]
+    [InlineData("drop of the bar")]
+    public void A_fall_and_rebuild_during_the_end_of_a_phase_starts_the_new_battle_at_wave_0_and_the_old_end_moves_nothing(string during)
+    {
+        using var counter = NewCounter(Row(timer: 2), Row(timer: 3), Row(timer: 3));
+        counter.IsZeroEnemy = false;
+        _rig.StartBattle();
+        _rig.Loop.RunSeconds(3.05);
+        if (during == "drop of the bar")
+        {
+            counter.IsZeroEnemy = true;
+            _rig.Loop.RunSeconds(0.5);
+            Assert.True(counter.Model.IsDropping);
+        }
+
+        Restart();
+        counter.IsZeroEnemy = true;
+        _rig.Loop.RunSeconds(1.05);
+
+        Assert.Equal((0, 1), (counter.CurrentWave.CurrentValue, _stats.CurrentWave.CurrentValue));
+        Assert.Equal(0.5f, counter.BarValue.CurrentValue);
+        Assert.False(counter.Model.TimeIsEnd.CurrentValue);
+        Assert.Equal(0, _sound.NewWaveCount);
+        Assert.True(_canSpawn[^1]);
+        // The new battle's own first phase then ends (on its third tick) and its drop leads to wave 1 as usual.
+        _rig.Loop.RunSeconds(3.5);
+        Assert.Equal((1, 2), (counter.CurrentWave.CurrentValue, _stats.CurrentWave.CurrentValue));
+    }
+
+    [Fact]
+    public void A_pause_and_play_while_enemies_outlive_the_phase_keep_spawning_shut_until_the_field_clears()
+    {
+        using var counter = NewCounter(Row(timer: 1), Row(timer: 4), Row(timer: 4));
+        counter.IsZeroEnemy = false;
+        _rig.StartBattle();
+        _rig.Loop.RunSeconds(2.05);
+
+        _rig.Pause();
+        _rig.Loop.RunSeconds(2);
+        _rig.Play();
+        _rig.Loop.RunSeconds(2);
+        var (spawnAfterPlay, barAfterPlay, waveAfterPlay) = (_canSpawn[^1], counter.BarValue.CurrentValue, _stats.CurrentWave.CurrentValue);
+        counter.IsZeroEnemy = true;
+        _rig.Loop.RunSeconds(1.2);
+
+        Assert.Equal((false, 1f, 1), (spawnAfterPlay, barAfterPlay, waveAfterPlay));
+        Assert.Equal(2, _stats.CurrentWave.CurrentValue);
+        Assert.True(_canSpawn[^1]);
+    }
+
+    [Fact]
+    public void The_bar_of_the_second_wave_fills_from_0_over_the_second_rows_timer()
+    {
+        using var counter = NewCounter(Row(timer: 1), Row(timer: 4), Row(timer: 4));
+        _rig.StartBattle();
+        Assert.True(_rig.Loop.RunUntil(() => counter.CurrentWave.CurrentValue == 1, maxFrames: 60 * 5));
+        var barAtStart = counter.BarValue.CurrentValue;
+
+        _rig.Loop.RunSeconds(1.05);
+        var afterOne = counter.BarValue.CurrentValue;
+        _rig.Loop.RunSeconds(2);
+
+        Assert.Equal(0f, barAtStart);
+        Assert.Equal(0.25f, afterOne);
+        Assert.Equal(0.75f, counter.BarValue.CurrentValue);
+        Assert.False(counter.Model.TimeIsEnd.CurrentValue);
+    }
+
+    /// <summary>The fortress falls (the battle pauses) and the battle controller rebuilds: the animation, the restart, a new battle.</summary>
+    private void Restart()
+    {
+        _rig.SetGame(GameStateEnum.Dead);
+        _rig.Pause();
+        _rig.SetGame(GameStateEnum.RestartAnim);
+        _rig.SetGame(GameStateEnum.Restart);
+        _rig.StartBattle();
+    }
+
     /// <summary>A counter on a save whose first-launch tutorial was shown: it follows the battle at once.</summary>
     private WaveCounter NewCounter(params WaveDataContainer[] rows)
     {

@@ -17,11 +17,13 @@ public sealed class ContentNameTests : IDisposable
     {
         { "unit template", "$.UnitsTemplatesSO.UnitTemplates[0].UnitBase", "\"Icons/Missing/Sprite\" is not a template of the game's content" },
         { "death effect", "$.ParticlesSO.UnitParticlesForDead[5].ParticleTemplate", "\"Effects/Missing\" is not a template of the game's content" },
+        { "unit icon", "$.SpritesSo.UnitsIcons[2].Value", "\"Icons/Units/Nobody\" is not a sprite of the game's content" },
+        { "grade icon", "$.SpritesSo.GradeSlotIconSprites[10].PlayerSprite", "\"Icons/Grades/Grade_Z\" is not a sprite of the game's content" },
     };
 
     [Theory]
     [MemberData(nameof(MissingNames))]
-    public void A_template_the_content_does_not_hold_stops_the_start_naming_the_file_and_the_path(string row, string path, string rule)
+    public void A_name_the_content_does_not_hold_stops_the_start_naming_the_file_and_the_path(string row, string path, string rule)
     {
         var config = Break(ShippedContent.Config, row);
 
@@ -41,11 +43,12 @@ public sealed class ContentNameTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_names_are_all_held_by_the_shipped_templates()
+    public void The_shipped_names_are_all_held_by_the_shipped_templates_and_art()
     {
         using var rig = new HostRig();
 
         Assert.Empty(ConfigValidator.ValidateTemplateNames(ShippedContent.Config, rig.World.Templates.Contains));
+        Assert.Empty(ConfigValidator.ValidateSpriteNames(ShippedContent.Config, name => rig.World.Rendering.Sprites.TryGet(name, out _)));
     }
 
     [Fact]
@@ -70,6 +73,14 @@ public sealed class ContentNameTests : IDisposable
                 var effects = config.ParticlesSO.UnitParticlesForDead.ToArray();
                 effects[5] = effects[5] with { ParticleTemplate = "Effects/Missing" };
                 return config with { ParticlesSO = config.ParticlesSO with { UnitParticlesForDead = effects } };
+            case "unit icon":
+                var icons = config.SpritesSo.UnitsIcons.ToArray();
+                icons[2] = icons[2] with { Value = "Icons/Units/Nobody" };
+                return config with { SpritesSo = config.SpritesSo with { UnitsIcons = icons } };
+            case "grade icon":
+                var grades = config.SpritesSo.GradeSlotIconSprites.ToArray();
+                grades[10] = grades[10] with { PlayerSprite = "Icons/Grades/Grade_Z" };
+                return config with { SpritesSo = config.SpritesSo with { GradeSlotIconSprites = grades } };
             default:
                 throw new ArgumentOutOfRangeException(nameof(row), row, "No such row.");
         }

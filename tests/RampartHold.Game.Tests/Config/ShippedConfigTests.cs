@@ -29,7 +29,8 @@ public sealed class ShippedConfigTests
         Assert.Equal(WaveTypeEnum.Default, waves[0].WaveType);
         Assert.Equal(EventTypeEnum.None, waves[0].WaveEvent);
         for (var i = 1; i < waves.Count; i++) Assert.True(waves[i].Multiplier >= waves[i - 1].Multiplier, $"wave {i} is easier than wave {i - 1}");
-        Assert.All(waves, wave => Assert.InRange(wave.Timer, 15, 40));
+        // A wave's spawning phase; the wave itself lasts until the field is clear, so a short phase still makes a long wave.
+        Assert.All(waves, wave => Assert.InRange(wave.Timer, 8, 40));
         Assert.Contains(waves, wave => wave.WaveType == WaveTypeEnum.Raid);
         Assert.Contains(waves, wave => wave.WaveEvent == EventTypeEnum.GasCloud);
 

@@ -21,6 +21,8 @@ public sealed class GasCloudTests : IDisposable
 
     private bool IsOpen => Gas.Transform.Find("Cloud")!.LocalPosition.Y < DefenceLayout.GasClosedHeight - 0.01f;
 
+    private float CloudY => Gas.Transform.Find("Cloud")!.LocalPosition.Y;
+
     private static Vector2 UnderCloud(int lane) =>
         DefenceLayout.ToWorld(new Vector2(DefenceLayout.GasCloudReference.X, BattlefieldLayout.LaneReferenceY[lane]));
 
@@ -140,6 +142,67 @@ public sealed class GasCloudTests : IDisposable
         _rig.Waves.NextWave(1f, EventTypeEnum.GasCloud);
         _rig.Loop.RunSeconds(Countdown + 3 + DefenceLayout.GasMoveSeconds);
 
+        Assert.False(IsOpen);
+        Assert.False(Gas.IsWarningShown);
+    }
+
+    [Fact]
+    public void Waves_without_the_gas_event_never_bring_the_cloud()
+    {
+        var zombie = _rig.Stand(UnitTypeEnum.NPC1, UnderCloud(1));
+        _rig.StartBattle();
+        var closedY = CloudY;
+
+        foreach (var multiplier in new[] { 1f, 1.5f, 2f })
+        {
+            _rig.Waves.NextWave(multiplier, EventTypeEnum.None);
+            _rig.Loop.RunSeconds(Countdown + 2 + DefenceLayout.GasMoveSeconds);
+            Assert.False(Gas.IsWarningShown);
+        }
+
+        Assert.Equal(closedY, CloudY);
+        Assert.Equal(0, DefenceRig.Lost(zombie));
+    }
+
+    [Theory]
+    [InlineData("opening")]
+    [InlineData("closing")]
+    public void A_pause_while_the_cloud_moves_holds_it_where_it_is_and_play_carries_it_on(string moving)
+    {
+        _rig.StartBattle();
+        _rig.Waves.NextWave(1f, EventTypeEnum.GasCloud);
+        var start = moving == "opening" ? Countdown + 1 : Countdown * 2 + 1 + DefenceLayout.GasMoveSeconds;
+        _rig.Loop.RunSeconds(start + DefenceLayout.GasMoveSeconds / 2);
+        var closedY = DefenceLayout.GasClosedHeight;
+
+        _rig.Pause();
+        var heldAt = CloudY;
+        _rig.Loop.RunSeconds(DefenceLayout.GasMoveSeconds * 3);
+        var whilePaused = CloudY;
+        _rig.Play();
+        _rig.Loop.RunSeconds(DefenceLayout.GasMoveSeconds);
+
+        Assert.True(heldAt < closedY - 0.01f, $"the cloud had left its closed place ({heldAt})");
+        Assert.Equal(heldAt, whilePaused);
+        if (moving == "opening") Assert.True(CloudY < heldAt - 0.01f && IsOpen, $"the cloud went on down ({CloudY})");
+        else Assert.Equal(closedY, CloudY, 0.01f);
+    }
+
+    [Fact]
+    public void A_rebuild_while_the_cloud_opens_puts_it_back_at_once_and_the_next_battle_does_not_carry_it_on()
+    {
+        _rig.StartBattle();
+        _rig.Waves.NextWave(1f, EventTypeEnum.GasCloud);
+        _rig.Loop.RunSeconds(Countdown + 1 + DefenceLayout.GasMoveSeconds / 2);
+        Assert.True(IsOpen);
+
+        _rig.Pause();
+        _rig.SetGame(GameStateEnum.Restart);
+        var rightAfter = CloudY;
+        _rig.StartBattle();
+        _rig.Loop.RunSeconds(Countdown + 1);
+
+        Assert.Equal(DefenceLayout.GasClosedHeight, rightAfter, 0.01f);
         Assert.False(IsOpen);
         Assert.False(Gas.IsWarningShown);
     }

@@ -124,4 +124,47 @@ public sealed class EnemyUnitFactoryTests
         Assert.True(battle.Loop.RunUntil(() => battle.Enemies.Units.Count > 0, 60 * 30));
         Assert.Equal(100, battle.Enemies.Units[0].UnitsStats.Health);
     }
+
+    [Theory]
+    [InlineData("new wave")]
+    [InlineData("restart")]
+    public void The_budget_starts_again_from_0_at_a_new_wave_and_at_a_restart(string moment)
+    {
+        using var battle = new BattleFixture(Both(BattleFixture.NoEnemies, Waves(
+            new WaveDataContainer { Multiplier = 1f, Timer = 4 },
+            new WaveDataContainer { Multiplier = 1f, Timer = 100 },
+            new WaveDataContainer { Multiplier = 1f, Timer = 100 })));
+        var atNewWave = new List<int>();
+        using var subscription = battle.Stats.CurrentWave.Skip(1).Subscribe(_ => atNewWave.Add(battle.Enemies.FarmIncome.Currency));
+        battle.Play();
+        Assert.True(battle.Loop.RunUntil(() => battle.Enemies.FarmIncome.Currency >= 2, 60 * 30));
+
+        if (moment == "restart")
+        {
+            battle.Restart();
+            Assert.Equal(0, battle.Enemies.FarmIncome.Currency);
+            return;
+        }
+        Assert.True(battle.Loop.RunUntil(() => battle.Stats.CurrentWave.CurrentValue == 2, 60 * 30));
+        Assert.Equal([0], atNewWave);
+    }
+
+    [Fact]
+    public void A_second_kill_of_the_same_enemy_pays_nothing()
+    {
+        var row = new UnitStatsModel { UnitType = UnitTypeEnum.NPC1, Damage = 1, Health = 50, Reloading = 1f, Cost = 2 };
+        using var battle = new BattleFixture(BattleFixture.OnlyEnemy(row));
+        battle.Play();
+        Assert.True(battle.Loop.RunUntil(() => battle.Enemies.Units.Count > 0, 60 * 30));
+        var enemy = battle.Enemies.Units[0];
+        var coins = battle.Stats.CoinCount.CurrentValue;
+
+        battle.Enemies.DestroyUnit(enemy);
+        battle.Enemies.DestroyUnit(enemy);
+        battle.Loop.Frame();
+        battle.Enemies.DestroyUnit(enemy);
+
+        Assert.Equal(coins + 2, battle.Stats.CoinCount.CurrentValue);
+        Assert.Equal(2, battle.Stats.CoinsTmp.CurrentValue);
+    }
 }

@@ -15,15 +15,23 @@ internal sealed class HostRig : IDisposable
 {
     public static readonly string ContentFolder = Path.Combine(AppContext.BaseDirectory, "Content");
 
+    private readonly string _root;
+
     /// <param name="houseAds">True: the desktop's own house ads; false: a scripted network (<see cref="AdsNetwork"/>) that has no ad until the test says.</param>
+    /// <param name="dataFolder">A data folder of the test's own (a second run on the same saves); else a fresh one.</param>
     /// <param name="tutorialSeen">True: a player who has finished the first-launch tutorial (the settings document says so); false: a first launch.</param>
-    public HostRig(bool noAnalytics = true, string? settingsJson = null, ConfigSO? config = null, bool demo = false, bool dev = false, bool houseAds = false, string? dataFolder = null, bool tutorialSeen = true)
+    /// <param name="unwritableData">The data folder cannot be made: a file stands where its parent folder should be.</param>
+    /// <param name="prepareData">Writes into the data folder before the game starts (and reads its saves).</param>
+    public HostRig(bool noAnalytics = true, string? settingsJson = null, ConfigSO? config = null, bool demo = false, bool dev = false, bool houseAds = false, string? dataFolder = null, bool tutorialSeen = true, bool unwritableData = false, Action<string>? prepareData = null)
     {
         AdsNetwork = houseAds ? null : new ScriptedAdsNetwork();
-        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "rampart-host-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataFolder);
-        if (tutorialSeen) TutorialSeenFolder.Prepare(DataFolder);
+        _root = dataFolder ?? Path.Combine(Path.GetTempPath(), "rampart-host-" + Guid.NewGuid().ToString("N"));
+        DataFolder = unwritableData ? Path.Combine(_root, "blocked", "data") : _root;
+        Directory.CreateDirectory(_root);
+        if (unwritableData) File.WriteAllText(Path.Combine(_root, "blocked"), "a file, not a folder");
+        else if (tutorialSeen) TutorialSeenFolder.Prepare(DataFolder);
         if (settingsJson is not null) File.WriteAllText(Path.Combine(DataFolder, HostSettings.FileName), settingsJson);
+        prepareData?.Invoke(DataFolder);
         World = new World(new WorldOptions { Log = Log });
         Host = GameHost.Start(World, new GameHostOptions
         {
@@ -120,7 +128,7 @@ internal sealed class HostRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        if (Directory.Exists(DataFolder)) Directory.Delete(DataFolder, recursive: true);
+        if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
         LogGuard.VerifyCurrent();
     }
 }

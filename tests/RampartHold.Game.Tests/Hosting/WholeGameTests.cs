@@ -212,10 +212,12 @@ public sealed class WholeGameTests
         Assert.True(host.RunUntil(() => gas.IsWarningShown, maxSeconds: 20), "the gas cloud of the battle after the restart never came");
     }
 
-    // The shipped table with its first row turned into a short gas wave.
+    // The shipped table with its first row turned into a short gas wave, and zombies the spikes and the gas fell
+    // at once, so the field clears and the battle moves on to its second wave.
     private static ConfigSO GasFirstConfig()
     {
         var root = JsonNode.Parse(File.ReadAllText(Path.Combine(HostRig.ContentFolder, "Config", "config.json")))!;
+        foreach (var enemy in root["EnemyUnitsStatsSO"]!["UnitStatsModels"]!.AsArray()) enemy!["Health"] = 1;
         var first = root["WavesDataSo"]!["WaveContainers"]![0]!;
         first["WaveEvent"] = "GasCloud";
         first["Timer"] = 12;

@@ -21,6 +21,7 @@ public static class WindowTemplates
         NoticeWindowsBuilder.Register(world);
         UpgradeWindows.Register(world, sounds);
         AdsViews.Register(world);
+        SavesOffWindowBuilder.Register(world);
         TutorialWindowsBuilder.Register(world);
     }
 }

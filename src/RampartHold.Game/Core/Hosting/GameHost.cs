@@ -67,9 +67,15 @@ public sealed class GameHost : IDisposable
         var texts = Path.Combine(options.ContentFolder, "Texts");
         if (Directory.Exists(texts)) world.Localization.LoadFolder(texts);
 
-        Directory.CreateDirectory(options.DataFolder);
+        SaveProblem = SaveFolderProbe.Problem(options.DataFolder);
         _dataCentralService = new DataCentralService(new PersistentDataFolder(options.DataFolder), world.Log);
-        AnalyticsEnabled = !options.NoAnalytics && HostSettings.Load(options.DataFolder, world.Log).Analytics;
+        if (SaveProblem is not null)
+        {
+            // Said once here and on screen; the battle plays on and keeps its progress in memory only.
+            world.Log.Warning($"Progress cannot be saved: the data folder '{options.DataFolder}' cannot be written ({SaveProblem}). The game plays on.");
+            _dataCentralService.DisableSaves();
+        }
+        AnalyticsEnabled = SaveProblem is null && !options.NoAnalytics && HostSettings.Load(options.DataFolder, world.Log).Analytics;
         Analytics = AnalyticsEnabled ? BuildAnalytics(world, options.DataFolder) : null;
 
         _baseScene = new BaseScene(config, Sounds);
@@ -119,6 +125,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The ad service; the boot object makes it when the boot scene is built, so the ads load from the launch on.</summary>
     public IAPService Ads => Services.GetRequiredService<IAPService>();
+
+    /// <summary>Why the data folder cannot be written, found at the start; null when saves work.</summary>
+    public string? SaveProblem { get; }
 
     public DataCentralService Data => _dataCentralService;
 
@@ -274,13 +283,15 @@ public sealed class GameHost : IDisposable
     {
         if (scene != ScenesStateEnum.Game) return;
         CoreStateMachine.SceneEndLoadFade -= OnSceneEndLoad;
+        if (SaveProblem is not null) WindowManager.Show<SavesOffWindow>();
         _booted.TrySetResult();
     }
 
     // A name the content does not hold would fail at every spawn or draw; it stops the start instead.
     private static void CheckContentNames(ConfigSO config, World world, GameHostOptions options)
     {
-        var errors = ConfigValidator.ValidateTemplateNames(config, world.Templates.Contains);
+        var errors = new List<ConfigError>(ConfigValidator.ValidateTemplateNames(config, world.Templates.Contains));
+        errors.AddRange(ConfigValidator.ValidateSpriteNames(config, name => world.Rendering.Sprites.TryGet(name, out _)));
         if (errors.Count > 0) throw new ConfigException(options.ConfigSource ?? Path.Combine(options.ContentFolder, "Config", "config.json"), errors);
     }
 

@@ -28,7 +28,7 @@ public sealed class ChurningBattleAllocationTests : IDisposable
         Assert.NotEmpty(counters);
         foreach (var counter in counters) counter.Enabled = false;
         // Twice the heroes of the measured play: the crowd, the shots and every list and pool behind them peak here.
-        battle.Play(60, ChurningBattle.SendEveryFrames / 2);
+        battle.Play(90, ChurningBattle.SendEveryFrames / 2);
         Assert.True(parts.FortressSpawnFactory.Units.Count > 0 && battle.Deaths().Zombies > 0, "the field is not a fight before the restart");
 
         // The restart sends every unit back to its pool; the battle after it is fought with them.
@@ -38,7 +38,7 @@ public sealed class ChurningBattleAllocationTests : IDisposable
         var (built, idle, _, _) = battle.UnitPools();
         Assert.Equal(built, idle + parts.FortressSpawnFactory.Units.Count + parts.EnemyFactory.Units.Count);
         Assert.True(host.RunUntilPlaying(), "the battle did not play again after the restart");
-        battle.Play(60, ChurningBattle.SendEveryFrames / 2);
+        battle.Play(90, ChurningBattle.SendEveryFrames / 2);
         battle.Play(30);
 
         var (builtBefore, _, heroes, zombies) = battle.UnitPools();

@@ -5,6 +5,7 @@ using RampartHold.Game.Progression;
 using RampartHold.Game.Tutorial;
 using RampartHold.Game.Ui;
 using RampartHold.Game.Ui.Screens;
+using RampartHold.Game.Ui.Screens.Rewards;
 using RampartHold.Game.Ui.Screens.Upgrades;
 using RampartHold.Game.Units;
 
@@ -20,8 +21,9 @@ namespace RampartHold.Game.Core.Hosting.Autoplay;
 /// What it answers, first match wins: an advertisement's close button; the tutorial (the dialogue's continue,
 /// else the button the dimming leaves uncovered, once it can be pressed); the in-battle upgrade window (the
 /// cheapest unit level the coins reach, else continue); the lab (the cheapest level the coins reach, then play);
-/// the death window (the lab while the coins reach a level, else restart); in play, the petroleum grade when
-/// its store is full, the lane whose zombies stand nearest the wall, and the dearest spawn slot it can pay for.
+/// the death window (its bonus coins for a rewarded ad when offered, then the lab while the coins reach a level,
+/// else restart); in play, a rewarded ad for the turret or the drone when offered, the petroleum grade when its
+/// store is full, the lane whose zombies stand nearest the wall, and the dearest spawn slot it can pay for.
 /// </remarks>
 public sealed class AutoplayBot
 {
@@ -31,6 +33,7 @@ public sealed class AutoplayBot
     private readonly GameHost _host;
 
     private readonly List<SlotPerk> _perks = [];
+    private readonly List<UiRewardBase> _rewards = [];
 
     private readonly List<TutorialHighlight> _highlights = [];
 
@@ -119,6 +122,8 @@ public sealed class AutoplayBot
     {
         var dead = _host.WindowManager.FindWindow<DeadWindow>();
         if (dead is not { IsShowing: true }) return false;
+        var bonus = dead.GameObject.GetComponentInChildren<RewardCoins>();
+        if (bonus is not null && !bonus.Blocker.ActiveInHierarchy && TapButton(bonus.BuyReward)) return true;
         return TapButton(BuysUpgrades && CoinsReachALevel() ? dead.OpenLabButton : dead.RestartButton);
     }
 
@@ -161,7 +166,18 @@ public sealed class AutoplayBot
         return best;
     }
 
-    private bool Fight() => UpgradeGrade() || ChooseLane() || Spawn();
+    private bool Fight() => WatchDefenceReward() || UpgradeGrade() || ChooseLane() || Spawn();
+
+    // The turret's and the drone's buttons show while a rewarded ad is ready and the defence is closed.
+    private bool WatchDefenceReward()
+    {
+        _host.World.Scenes.FindObjectsOfType(_rewards);
+        foreach (var reward in _rewards)
+        {
+            if (!reward.IsRewardActive && TapButton(reward.BuyReward)) return true;
+        }
+        return false;
+    }
 
     // The petroleum block's button can be pressed once the store is full.
     private bool UpgradeGrade()
