@@ -3,6 +3,7 @@ using RampartHold.Engine.Raylib.Windowing;
 using RampartHold.Game.Core;
 using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Core.Hosting.Autoplay;
+using RampartHold.Game.Ui.Screens;
 
 namespace RampartHold.DesktopBench;
 
@@ -42,7 +43,7 @@ public static class TutorialShots
                 var file = Path.GetFullPath(Path.Combine(folder, $"{name}-{++shot:00}-{step}.png"));
                 if (Capture(host, renderer, file)) Console.WriteLine($"tutorial {step}: '{file}'.");
                 else failures++;
-                if (step == TutorialStepsEnum.End) return failures == 0;
+                if (step == TutorialStepsEnum.End) return LabHint(host, renderer, Path.Combine(folder, $"{name}-{++shot:00}-LabHint.png")) && failures == 0;
                 // A step may have moved on by itself while it settled.
                 if (tutorial.TutorialState != step) continue;
             }
@@ -51,6 +52,25 @@ public static class TutorialShots
         }
         Console.Error.WriteLine($"tutorial: stuck at {tutorial.TutorialState}.");
         return false;
+    }
+
+    // The lab's one-off hint, on the first visit after a fall.
+    private static bool LabHint(GameHost host, RaylibRenderer renderer, string file)
+    {
+        host.RunSeconds(2);
+        host.Stats.MinusHealth(host.Stats.HealthCount.CurrentValue);
+        var dead = host.WindowManager.FindWindow<DeadWindow>();
+        if (!host.RunUntil(() => dead is { IsShowing: true } || (dead = host.WindowManager.FindWindow<DeadWindow>()) is { IsShowing: true }, maxSeconds: 10))
+        {
+            Console.Error.WriteLine("tutorial: the death window did not open.");
+            return false;
+        }
+        host.RunSeconds(2);
+        host.TapUi(dead!.OpenLabButton.GameObject);
+        host.RunSeconds(1.5);
+        var captured = Capture(host, renderer, Path.GetFullPath(file));
+        if (captured) Console.WriteLine($"tutorial LabHint: '{Path.GetFullPath(file)}'.");
+        return captured;
     }
 
     private static bool Capture(GameHost host, RaylibRenderer renderer, string file)

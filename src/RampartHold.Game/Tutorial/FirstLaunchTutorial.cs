@@ -89,7 +89,8 @@ public sealed class FirstLaunchTutorial : Behaviour
             case TutorialStepsEnum.UnitSelection:
             case TutorialStepsEnum.PathSelection:
                 ShowTutorialWindow();
-                Dialog(step, AnchorsEnum.Right);
+                // Up in the sky on the right: clear of the spawn bar and of the lanes the next step uncovers.
+                Dialog(step, AnchorsEnum.RightUp);
                 break;
             case TutorialStepsEnum.UnitPreFight1:
             case TutorialStepsEnum.TurretPreActive:
@@ -113,7 +114,8 @@ public sealed class FirstLaunchTutorial : Behaviour
             case TutorialStepsEnum.PetroleumPreview:
                 ShowTutorialWindow();
                 ShowDialogWindow();
-                Dialog(step, AnchorsEnum.Left);
+                // Low on the left: clear of the pump above it and of the petroleum block in the footer.
+                Dialog(step, AnchorsEnum.LeftDown);
                 break;
             case TutorialStepsEnum.PetroleumEnd:
                 ShowDialogWindow();

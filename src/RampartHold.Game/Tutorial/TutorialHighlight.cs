@@ -14,6 +14,9 @@ public sealed class TutorialHighlight : Behaviour
 
     public TutorialFadeImage? FadeImage => _fadeImage;
 
+    /// <summary>The hole cut for the element, once an overlay was given.</summary>
+    public TutorialHole? Hole => _hole;
+
     public float Padding { get; set; } = 16f;
 
     public void SetOverlay(TutorialFadeImage? fadeImage)

@@ -26,6 +26,8 @@ public sealed class LabHintTests
         var tileRect = tile.GameObject.GetComponent<Engine.Ui.RectTransform>()!.GetCanvasRect();
         Assert.True(dim!.TutorialFadeImage.Overlay.IsInHole(tileRect.Center), "the hint's element is not uncovered");
         Assert.False(dim.TutorialFadeImage.Overlay.IsInHole(new Vector2(30, 540)));
+        var box = host.WindowManager.FindWindow<DialogWindow>()!.Content.GetCanvasRect();
+        Assert.False(box.Left < tileRect.Right && tileRect.Left < box.Right && box.Top < tileRect.Bottom && tileRect.Top < box.Bottom, $"the hint's box {box} covers its tile {tileRect}");
 
         host.TapReference(new Vector2(30, 540)); // anywhere on the dimming goes on
         host.RunSeconds(0.3);

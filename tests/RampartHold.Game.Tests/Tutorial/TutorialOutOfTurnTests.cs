@@ -1,5 +1,4 @@
 using RampartHold.Game.Core;
-using RampartHold.Game.Core.Hosting.Autoplay;
 using RampartHold.Game.Tests.Hosting;
 using RampartHold.Game.Tutorial;
 using RampartHold.Game.Ui.Screens;
@@ -16,7 +15,7 @@ public sealed class TutorialOutOfTurnTests
     {
         using var rig = new HostRig(tutorialSeen: false);
         var host = rig.Host;
-        PlayUntil(rig, explaining);
+        TutorialPlay.Until(rig, explaining);
         var footer = host.WindowManager.FindWindow<GameFooterWindow>()!.GameObject.GetComponentInChildren<GameFooterTutorial>()!;
         var button = drone ? footer.DroneTutorButton : footer.TurretTutorButton;
         Assert.True(button.GameObject.ActiveInHierarchy, "the free button is not up while it is explained");
@@ -36,7 +35,7 @@ public sealed class TutorialOutOfTurnTests
     {
         using var rig = new HostRig(tutorialSeen: false);
         var host = rig.Host;
-        PlayUntil(rig, step);
+        TutorialPlay.Until(rig, step);
         var slot = rig.SpawnBar.Slots[0];
         host.Stats.ChangeFullGameCurrency(slot.Cost + 1);
 
@@ -46,23 +45,5 @@ public sealed class TutorialOutOfTurnTests
         // The fortress may make a little supply meanwhile; it spends none.
         Assert.True(host.Stats.GameCurrencyCount.CurrentValue >= slot.Cost + 1, $"supply fell to {host.Stats.GameCurrencyCount.CurrentValue}");
         Assert.Equal(step, host.CoreStateMachine.TutorialStateMachine.TutorialState);
-    }
-
-    // The bot plays the tutorial by taps up to the step, and leaves it there untouched.
-    private static void PlayUntil(HostRig rig, TutorialStepsEnum step)
-    {
-        var host = rig.Host;
-        var bot = new AutoplayBot(host);
-        var tutorial = host.CoreStateMachine.TutorialStateMachine;
-        Assert.True(host.RunUntil(() => host.Booted.IsCompleted && tutorial.TutorialState == TutorialStepsEnum.Introduction1, maxSeconds: 10));
-        var deadline = host.World.Time.RealTime + 120;
-        while (tutorial.TutorialState != step)
-        {
-            Assert.True(host.World.Time.RealTime < deadline, $"the tutorial did not reach {step}; it is at {tutorial.TutorialState}");
-            bot.Act();
-            for (var i = 0; i < AutoplayRun.FramesBetweenLooks && tutorial.TutorialState != step; i++) host.Frame();
-        }
-        // The step's windows open.
-        host.RunSeconds(0.6);
     }
 }

@@ -16,7 +16,8 @@ public static class TutorialWindowsBuilder
     public const float DialogHeight = 340f;
 
     /// <summary>Distance kept from the screen's edges: clear of the top panel and the footer.</summary>
-    public const int DialogOffset = 130;
+    /// <remarks>An up place keeps the box in the sky, above the lanes; a down place, above the footer.</remarks>
+    public const int DialogOffset = 110;
 
     public const string GuidePortrait = "Units/George/Head";
 
@@ -60,6 +61,7 @@ public static class TutorialWindowsBuilder
         var next = UiKit.Button(board, "Continue", Place.TopLeft(DialogWidth - 340, DialogHeight - 112, 300, 92), ButtonTone.Primary, "tutorial.continue", UiStyle.Icon("Play"), UiStyle.ButtonSize - 4);
         UiKit.OpenAnimation(root, board);
         window.SetParts(box.RectTransformOf(), Places, DialogOffset, next, label);
+        root.AddComponent<DialogKeys>().SetDialog(window);
     }
 
     private static void BuildDimming(GameObject root)

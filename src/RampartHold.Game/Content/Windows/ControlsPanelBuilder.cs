@@ -12,7 +12,7 @@ public static class ControlsPanelBuilder
     public const float RowHeight = 96f;
 
     /// <summary>The rows, each a term of its keys and a term of what they do, as <c>en-controls.json</c> names them.</summary>
-    public static readonly string[] Rows = ["slots", "lane", "pause", "speed", "restart", "fullscreen"];
+    public static readonly string[] Rows = ["slots", "lane", "pause", "speed", "restart", "continue", "fullscreen"];
 
     /// <summary>A board of the keys at <paramref name="place"/> under <paramref name="parent"/>.</summary>
     public static Image Build(Transform parent, Place place)
