@@ -7,6 +7,7 @@ using RampartHold.Engine.Timing;
 using RampartHold.Game.Ads;
 using RampartHold.Game.Battle;
 using RampartHold.Game.Core;
+using RampartHold.Game.Core.Boot;
 using RampartHold.Game.Persistence;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Support;
@@ -14,10 +15,11 @@ using RampartHold.Game.Support;
 namespace RampartHold.Game.Content;
 
 /// <summary>
-/// The services the battlefield's factories and fortress inject, in one place: the state machines, the
-/// battle stats, the wave counter, the spawn-request channel and the upgrade engine, each one instance behind
-/// every interface it implements, plus the world's clocks and log and the configuration holder. The save
-/// data service and the sound manager come from the caller (the boot scene owns them).
+/// The services the battlefield's factories and fortress inject, for rigs that build a battle without the
+/// boot: the state machines, the battle stats, the wave counter, the spawn-request channel and the upgrade
+/// engine, each one instance behind every interface it implements, plus the world's clocks and log and the
+/// configuration holder. The save data service and the sound manager come from the caller. The running game
+/// composes its services in <see cref="MainLifeTimeScope"/>.
 /// </summary>
 public static class BattleServices
 {
@@ -35,19 +37,13 @@ public static class BattleServices
         ArgumentNullException.ThrowIfNull(dataCentralService);
         ArgumentNullException.ThrowIfNull(soundManager);
 
-        services.AddSingleton(world);
-        services.AddSingleton(world.Time);
-        services.AddSingleton(world.Frames);
-        services.AddSingleton(world.Log);
+        MainLifeTimeScope.AddWorld(services, world);
         services.AddSingleton(configManager);
         services.AddSingleton(dataCentralService);
         services.AddSingleton(soundManager);
 
         services.AddSingletonWithInterfaces<CoreStateMachine>();
-        // Analytics is optional (a game run without it), which the container cannot express by itself.
-        services.AddSingleton(provider => new PlayerGameStats(provider.GetRequiredService<IDataCentralService>(), provider.GetRequiredService<ConfigManager>(), gameAnalytics));
-        services.AddSingleton<IPlayerGameStatsRoot>(static provider => provider.GetRequiredService<PlayerGameStats>());
-        services.AddSingleton<IPlayerGameStats>(static provider => provider.GetRequiredService<PlayerGameStats>());
+        MainLifeTimeScope.AddPlayerGameStats(services, gameAnalytics);
         services.AddSingletonWithInterfaces<WaveCounter>();
         services.AddSingletonWithInterfaces<InjectSpawnEvent>();
         services.AddSingletonWithInterfaces<PumpingCentral>();

@@ -14,16 +14,17 @@ namespace RampartHold.Game.Tests.Ui;
 /// <summary>The game's windows on their templates over the battle services, the shipped configuration and art, in memory.</summary>
 internal sealed class ScreenRig : IDisposable
 {
-    public ScreenRig(IRestartInterstitial? interstitial = null, bool tutorialSeen = true)
+    public ScreenRig(IRestartInterstitial? interstitial = null, bool tutorialSeen = true, Action<IServiceCollection>? services = null)
     {
         Data.SubData.SetIsDefaultTutorialShown(tutorialSeen);
-        Ui = new UiRig(services =>
+        Ui = new UiRig(collection =>
         {
-            services.AddBattleServices(WorldOf(services), ConfigOf(services), Data, Sound);
+            collection.AddBattleServices(WorldOf(collection), ConfigOf(collection), Data, Sound);
             // The footer's tutorial part opens the free turret and drone.
-            services.AddSingletonWithInterfaces<TimerService>();
-            services.AddSingleton<GameRewardsService>();
-            if (interstitial is not null) services.AddSingleton(interstitial);
+            collection.AddSingletonWithInterfaces<TimerService>();
+            collection.AddSingleton<GameRewardsService>();
+            if (interstitial is not null) collection.AddSingleton(interstitial);
+            services?.Invoke(collection);
         }, Sound);
         ShippedContent.LoadArt(Ui.World);
         Ui.World.Localization.LoadFolder(Path.Combine(AppContext.BaseDirectory, "Content", "Texts"));

@@ -33,10 +33,7 @@ public static class MainLifeTimeScope
         ArgumentNullException.ThrowIfNull(dataCentralService);
 
         // What the engine and the boot hand in.
-        services.AddSingleton(world);
-        services.AddSingleton(world.Time);
-        services.AddSingleton(world.Frames);
-        services.AddSingleton(world.Log);
+        AddWorld(services, world);
         services.AddSingleton(_ => ConfigManager.GetInstance(world) ?? throw new InvalidOperationException("The configuration holder is gone: the game is shutting down."));
         if (gameAnalytics is not null) services.AddSingleton(gameAnalytics);
 
@@ -50,10 +47,7 @@ public static class MainLifeTimeScope
         services.AddSingleton(_ => FoundInScenes<WindowManager>(world));
         services.AddSingleton<IWindowManager>(static provider => provider.GetRequiredService<WindowManager>());
         services.AddSingletonWithInterfaces<CoreStateMachine>();
-        // Analytics is optional (a game run without it), which the container cannot express by itself.
-        services.AddSingleton(provider => new PlayerGameStats(provider.GetRequiredService<IDataCentralService>(), provider.GetRequiredService<ConfigManager>(), gameAnalytics));
-        services.AddSingleton<IPlayerGameStatsRoot>(static provider => provider.GetRequiredService<PlayerGameStats>());
-        services.AddSingleton<IPlayerGameStats>(static provider => provider.GetRequiredService<PlayerGameStats>());
+        AddPlayerGameStats(services, gameAnalytics);
         services.AddSingletonWithInterfaces<PumpingCentral>();
         services.AddSingletonWithInterfaces<MultiSceneManager>();
         services.AddSingleton<ScenesControllerModel>();
@@ -64,6 +58,29 @@ public static class MainLifeTimeScope
         services.AddSingletonWithInterfaces<WaveCounter>();
         services.AddSingleton(dataCentralService);
         services.AddSingleton<IDataCentralService>(dataCentralService);
+        return services;
+    }
+
+    /// <summary>The world with its clocks, frame waits and log, which services take as constructor arguments.</summary>
+    public static IServiceCollection AddWorld(IServiceCollection services, World world)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        ArgumentNullException.ThrowIfNull(world);
+        services.AddSingleton(world);
+        services.AddSingleton(world.Time);
+        services.AddSingleton(world.Frames);
+        services.AddSingleton(world.Log);
+        return services;
+    }
+
+    /// <summary>The battle stats behind both their interfaces.</summary>
+    public static IServiceCollection AddPlayerGameStats(IServiceCollection services, GameAnalytics? gameAnalytics)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        // Analytics is optional (a game run without it), which the container cannot express by itself.
+        services.AddSingleton(provider => new PlayerGameStats(provider.GetRequiredService<IDataCentralService>(), provider.GetRequiredService<ConfigManager>(), gameAnalytics));
+        services.AddSingleton<IPlayerGameStatsRoot>(static provider => provider.GetRequiredService<PlayerGameStats>());
+        services.AddSingleton<IPlayerGameStats>(static provider => provider.GetRequiredService<PlayerGameStats>());
         return services;
     }
 
