@@ -12,8 +12,8 @@ namespace RampartHold.DesktopBench;
 /// <summary>
 /// The real battle in the window: for each crowd, the game fills the field with that many units fighting
 /// (half a side), checks the field is that fight, then measures our frames (the world's step and our
-/// renderer) and, in the same window, raylib's own <c>DrawTexturePro</c> drawing the same frame's sprites
-/// from the same atlas, so the two figures can be set side by side.
+/// renderer), raylib's own <c>DrawTexturePro</c> drawing the same frame's sprites from the same atlas, and
+/// our renderer drawing that same frozen frame without stepping the world, so the figures can be set side by side.
 /// </summary>
 public static class BattleBench
 {
@@ -26,7 +26,7 @@ public static class BattleBench
         window.SetTargetFrameRate(0);
         Console.WriteLine($"Renderer: {GlInfo.Describe()}");
         Console.WriteLine($"Window {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}; per crowd warming up {warmupSeconds:0.#} s, measuring {seconds:0.#} s of each.");
-        Console.WriteLine($"{"units",5}  {"field",-44}  {"sprites",7}  {"ours fps",8}  {"mean",8}  {"p99",8}  {"raylib fps",10}  {"mean",8}  {"ratio",5}");
+        Console.WriteLine($"{"units",5}  {"field",-44}  {"sprites",7}  {"ours fps",8}  {"mean",8}  {"p99",8}  {"raylib fps",10}  {"mean",8}  {"ratio",5}  {"draw-only",9}  {"ratio",5}");
 
         RaylibRenderer? renderer = null;
         try
@@ -60,8 +60,10 @@ public static class BattleBench
                     var frame = world.Rendering.DrawList;
                     var reference = new ReferenceDraw(renderer, frame);
                     var theirs = Measure(window, warmupSeconds, seconds, _ => reference.Draw());
-                    Console.WriteLine($"       labels drawn into textures meanwhile: {renderer.LabelRenders - labelsBefore}, world quads culled in the last frame: {renderer.CulledLastFrame}, allocated (warm-up included; pools still growing count) by the steps {stepAllocated} B, by the drawing {allocated} B");
-                    Console.WriteLine($"{units,5}  {census,-44}  {reference.SpriteCount,7}  {ours.FramesPerSecond,8:0.0}  {ours.MeanMs,6:0.00}ms  {ours.P99Ms,6:0.00}ms  {theirs.FramesPerSecond,10:0.0}  {theirs.MeanMs,6:0.00}ms  {ours.FramesPerSecond / theirs.FramesPerSecond,5:0.00}");
+                    // The same frozen frame through our renderer alone: no step, the text and lines included.
+                    var drawing = Measure(window, warmupSeconds, seconds, _ => renderer.Draw(frame, world.Rendering.Sprites));
+                    Console.WriteLine($"       labels drawn into textures meanwhile: {renderer.LabelRenders - labelsBefore}, world quads culled in the last frame: {renderer.CulledLastFrame}, texture switches in it: {renderer.TextureSwitchesLastFrame}, allocated (warm-up included; pools still growing count) by the steps {stepAllocated} B, by the drawing {allocated} B");
+                    Console.WriteLine($"{units,5}  {census,-44}  {reference.SpriteCount,7}  {ours.FramesPerSecond,8:0.0}  {ours.MeanMs,6:0.00}ms  {ours.P99Ms,6:0.00}ms  {theirs.FramesPerSecond,10:0.0}  {theirs.MeanMs,6:0.00}ms  {ours.FramesPerSecond / theirs.FramesPerSecond,5:0.00}  {drawing.FramesPerSecond,9:0.0}  {drawing.FramesPerSecond / theirs.FramesPerSecond,5:0.00}");
                 }
                 finally
                 {

@@ -71,6 +71,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>World quads left out because they lay wholly outside the view, in the last frame.</summary>
     public int CulledLastFrame { get; private set; }
 
+    /// <summary>Texture changes in the last frame: each ends a batch, so each is one more draw call.</summary>
+    public int TextureSwitchesLastFrame { get; private set; }
+
     /// <summary>Outlined labels drawn into their textures so far.</summary>
     public long LabelRenders => _labels.Renders;
 
@@ -108,6 +111,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _view = view;
         ChooseFilter(viewport);
         CulledLastFrame = 0;
+        TextureSwitchesLastFrame = 0;
         var clear = RaylibColors.From(frame.ClearColor);
 
         var cameraScale = view.Y / 2f / frame.CameraSize;
@@ -221,14 +225,13 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         Bind(label.TextureId);
         float x0 = label.TopLeft.X, y0 = label.TopLeft.Y, x1 = x0 + label.Size.X, y1 = y0 + label.Size.Y;
-        // Render textures are stored bottom row first: the label's top row is at v = 1.
-        float u1 = label.UvSize.X, vBottom = 1f - label.UvSize.Y;
+        float u0 = label.UvTopLeft.X, v0 = label.UvTopLeft.Y, u1 = label.UvBottomRight.X, v1 = label.UvBottomRight.Y;
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, label.Alpha);
-        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(x0, y0);
-        Rlgl.TexCoord2f(0, vBottom); Rlgl.Vertex2f(x0, y1);
-        Rlgl.TexCoord2f(u1, vBottom); Rlgl.Vertex2f(x1, y1);
-        Rlgl.TexCoord2f(u1, 1); Rlgl.Vertex2f(x1, y0);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1, y0);
         Rlgl.End();
     }
 
@@ -505,6 +508,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private void Bind(uint texture)
     {
         if (texture == _boundTexture) return;
+        TextureSwitchesLastFrame++;
         Rlgl.SetTexture(texture);
         _boundTexture = texture;
     }

@@ -7,24 +7,30 @@ using static Raylib_cs.Raylib;
 namespace RampartHold.Engine.Raylib.Text;
 
 /// <summary>
-/// Outlined labels drawn once into a texture of their own and then drawn as one quad a frame, instead of the
-/// outline's eight passes and the fill glyph by glyph: under software GL each pass costs its pixels. A label
-/// is kept by its text, its size in window pixels (in steps of about 4 %, so a label that grows or shrinks
-/// is redrawn a few times, not every frame), its wrap, outline, alignment and colours; its alpha tints the
-/// quad, so a label fading out reuses its picture. Labels not drawn for a while give their texture back.
+/// Outlined labels drawn once into one shared sheet and then drawn as one quad a frame, instead of the
+/// outline's eight passes and the fill glyph by glyph: under software GL each pass costs its pixels, and each
+/// change of texture costs a draw call, so the labels share one texture. A label is kept by its text, its size
+/// in window pixels (in steps of about 4 %, so a label that grows or shrinks is redrawn a few times, not every
+/// frame), its wrap, outline, alignment and colours; its alpha tints the quad, so a label fading out reuses its
+/// picture. The sheet is filled shelf by shelf; labels not drawn for a while are forgotten, and when the sheet
+/// is full it is emptied and the labels still shown are drawn again.
 /// </summary>
 internal sealed class LabelCache : IDisposable
 {
     private const float SizeSteps = 16f; // per doubling
-    private const int Granule = 16;
+    private const int ShelfGranule = 8;
+    private const int Gap = 2;
+    private const int SheetSize = 2048;
     private const int ForgetAfterFrames = 120;
     private const int SweepEveryFrames = 60;
-    private const int MaxIdleTextures = 64;
-    private const int MaxPixels = 2048;
+    private const int MaxPixels = 512;
 
     private readonly TextDrawer _text;
     private readonly Dictionary<Key, Entry> _entries = new(256);
-    private readonly List<RenderTexture2D> _idle = new(MaxIdleTextures);
+    private readonly List<(int Y, int Height, int X)> _shelves = new(64);
+    private RenderTexture2D _sheet;
+    private bool _hasSheet;
+    private int _sheetBottom;
     private readonly List<Key> _forget = new(64);
     private readonly Stack<Entry> _spareEntries = new(64);
     private Entry?[] _frame = new Entry?[256];
@@ -37,11 +43,15 @@ internal sealed class LabelCache : IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>Times the sheet filled up and was emptied.</summary>
+    public long Resets { get; private set; }
+
     private readonly record struct Key(string Text, int SizeStep, int OutlineStep, int WrapStep, TextAlignment Alignment, int Fill, int Outline);
 
     private sealed class Entry
     {
-        public RenderTexture2D Target;
+        public int X;
+        public int Y;
         public int Width;
         public int Height;
         public float Size;
@@ -59,6 +69,7 @@ internal sealed class LabelCache : IDisposable
     {
         _frameNumber++;
         if (_frame.Length < ui.Length) _frame = new Entry?[Math.Max(ui.Length, _frame.Length * 2)];
+        var resetThisFrame = false;
         for (var i = 0; i < ui.Length; i++)
         {
             _frame[i] = null;
@@ -75,6 +86,16 @@ internal sealed class LabelCache : IDisposable
             if (!_entries.TryGetValue(key, out var entry))
             {
                 entry = Render(command.Text!, size, size * outlineStep / 100f, wrapStep * size / 20f, command.Alignment, command.Color, command.OutlineColor);
+                if (entry is null)
+                {
+                    // Too big for even an empty sheet: drawn glyph by glyph.
+                    if (resetThisFrame) continue;
+                    // The sheet is full: start it afresh; the labels of this frame before this one are drawn again.
+                    Reset();
+                    resetThisFrame = true;
+                    i = -1;
+                    continue;
+                }
                 _entries.Add(key, entry);
             }
             entry.LastFrame = _frameNumber;
@@ -107,9 +128,11 @@ internal sealed class LabelCache : IDisposable
         };
         var y = topLeft.Y + TextDrawer.BlockTop(boxHeight, entry.Lines, size);
         var margin = entry.Margin * s;
-        quad = new LabelQuad(entry.Target.Texture.Id,
+        // The sheet is a render texture, stored bottom row first: a row y down from its top is at v = 1 - y / size.
+        quad = new LabelQuad(_sheet.Texture.Id,
             new Vector2(x - margin, y - margin), new Vector2(entry.Width * s, entry.Height * s),
-            new Vector2(entry.Width / (float)entry.Target.Texture.Width, entry.Height / (float)entry.Target.Texture.Height),
+            new Vector2(entry.X / (float)SheetSize, 1f - entry.Y / (float)SheetSize),
+            new Vector2((entry.X + entry.Width) / (float)SheetSize, 1f - (entry.Y + entry.Height) / (float)SheetSize),
             (byte)Math.Clamp(MathF.Round(command.Color.A * 255f), 0f, 255f));
         return true;
     }
@@ -119,27 +142,33 @@ internal sealed class LabelCache : IDisposable
 
     private static int Rgb(Engine.Rendering.Color c) => RaylibColors.From(c) is var r ? (r.R << 16) | (r.G << 8) | r.B : 0;
 
-    private Entry Render(string text, float size, float outlineWidth, float wrapWidth, TextAlignment alignment, Engine.Rendering.Color fill, Engine.Rendering.Color outline)
+    private Entry? Render(string text, float size, float outlineWidth, float wrapWidth, TextAlignment alignment, Engine.Rendering.Color fill, Engine.Rendering.Color outline)
     {
         var lines = _text.Layout(text, size, wrapWidth, out var widest);
         // Glyphs reach a little past their line's box; the outline reaches its width further.
         var margin = MathF.Ceiling(outlineWidth + size * 0.3f);
         var width = (int)MathF.Ceiling(widest + 2 * margin);
         var height = (int)MathF.Ceiling((lines - 1) * TextDrawer.LineHeight(size) + size + 2 * margin);
-        var target = TakeTexture(width, height);
+        if (!Place(width, height, out var px, out var py)) return null;
         var fillColor = RaylibColors.From(fill) with { A = 255 };
         var outlineColor = RaylibColors.From(outline) with { A = 255 };
 
-        BeginTextureMode(target);
-        // Cleared to the outline's colour, so the edges blend towards it and not towards black.
-        ClearBackground(outlineColor with { A = 0 });
+        BeginTextureMode(_sheet);
+        BeginScissorMode(px, py, width, height);
+        // Cleared to the outline's colour, so the edges blend towards it and not towards black; written, not blended.
+        Rlgl.DisableColorBlend();
+        DrawRectangle(px, py, width, height, outlineColor with { A = 0 });
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Blending.BeginStraightOver();
-        _text.DrawLines(text, lines, margin, margin, widest, size, alignment, fillColor, outlineColor, outlineWidth);
+        _text.DrawLines(text, lines, px + margin, py + margin, widest, size, alignment, fillColor, outlineColor, outlineWidth);
         Blending.End();
+        EndScissorMode();
         EndTextureMode();
         Renders++;
         var entry = _spareEntries.Count > 0 ? _spareEntries.Pop() : new Entry();
-        entry.Target = target;
+        entry.X = px;
+        entry.Y = py;
         entry.Width = width;
         entry.Height = height;
         entry.Size = size;
@@ -149,22 +178,44 @@ internal sealed class LabelCache : IDisposable
         return entry;
     }
 
-    private RenderTexture2D TakeTexture(int width, int height)
+    // Shelves of heights in steps of 8 pixels, filled left to right; new shelves below the last.
+    private bool Place(int width, int height, out int x, out int y)
     {
-        var w = (width + Granule - 1) / Granule * Granule;
-        var h = (height + Granule - 1) / Granule * Granule;
-        for (var i = _idle.Count - 1; i >= 0; i--)
+        x = y = 0;
+        if (!_hasSheet)
         {
-            var idle = _idle[i];
-            if (idle.Texture.Width != w || idle.Texture.Height != h) continue;
-            _idle.RemoveAt(i);
-            return idle;
+            _sheet = LoadRenderTexture(SheetSize, SheetSize);
+            SetTextureFilter(_sheet.Texture, TextureFilter.Bilinear);
+            _hasSheet = true;
         }
-        var target = LoadRenderTexture(w, h);
-        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        return target;
+        var shelfHeight = (height + Gap + ShelfGranule - 1) / ShelfGranule * ShelfGranule;
+        var w = width + Gap;
+        if (w > SheetSize || shelfHeight > SheetSize) return false;
+        for (var i = 0; i < _shelves.Count; i++)
+        {
+            var shelf = _shelves[i];
+            if (shelf.Height != shelfHeight || shelf.X + w > SheetSize) continue;
+            (x, y) = (shelf.X, shelf.Y);
+            _shelves[i] = shelf with { X = shelf.X + w };
+            return true;
+        }
+        if (_sheetBottom + shelfHeight > SheetSize) return false;
+        (x, y) = (0, _sheetBottom);
+        _shelves.Add((_sheetBottom, shelfHeight, w));
+        _sheetBottom += shelfHeight;
+        return true;
     }
 
+    private void Reset()
+    {
+        foreach (var entry in _entries.Values) _spareEntries.Push(entry);
+        _entries.Clear();
+        _shelves.Clear();
+        _sheetBottom = 0;
+        Resets++;
+    }
+
+    // Forgotten labels leave their place empty until the sheet is next emptied.
     private void Sweep()
     {
         foreach (var (key, entry) in _entries)
@@ -173,24 +224,19 @@ internal sealed class LabelCache : IDisposable
         }
         foreach (var key in _forget)
         {
-            var entry = _entries[key];
-            var target = entry.Target;
+            _spareEntries.Push(_entries[key]);
             _entries.Remove(key);
-            _spareEntries.Push(entry);
-            if (_idle.Count < MaxIdleTextures) _idle.Add(target);
-            else UnloadRenderTexture(target);
         }
         _forget.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values) UnloadRenderTexture(entry.Target);
-        foreach (var idle in _idle) UnloadRenderTexture(idle);
+        if (_hasSheet) UnloadRenderTexture(_sheet);
+        _hasSheet = false;
         _entries.Clear();
-        _idle.Clear();
     }
 }
 
-/// <summary>A cached label's quad: its texture, top-left and size in the command's space, the texture's used part, its alpha.</summary>
-internal readonly record struct LabelQuad(uint TextureId, Vector2 TopLeft, Vector2 Size, Vector2 UvSize, byte Alpha);
+/// <summary>A cached label's quad: its texture, top-left and size in the command's space, the texture coordinates of its top-left and bottom-right, its alpha.</summary>
+internal readonly record struct LabelQuad(uint TextureId, Vector2 TopLeft, Vector2 Size, Vector2 UvTopLeft, Vector2 UvBottomRight, byte Alpha);
