@@ -8,10 +8,15 @@ namespace RampartHold.Game.Tests.Tutorial;
 
 public sealed class DialogueClearsItsElementTests
 {
-    [Fact]
-    public void On_every_step_the_dialogue_box_stays_clear_of_what_the_dimming_uncovers()
+    // The reference shape, a taller window (more sky above the field) and a wider one (the field zoomed in).
+    [Theory]
+    [InlineData(1600, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2400, 720)]
+    public void On_every_step_the_dialogue_box_stays_clear_of_what_the_dimming_uncovers(int width, int height)
     {
         using var rig = new HostRig(tutorialSeen: false);
+        rig.World.Screen.SetSize(width, height);
         var host = rig.Host;
         var tutorial = host.CoreStateMachine.TutorialStateMachine;
         var bot = new AutoplayBot(host);

@@ -1,4 +1,7 @@
+using System.Numerics;
 using RampartHold.Engine.Input;
+using RampartHold.Game.Content.Battlefield;
+using RampartHold.Game.Content.Lanes;
 using RampartHold.Game.Core;
 using RampartHold.Game.Tests.Hosting;
 using RampartHold.Game.Ui.Screens;
@@ -21,6 +24,25 @@ public sealed class TutorialKeysTests
         rig.Host.RunSeconds(0.5);
 
         Assert.Equal(next, rig.Host.CoreStateMachine.TutorialStateMachine.TutorialState);
+    }
+
+    [Fact]
+    public void In_the_lane_step_a_click_on_the_lit_part_of_a_lane_or_the_lane_keys_choose_it_and_a_click_on_the_dimmed_part_does_not()
+    {
+        using var rig = new HostRig(tutorialSeen: false);
+        var host = rig.Host;
+        TutorialPlay.Until(rig, TutorialStepsEnum.PathSelection);
+        var lanes = rig.Scene.Parts.Lanes.SpawnLines;
+        Assert.Equal(1, lanes.LastIndex);
+
+        host.TapWorld(BattlefieldLayout.ToWorld(new Vector2(2000, BattlefieldLayout.LaneReferenceY[0])));
+        Assert.Equal(1, lanes.LastIndex);
+        host.TapWorld(LaneLayout.Arrow(0));
+        Assert.Equal(0, lanes.LastIndex);
+        host.Press(Key.S);
+        host.Press(Key.Down);
+        Assert.Equal(2, lanes.LastIndex);
+        Assert.Equal(TutorialStepsEnum.PathSelection, host.CoreStateMachine.TutorialStateMachine.TutorialState);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RampartHold.Engine;
 using RampartHold.Engine.Objects;
+using RampartHold.Game.Content.Battlefield;
 using RampartHold.Game.Content.Defences;
 using RampartHold.Game.Content.Lanes;
 using RampartHold.Game.Core;
@@ -25,13 +26,18 @@ public static class TutorialBattleBuilder
 
         world.CreateObject(nameof(PetroleumMineTutorial), battleRoot.Transform).AddComponent<PetroleumMineTutorial>().SetParts(defences.Mine);
 
-        // The lane step uncovers the lanes' tap bands; the petroleum step shows the pump too.
+        // The lane step uncovers the friendly half of the lanes' tap bands (their arrows, where soldiers set
+        // out), which leaves the sky on the right for the dialogue in every window shape; the petroleum step
+        // shows the pump too.
         var lanes = parts.Lanes.Root;
         var area = lanes.AddComponent<TutorialWorldArea>();
         (area.Min, area.Max) = TapBands();
         FooterTutorialBuilder.Highlight(lanes, TutorialStepsEnum.PathSelection);
         FooterTutorialBuilder.Highlight(defences.Mine.GameObject, TutorialStepsEnum.PetroleumPreview);
     }
+
+    /// <summary>Where the lanes' uncovered part ends, in reference pixels: half way along the field.</summary>
+    public const float LanesShownToReferenceX = 1300f;
 
     private static (Vector2 Min, Vector2 Max) TapBands()
     {
@@ -43,6 +49,7 @@ public static class TutorialBattleBuilder
             min = Vector2.Min(min, centre - LaneLayout.TapBandSize / 2);
             max = Vector2.Max(max, centre + LaneLayout.TapBandSize / 2);
         }
+        max.X = BattlefieldLayout.ToWorld(new Vector2(LanesShownToReferenceX, 0)).X;
         return (min, max);
     }
 }
