@@ -1,3 +1,4 @@
+using System.Text.Json;
 using RampartHold.Desktop.Tests.Support;
 
 namespace RampartHold.Desktop.Tests;
@@ -40,5 +41,36 @@ public sealed class StopSignalTests : IDisposable
 
         Assert.Equal(0, game.WaitForExit());
         Assert.Equal(3, Documents().Length);
+    }
+
+    [Fact]
+    public void A_kill_in_the_middle_of_the_exit_save_leaves_every_document_and_backup_whole()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        foreach (var killAfter in new[] { -1, 0, 2, 5, 10, 20 })
+        {
+            using var game = RunningGame.Start("--headless", "--data-dir", _dataDir);
+            Assert.True(game.WaitForLine("Playing headless until Ctrl+C or SIGTERM", TimeSpan.FromMinutes(3)), string.Join('\n', game.Lines));
+
+            game.Signal(RunningGame.SigTerm);
+            if (killAfter >= 0)
+            {
+                Thread.Sleep(killAfter);
+                game.Signal(RunningGame.SigKill);
+            }
+            game.WaitForExit();
+
+            foreach (var file in Directory.GetFiles(_dataDir, "*Storage*"))
+            {
+                if (file.EndsWith(".tmp", StringComparison.Ordinal)) continue;
+                using var document = JsonDocument.Parse(File.ReadAllText(file));
+                Assert.Equal(JsonValueKind.Object, document.RootElement.ValueKind);
+            }
+        }
+        Assert.Equal(3, Documents().Length);
+
+        var next = GameProcess.Run("--headless", "--after", "0.5", "--data-dir", _dataDir);
+        Assert.Equal(0, next.ExitCode);
+        Assert.DoesNotContain("unreadable", next.Output, StringComparison.Ordinal);
     }
 }

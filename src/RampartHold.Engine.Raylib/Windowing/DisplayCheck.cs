@@ -27,10 +27,17 @@ public static class DisplayCheck
         {
             if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close))
                 return $"{X11Library} has no XOpenDisplay";
-            var connection = Marshal.GetDelegateForFunctionPointer<OpenDisplay>(open)(0);
-            if (connection == 0) return $"display '{display}' cannot be reached";
-            Marshal.GetDelegateForFunctionPointer<CloseDisplay>(close)(connection);
-            return null;
+            var openDisplay = Marshal.GetDelegateForFunctionPointer<OpenDisplay>(open);
+            // A busy display server may refuse one connection; only a display that stays out of reach is missing.
+            for (var attempt = 0; attempt < 3; attempt++)
+            {
+                if (attempt > 0) Thread.Sleep(250);
+                var connection = openDisplay(0);
+                if (connection == 0) continue;
+                Marshal.GetDelegateForFunctionPointer<CloseDisplay>(close)(connection);
+                return null;
+            }
+            return $"display '{display}' cannot be reached";
         }
         finally
         {

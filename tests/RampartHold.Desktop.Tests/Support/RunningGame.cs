@@ -8,6 +8,7 @@ namespace RampartHold.Desktop.Tests.Support;
 public sealed partial class RunningGame : IDisposable
 {
     public const int SigInt = 2;
+    public const int SigKill = 9;
     public const int SigTerm = 15;
 
     private readonly Process _process;
