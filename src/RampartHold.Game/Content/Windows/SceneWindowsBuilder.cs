@@ -46,11 +46,15 @@ public static class SceneWindowsBuilder
     private static void BuildLoading(GameObject root)
     {
         var window = UiKit.WindowRoot<LoadingScreenWindow>(root, isTransparent: false, priority: WindowPriority.LoadScene);
-        var sky = UiKit.Node(root.Transform, "Sky", Place.Fill).GameObject.AddComponent<Image>();
-        sky.Color = Dusk;
-        sky.RaycastTarget = true;
-        var glow = UiKit.Icon(root.Transform, "Sun", "Battlefield/Sky", Place.Fill);
-        glow.Color = new Color(1f, 1f, 1f, 0.55f);
+        var dusk = UiKit.Node(root.Transform, "Dusk", Place.Fill).GameObject.AddComponent<Image>();
+        dusk.Color = Dusk;
+        dusk.RaycastTarget = true;
+        // The field's sky and ground at their own shape, grown to cover the window and cut at its edges.
+        var backdrop = UiKit.Node(root.Transform, "Backdrop", Place.At(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), 0, 0, 2400, 1080));
+        backdrop.GameObject.AddComponent<CoverCanvas>();
+        var sky = UiKit.Icon(backdrop.Transform, "Sky", "Battlefield/Sky", Place.TopLeft(0, 0, 2400, 600));
+        var ground = UiKit.Icon(backdrop.Transform, "Ground", "Battlefield/Ground", Place.TopLeft(0, 400, 2400, 680));
+        sky.Color = ground.Color = new Color(1f, 1f, 1f, 0.55f);
         var fortressArt = UiKit.Sprite(root.Transform, "Battlefield/Fortress");
         var fortressWidth = fortressArt is null ? 520f : 760f * fortressArt.Size.X / fortressArt.Size.Y;
         UiKit.Icon(root.Transform, "Fortress", "Battlefield/Fortress", Place.At(new Vector2(0, 1f), new Vector2(0, 1f), 60, 0, fortressWidth, 760));
