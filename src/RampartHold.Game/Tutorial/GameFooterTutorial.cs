@@ -98,7 +98,7 @@ public sealed class GameFooterTutorial : UIBehaviour
             // Only the first slot's unit takes part in the tutorial, and only when it is asked for (the staged
             // fights make the units, so a tap at another time would take the supply for nothing); the others
             // wait, locked, for the battle.
-            slots[i].BuyButton.SetInteractable(false);
+            slots[i].SetLocked(true);
         }
         if (slots.Count > 0)
         {
@@ -116,7 +116,7 @@ public sealed class GameFooterTutorial : UIBehaviour
         foreach (var hidden in _tutorialsObjects) hidden.SetActive(true);
         _turretTutorBlock.SetActive(false);
         _droneTutorBlock.SetActive(false);
-        for (var i = 0; i < slots.Count; i++) slots[i].BuyButton.SetInteractable(true);
+        for (var i = 0; i < slots.Count; i++) slots[i].SetLocked(false);
         _uiSlotSpawnUnits.Enabled = true;
         Destroy();
     }
@@ -130,7 +130,7 @@ public sealed class GameFooterTutorial : UIBehaviour
                 break;
             case TutorialStepsEnum.UnitPreFight1:
                 for (var i = 0; i < _addFirstGameCoins; i++) _playerGameStats.AddGameCurrency();
-                if (_uiSlotSpawnUnits.Slots.Count > 0) _uiSlotSpawnUnits.Slots[0].BuyButton.SetInteractable(true);
+                if (_uiSlotSpawnUnits.Slots.Count > 0) _uiSlotSpawnUnits.Slots[0].SetLocked(false);
                 break;
             case TutorialStepsEnum.TurretTutorial:
                 _turretTutorBlock.SetActive(true);
@@ -151,7 +151,7 @@ public sealed class GameFooterTutorial : UIBehaviour
     {
         if (_coreStateMachine.TutorialStateMachine.TutorialState != TutorialStepsEnum.UnitPreFight1) return;
         StopListeningToFirstSlot();
-        slot.BuyButton.SetInteractable(false);
+        slot.SetLocked(true);
         _coreStateMachine.TutorialStateMachine.SetTutorialState(TutorialStepsEnum.UnitFight1);
     }
 

@@ -1,4 +1,5 @@
 using RampartHold.Game.Core;
+using RampartHold.Game.Core.Hosting.Autoplay;
 using RampartHold.Game.Tests.Hosting;
 using RampartHold.Game.Tutorial;
 using RampartHold.Game.Ui.Screens;
@@ -45,5 +46,29 @@ public sealed class TutorialOutOfTurnTests
         // The fortress may make a little supply meanwhile; it spends none.
         Assert.True(host.Stats.GameCurrencyCount.CurrentValue >= slot.Cost + 1, $"supply fell to {host.Stats.GameCurrencyCount.CurrentValue}");
         Assert.Equal(step, host.CoreStateMachine.TutorialStateMachine.TutorialState);
+    }
+
+    [Fact]
+    public void Slots_the_tutorial_holds_look_locked_whatever_the_supply_and_follow_it_again_afterwards()
+    {
+        using var rig = new HostRig(tutorialSeen: false);
+        var host = rig.Host;
+        TutorialPlay.Until(rig, TutorialStepsEnum.UnitPreFight1);
+        var slots = rig.SpawnBar.Slots;
+        host.Stats.ChangeFullGameCurrency(25);
+        host.Frame();
+
+        Assert.False(slots[0].View.IsShowingShort, "Charley's slot, the one to press, looks locked");
+        for (var i = 1; i < slots.Count; i++) Assert.True(slots[i].View.IsShowingShort, $"slot {i + 1} looks usable while the tutorial holds it");
+
+        var bot = new AutoplayBot(host);
+        Assert.True(host.RunUntil(() =>
+        {
+            bot.Act();
+            return host.CoreStateMachine.GameStateMachine.GameState == GameStateEnum.Play;
+        }, maxSeconds: 300), "the bot did not play the tutorial to its end");
+        host.Stats.ChangeFullGameCurrency(25);
+        host.Frame();
+        foreach (var slot in slots) Assert.False(slot.View.IsShowingShort, $"{slot.UnitType} still looks locked at 25 supply");
     }
 }

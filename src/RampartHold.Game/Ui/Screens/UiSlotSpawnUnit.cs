@@ -61,6 +61,13 @@ public sealed class UiSlotSpawnUnit : UIBehaviour
         SpawnSlot?.Invoke(this);
     }
 
+    /// <summary>Locks or frees the slot: a locked one takes no press (tap or key) and looks it.</summary>
+    public void SetLocked(bool locked)
+    {
+        _buyButton!.SetInteractable(!locked);
+        _uiSlotSpawnView!.SetLocked(locked);
+    }
+
     public void CoinChange(int balance) => _uiSlotSpawnView!.SetupCostColor(balance);
 
     protected override void OnEnable()

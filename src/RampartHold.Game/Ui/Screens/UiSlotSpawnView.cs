@@ -21,11 +21,13 @@ public sealed class UiSlotSpawnView : Behaviour
     private Image? _body;
     private Image? _icon;
     private int _cost;
+    private int _balance;
+    private bool _isLocked;
     private bool _lastCostNotEnough;
 
     public int Cost => _cost;
 
-    /// <summary>True while the unaffordable look is shown.</summary>
+    /// <summary>True while the unaffordable look is shown (also while the slot is locked).</summary>
     public bool IsShowingShort => _lastCostNotEnough;
 
     public GameObject? Blocker => _blocker;
@@ -52,7 +54,19 @@ public sealed class UiSlotSpawnView : Behaviour
     /// <summary>A balance equal to the price is enough.</summary>
     public void SetupCostColor(int balance)
     {
-        var isShort = balance < _cost;
+        _balance = balance;
+        ApplyLook(balance < _cost || _isLocked);
+    }
+
+    /// <summary>A locked slot shows the padlock and the dimmed body whatever the balance (the tutorial holds it).</summary>
+    public void SetLocked(bool locked)
+    {
+        _isLocked = locked;
+        ApplyLook(_balance < _cost || locked);
+    }
+
+    private void ApplyLook(bool isShort)
+    {
         if (isShort == _lastCostNotEnough) return;
         _lastCostNotEnough = isShort;
         _blocker!.SetActive(isShort);
