@@ -158,12 +158,8 @@ public sealed class FortressSpawnTutorial : MonoCache, IUnitSpawnFactory
             World.Log.Error($"{this}: no unit template '{template}' for the tutorial's {type}.");
             return null;
         }
-        var root = World.Templates.Instantiate(template, lane.PathElements[0]);
-        root.SetActive(true);
-        var unit = root.GetComponent<UnitBase>() ?? throw new InvalidOperationException($"Template '{template}' has no UnitBase.");
         stats.UnitType = type;
-        unit.Init(lane, stats, this, _soundManager);
-        roster.Add(unit);
+        var unit = roster.Spawn(template, lane, stats, this, _soundManager);
         if (roster == _enemyUnitBases) EnemiesStaged++;
         return unit;
     }

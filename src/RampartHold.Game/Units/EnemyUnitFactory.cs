@@ -175,12 +175,7 @@ public sealed class EnemyUnitFactory : MonoCache, IUnitSpawnFactory
         _multiplierStats = _waveCounter.Multiplier;
         var stats = _spawnUnitNext;
         stats.Multiplication(_multiplierStats);
-        var root = World.Templates.Rent(template, lane.PathElements[0]);
-        root.SetActive(true);
-        var unit = root.GetComponent<UnitBase>() ?? throw new InvalidOperationException($"Template '{template}' has no UnitBase.");
-        unit.Init(lane, stats, this, _soundManager);
-        unit.SetBodyFlipX(true);
-        _currentUnitsSpawned.Add(unit);
+        _currentUnitsSpawned.Spawn(template, lane, stats, this, _soundManager).SetBodyFlipX(true);
         CheckCountUnits();
         PickNext();
     }

@@ -105,13 +105,9 @@ public sealed class FortressSpawnFactoryView : MonoCache, IUnitSpawnFactory
     private void SpawnUnit(UnitTypeEnum unitTypeEnum, string template)
     {
         var lane = _spawnLines.ChooseSpawnLine.MovementPath;
-        var root = World.Templates.Rent(template, lane.PathElements[0]);
-        root.SetActive(true);
-        var unit = root.GetComponent<UnitBase>() ?? throw new InvalidOperationException($"Template '{template}' has no UnitBase.");
         var stats = _pumpingCentral.UnitsPumping.GetPerkValueForType(unitTypeEnum);
         stats.Multiplication(_multiplier);
-        unit.Init(lane, stats, this, _soundManager);
-        _unitBases.Add(unit);
+        var unit = _unitBases.Spawn(template, lane, stats, this, _soundManager);
         ShowArrival(unit);
     }
 

@@ -1,3 +1,6 @@
+using RampartHold.Game.Progression;
+using RampartHold.Game.Support;
+
 namespace RampartHold.Game.Units;
 
 /// <summary>
@@ -20,7 +23,21 @@ internal sealed class UnitRoster
     /// <summary>Whether the unit is one of these and still on the field, so a late second call changes nothing.</summary>
     public bool Holds(UnitBase unit) => _units.IndexOf(unit) >= 0 && !unit.GameObject.IsDestroyed;
 
-    public void Add(UnitBase unit)
+    /// <summary>
+    /// Rents a unit of <paramref name="template"/> at the start of <paramref name="lane"/>, sets it on its way with
+    /// <paramref name="stats"/> for <paramref name="factory"/> and takes it on.
+    /// </summary>
+    public UnitBase Spawn(string template, MovementPath lane, UnitStatsModel stats, IUnitSpawnFactory factory, ISoundManager soundManager)
+    {
+        var root = lane.World.Templates.Rent(template, lane.PathElements[0]);
+        root.SetActive(true);
+        var unit = root.GetComponent<UnitBase>() ?? throw new InvalidOperationException($"Template '{template}' has no UnitBase.");
+        unit.Init(lane, stats, factory, soundManager);
+        Add(unit);
+        return unit;
+    }
+
+    private void Add(UnitBase unit)
     {
         _units.Add(unit);
         unit.SetRunTime(IsPlay);
