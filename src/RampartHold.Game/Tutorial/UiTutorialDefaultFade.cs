@@ -1,4 +1,5 @@
 using RampartHold.Engine.Injection;
+using RampartHold.Engine.Objects;
 using RampartHold.Game.Core;
 using RampartHold.Game.Persistence;
 using RampartHold.Game.Ui;
@@ -24,6 +25,15 @@ public sealed class UiTutorialDefaultFade : UIBehaviour
     }
 
     public bool IsShown => _isShown;
+
+    /// <summary>Makes <paramref name="element"/> the thing the dimming uncovers during <paramref name="step"/>.</summary>
+    public static UiTutorialDefaultFade AddTo(GameObject element, TutorialStepsEnum step)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        var fade = element.AddComponent<UiTutorialDefaultFade>();
+        fade.Step = step;
+        return fade;
+    }
 
     protected override void OnEnable()
     {

@@ -38,20 +38,18 @@ public static class FooterTutorialBuilder
         var (turretBlock, turretBuy) = FreeButton(strip, rewards, "TurretTutor", TurretIcon, new Vector2(-10, -150));
         var (droneBlock, droneBuy) = FreeButton(strip, rewards, "DroneTutor", DroneIcon, new Vector2(100, -150));
 
-        Highlight(spawnBar.GameObject, TutorialStepsEnum.UnitSelection);
-        Highlight(spawnBar.Slots[0].GameObject, TutorialStepsEnum.UnitPreFight1);
-        Highlight(petroleum.GameObject, TutorialStepsEnum.PetroleumPreview);
-        Highlight(petroleum.GameObject, TutorialStepsEnum.Upgrading);
-        Highlight(turretBlock, TutorialStepsEnum.TurretTutorial);
-        Highlight(turretBlock, TutorialStepsEnum.TurretPreActive);
-        Highlight(droneBlock, TutorialStepsEnum.DronePreActive);
+        UiTutorialDefaultFade.AddTo(spawnBar.GameObject, TutorialStepsEnum.UnitSelection);
+        UiTutorialDefaultFade.AddTo(spawnBar.Slots[0].GameObject, TutorialStepsEnum.UnitPreFight1);
+        UiTutorialDefaultFade.AddTo(petroleum.GameObject, TutorialStepsEnum.PetroleumPreview);
+        UiTutorialDefaultFade.AddTo(petroleum.GameObject, TutorialStepsEnum.Upgrading);
+        UiTutorialDefaultFade.AddTo(turretBlock, TutorialStepsEnum.TurretTutorial);
+        UiTutorialDefaultFade.AddTo(turretBlock, TutorialStepsEnum.TurretPreActive);
+        UiTutorialDefaultFade.AddTo(droneBlock, TutorialStepsEnum.DronePreActive);
 
         var footerTutorial = strip.GameObject.AddComponent<GameFooterTutorial>();
         footerTutorial.SetParts(AddFirstGameCoins, strip.GameObject, CanSpawnUnits, [rewards.GameObject], spawnBar, turretBlock, turretBuy, droneBlock, droneBuy);
     }
 
-    /// <summary>Makes <paramref name="element"/> the element uncovered by the dimming during <paramref name="step"/>.</summary>
-    public static void Highlight(GameObject element, TutorialStepsEnum step) => element.AddComponent<UiTutorialDefaultFade>().Step = step;
 
     private static void AddSlide(GameObject target, string id, Vector2 from, Vector2 to, Ease ease)
     {

@@ -32,8 +32,8 @@ public static class TutorialBattleBuilder
         var lanes = parts.Lanes.Root;
         var area = lanes.AddComponent<TutorialWorldArea>();
         (area.Min, area.Max) = TapBands();
-        FooterTutorialBuilder.Highlight(lanes, TutorialStepsEnum.PathSelection);
-        FooterTutorialBuilder.Highlight(defences.Mine.GameObject, TutorialStepsEnum.PetroleumPreview);
+        UiTutorialDefaultFade.AddTo(lanes, TutorialStepsEnum.PathSelection);
+        UiTutorialDefaultFade.AddTo(defences.Mine.GameObject, TutorialStepsEnum.PetroleumPreview);
     }
 
     /// <summary>Where the lanes' uncovered part ends, in reference pixels: half way along the field.</summary>
