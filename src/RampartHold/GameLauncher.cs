@@ -169,7 +169,7 @@ public static class GameLauncher
         var atlas = builder.Build(host.Art, AtlasScaleFor(window.MonitorHeight), Path.Combine(folders.Cache, "atlas"));
         log.Info($"Atlas {atlas.Width}x{atlas.Height} at scale {atlas.Scale} {(builder.LastBuildWasCached ? "read from the cache" : "rasterised")} in {atlasTimer.ElapsedMilliseconds} ms.");
 
-        using var renderer = new RaylibRenderer(atlas, log);
+        using var renderer = new RaylibRenderer(atlas, log, host.FontPath);
         var input = new RaylibInputSource(world.Screen, window.Mouse);
         world.Input.Source = input;
         if (window.Mouse is null) log.Info("Mouse clicks are read once a frame here; a click shorter than a frame may be missed.");

@@ -36,7 +36,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private Vector4 _clip;
     private string? _screenshotPath;
 
-    public RaylibRenderer(AtlasImage atlas, ILog log)
+    public RaylibRenderer(AtlasImage atlas, ILog log, string? shippedFont = null)
     {
         _atlas = atlas;
         unsafe
@@ -50,7 +50,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var texture = _texture;
         GenTextureMipmaps(ref texture);
         _texture = texture;
-        _text = new TextDrawer(log);
+        _text = new TextDrawer(log, shippedFont);
         _labels = new LabelCache(_text);
         _trims = new Vector4[atlas.Regions.Length];
         for (var i = 0; i < _trims.Length; i++)
