@@ -1,10 +1,10 @@
+using RampartHold.Desktop.Tests.Support;
 using RampartHold.Engine.Raylib.Text;
 
 namespace RampartHold.Desktop.Tests;
 
 public sealed class FontLocatorTests : IDisposable
 {
-    private static readonly string ShippedFont = Path.Combine(GameContent.Folder, "Fonts", "DejaVuSans-Bold.ttf");
     private readonly string _folder = Directory.CreateTempSubdirectory("rh-font-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -18,7 +18,7 @@ public sealed class FontLocatorTests : IDisposable
     public void The_shipped_font_comes_first_when_it_is_there_and_readable(string name, bool present, bool chosen)
     {
         var shipped = Path.Combine(_folder, name);
-        if (present) File.Copy(ShippedFont, shipped);
+        if (present) File.Copy(ShippedFont.File, shipped);
 
         var found = FontLocator.Find(shipped);
 

@@ -10,7 +10,6 @@ namespace RampartHold.Desktop.Tests;
 /// <summary>The game in a real window: what a player sees after a couple of seconds.</summary>
 public sealed class ScreenshotTests : IDisposable
 {
-    private static readonly string ShippedFont = Path.Combine(GameContent.Folder, "Fonts", "DejaVuSans-Bold.ttf");
     private readonly string _dataDir = Directory.CreateTempSubdirectory("rh-window-").FullName;
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
@@ -26,7 +25,7 @@ public sealed class ScreenshotTests : IDisposable
 
         Assert.True(first.ExitCode == 0, first.Output + first.Error);
         Assert.Contains("rasterised", first.Output);
-        Assert.Contains($"Text uses the font '{ShippedFont}'", first.Output);
+        Assert.Contains($"Text uses the font '{ShippedFont.File}'", first.Output);
         using var bitmap = SKBitmap.Decode(shot);
         Assert.NotNull(bitmap);
         var viewport = ScreenViewport.Fit(bitmap.Width, bitmap.Height);
