@@ -84,7 +84,7 @@ fi
 
 # Install and uninstall for a player whose HOME already has a menu entry of another program and saves.
 home=$tmp/player
-mkdir -p "$home/.local/share/applications" "$home/.local/share/rampart-hold"
+mkdir -p "$home/.local/share/applications" "$home/.local/share/rampart-hold" "$home/.cache"
 echo "[Desktop Entry]" > "$home/.local/share/applications/other.desktop"
 echo '{}' > "$home/.local/share/rampart-hold/progress.json"
 (cd "$home" && find . | sort) > "$tmp/before"
@@ -113,11 +113,13 @@ if "${player[@]}" "$game/install.sh" > "$tmp/install.log" 2>&1; then
 else
     fail "install.sh puts the game, its menu entry (which starts it), icons and command under ~/.local" "$(cat "$tmp/install.log")"
 fi
+# The atlas the game caches once it has run goes with the game.
+mkdir -p "$home/.cache/rampart-hold/atlas" && echo atlas > "$home/.cache/rampart-hold/atlas/atlas-1.bin"
 if "${player[@]}" "$home/.local/share/rampart-hold-game/uninstall.sh" > "$tmp/uninstall.log" 2>&1 \
     && (cd "$home" && find . | sort) | diff "$tmp/before" - > "$tmp/left" 2>&1; then
-    pass "uninstall.sh leaves HOME as it was before the install (the other entry and the saves kept)"
+    pass "uninstall.sh leaves HOME as it was before the install (the other entry and the saves kept, the atlas cache gone)"
 else
-    fail "uninstall.sh leaves HOME as it was before the install (the other entry and the saves kept)" "$(cat "$tmp/uninstall.log" "$tmp/left")"
+    fail "uninstall.sh leaves HOME as it was before the install (the other entry and the saves kept, the atlas cache gone)" "$(cat "$tmp/uninstall.log" "$tmp/left")"
 fi
 empty=$tmp/fresh
 mkdir -p "$empty"

@@ -1,6 +1,7 @@
 #!/bin/sh
-# Removes what install.sh put in place, and nothing else: the files and folders it listed and the game's
-# folder. Saves, settings and logs (~/.local/share/rampart-hold, ~/.local/state/rampart-hold) are kept.
+# Removes what install.sh put in place, and nothing else: the files and folders it listed, the game's
+# folder and the sprite atlas the game caches (~/.cache/rampart-hold/atlas, rebuilt at every start without it).
+# Saves, settings and logs (~/.local/share/rampart-hold, ~/.local/state/rampart-hold) are kept.
 set -eu
 
 quiet=false
@@ -8,6 +9,10 @@ quiet=false
 case "${XDG_DATA_HOME:-}" in
     /*) data=$XDG_DATA_HOME ;;
     *) data=$HOME/.local/share ;;
+esac
+case "${XDG_CACHE_HOME:-}" in
+    /*) cache=$XDG_CACHE_HOME/rampart-hold ;;
+    *) cache=$HOME/.cache/rampart-hold ;;
 esac
 game=$data/rampart-hold-game
 manifest=$game/installed-files
@@ -25,7 +30,8 @@ while IFS=' ' read -r kind path; do
     esac
 done < "$manifest"
 folders=$(sed -n 's/^dir //p' "$manifest")
-rm -rf "$game"
+rm -rf "$game" "$cache/atlas"
+if [ -d "$cache" ]; then rmdir "$cache" 2>/dev/null || true; fi
 printf '%s\n' "$folders" | sed '1!G;h;$!d' | while IFS= read -r folder; do
     # One that has gained other files since (the saves beside the game, say) stays.
     if [ -n "$folder" ] && [ -d "$folder" ]; then rmdir "$folder" 2>/dev/null || true; fi
