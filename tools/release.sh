@@ -44,6 +44,18 @@ for rid in "${rids[@]}"; do
     dotnet publish src/RampartHold/RampartHold.csproj -c Release -r "$rid" --self-contained \
         -p:PublishReadyToRun=true -p:GamePackage=true -p:GameIconFile="$icons/RampartHold.ico" \
         -o "$game" -v quiet -nologo
+    # The window, the rasteriser and its text shaping are native: a package without one of them cannot start.
+    case "$rid" in
+        linux-*) natives=(libraylib.so libSkiaSharp.so libHarfBuzzSharp.so) ;;
+        win-*) natives=(raylib.dll libSkiaSharp.dll libHarfBuzzSharp.dll) ;;
+        osx-*) natives=(libraylib.dylib libSkiaSharp.dylib libHarfBuzzSharp.dylib) ;;
+    esac
+    for native in "${natives[@]}"; do
+        if [ ! -f "$game/$native" ]; then
+            echo "release.sh: the $rid package lacks $native; a native-assets package for $rid is missing." >&2
+            exit 1
+        fi
+    done
     # The native libraries' debug symbols (over 100 MB for Skia and HarfBuzz) are no use to a player;
     # the game's own stay, for line numbers in the log.
     find "$game" -name '*.pdb' ! -name 'RampartHold*.pdb' -delete
