@@ -3,7 +3,8 @@
 # one archive per platform with its SHA-256 checksum, in dist/ (or $DIST).
 #   tools/release.sh                 all four: linux-x64 win-x64 osx-x64 osx-arm64
 #   tools/release.sh linux-x64 ...   only those
-# Nothing is trimmed: the game's services are wired by reflection and its saves are reflection-based JSON.
+# Nothing is trimmed: components get their [Inject] fields by reflection and services are built through
+# ActivatorUtilities, uses the trimmer cannot follow.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$PWD

@@ -1,12 +1,12 @@
 namespace RampartHold.Packager;
 
-/// <summary>
-/// What covers each package whose files ship: its licence, where it comes from, and the licence text kept
-/// in tools/packaging/licenses where the package carries none of its own. A package missing here stops the
-/// release, so a new dependency cannot ship without its notice.
-/// </summary>
+/// <summary>A package's licence, where it comes from, and the text kept in tools/packaging/licenses where the package carries none.</summary>
 public sealed record Notice(string Licence, string Source, string? KeptText = null);
 
+/// <summary>
+/// What covers each package whose files ship. A package missing here stops the release, so a new
+/// dependency cannot ship without its notice.
+/// </summary>
 public static class NoticeCatalog
 {
     private const string RuntimePackPrefix = "Microsoft.NETCore.App.Runtime.";
