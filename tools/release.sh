@@ -41,9 +41,15 @@ for rid in "${rids[@]}"; do
         osx-*) app=$stage/Rampart\ Hold.app; game=$app/Contents/MacOS ;;
         *) game=$stage ;;
     esac
+    # One composite ReadyToRun image of the runtime and the game starts the Linux package about 15 % sooner
+    # (docs/performance.md) for 7 MB more; the others keep plain ReadyToRun, as they cannot be run here.
+    case "$rid" in
+        linux-*) composite=true ;;
+        *) composite=false ;;
+    esac
     echo "== $name"
     dotnet publish src/RampartHold/RampartHold.csproj -c Release -r "$rid" --self-contained \
-        -p:PublishReadyToRun=true -p:GamePackage=true -p:GameIconFile="$icons/RampartHold.ico" \
+        -p:PublishReadyToRun=true -p:PublishReadyToRunComposite="$composite" -p:GamePackage=true -p:GameIconFile="$icons/RampartHold.ico" \
         -o "$game" -v quiet -nologo
     # The window, the rasteriser and its text shaping are native: a package without one of them cannot start.
     case "$rid" in
