@@ -75,6 +75,8 @@ public sealed class GameSceneControlModel : IInitializable, IDisposable
         GameState.GameStateSwitch += OnGameStateSwitch;
         GameState.SetGameState(GameStateEnum.PrePlay);
         _waveCounter.CurrentWaveTypeEnum.Subscribe(this, static (type, controller) => controller.OnWaveCountChange(type)).AddTo(_disposables);
+        // Coins won after the fall (the coins offer, the chest) must be in the restart's and the chest's saves.
+        _playerGameStats.CoinCount.Subscribe(this, static (_, controller) => controller.SaveCoins()).AddTo(_disposables);
     }
 
     /// <summary>Keeps the coins of the battle in progress and writes the three documents: the game is closing.</summary>
@@ -126,7 +128,6 @@ public sealed class GameSceneControlModel : IInitializable, IDisposable
             case GameStateEnum.Dead:
                 _coreStateMachine.SetRunTimeState(RunTimeStateEnum.Pause);
                 _soundManager.PlayBigExplosion();
-                SaveCoins();
                 _windowManager.Show<DeadWindow>()?.Init(_playerGameStats.CurrentWave.CurrentValue, BestWaveBeforeBattle);
                 _windowManager.Hide<GameFooterWindow>();
                 break;
@@ -155,7 +156,7 @@ public sealed class GameSceneControlModel : IInitializable, IDisposable
         }
     }
 
-    // Only in memory; the document is written by the next save of the stats.
+    // Only in memory, on every change; the document is written by the next save of the stats.
     private void SaveCoins() => _dataCentralService.StatsDataModel.SetCoinsCount(_playerGameStats.CoinCount.CurrentValue);
 
     private void EndRestartAnimClose()

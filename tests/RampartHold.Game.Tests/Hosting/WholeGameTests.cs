@@ -7,6 +7,7 @@ using RampartHold.Game.Persistence;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Tutorial;
 using RampartHold.Game.Ui.Screens;
+using RampartHold.Game.Ui.Screens.Rewards;
 
 namespace RampartHold.Game.Tests.Hosting;
 
@@ -132,6 +133,31 @@ public sealed class WholeGameTests
         Assert.Empty(rig.Scene.Parts.EnemyFactory.Units);
         Assert.Equal(coins, host.Stats.CoinCount.CurrentValue);
         Assert.Equal(coins, rig.Saved().StatsDataModel.CoinsCount.CurrentValue);
+    }
+
+    [Fact]
+    public void Coins_won_on_the_death_window_are_in_the_chests_save_and_in_the_restarts_save()
+    {
+        using var rig = new HostRig().Playing();
+        var host = rig.Host;
+        rig.Fall();
+        var dead = host.WindowManager.FindWindow<DeadWindow>()!;
+        var beforeChest = host.Stats.CoinCount.CurrentValue;
+        host.Data.StatsDataModel.SetChestRewardsCount(9);
+        var chest = dead.GameObject.GetComponentInChildren<ADSCounterView>()!;
+        host.RunSeconds(4);
+
+        chest.OnOpenChest();
+
+        Assert.True(host.Stats.CoinCount.CurrentValue > beforeChest, "the chest paid nothing");
+        Assert.Equal(host.Stats.CoinCount.CurrentValue, rig.Saved().StatsDataModel.CoinsCount.CurrentValue);
+
+        dead.GameObject.GetComponentInChildren<RewardCoins>()!.RewardBuy(true);
+        var held = host.Stats.CoinCount.CurrentValue;
+        rig.RestartFromDeathWindow();
+        rig.RunUntilState(GameStateEnum.Play);
+
+        Assert.Equal(held, rig.Saved().StatsDataModel.CoinsCount.CurrentValue);
     }
 
     [Fact]
