@@ -26,8 +26,6 @@ public sealed class IAPService : IIAPService, IDisposable
     public const int MaxRewardsBeforeInter = 3;
 
     private readonly IapModel _iapModel;
-    private bool _lastSoundValue;
-    private bool _lastMusicValue;
     private readonly IWindowManager _windowManager;
     private readonly ICoreStateMachine _coreStateMachine;
     private readonly ISoundManager _soundManager;
@@ -175,19 +173,15 @@ public sealed class IAPService : IIAPService, IDisposable
 
     private void SetBlocker(bool value)
     {
+        // Silenced, not switched off: the settings keep the player's own switches, so a save during the ad
+        // (the game closing) writes those.
+        _soundManager.SetSilenced(value);
         if (value)
         {
-            var subData = _dataCentralService.SubData;
-            _lastSoundValue = subData.IsSound.CurrentValue;
-            _lastMusicValue = subData.IsMusic.CurrentValue;
             _windowManager.Show<ClickBlockerWindow>(WindowPriority.LoadScene);
-            _soundManager.SetSoundValue(false);
-            _soundManager.SetMusicValue(false);
             return;
         }
         if (_windowManager.FindWindow<ClickBlockerWindow>() is { IsShowing: true } blocker) _windowManager.Hide(blocker);
-        _soundManager.SetSoundValue(_lastSoundValue);
-        _soundManager.SetMusicValue(_lastMusicValue);
     }
 
     // One flag for every running cool-down: the first to end clears it.

@@ -192,6 +192,8 @@ internal sealed class SwitchingSoundManager(ISubDataModel subData) : ISoundManag
         subData.SetIsSound(value);
     }
 
+    public void SetSilenced(bool value) => Calls.Add("silenced " + value);
+
     public void PlayRewardClip() => RewardClips++;
 
     public void PlayMusic() { }

@@ -173,7 +173,7 @@ public sealed class IAPServiceTests : IDisposable
 
     [Theory]
     [MemberData(nameof(SwitchCases))]
-    public void Sound_and_music_are_off_during_an_ad_and_as_before_after_it_however_it_ended(bool sound, bool music, string end)
+    public void The_game_is_silenced_during_an_ad_and_heard_after_it_however_it_ended_with_the_switches_left_as_the_player_set_them(bool sound, bool music, string end)
     {
         if (end == "failed") Expect("Rewarded ad failed to open");
         if (end == "not showable") Expect("Rewarded ad is not ready yet.");
@@ -185,15 +185,15 @@ public sealed class IAPServiceTests : IDisposable
         _rig.Service.ShowRewardedBreak();
         if (end != "not showable")
         {
-            Assert.False(_rig.Data.SubData.IsSound.CurrentValue);
-            Assert.False(_rig.Data.SubData.IsMusic.CurrentValue);
+            Assert.Equal(["silenced True"], _rig.Sound.Calls);
+            Assert.Equal((sound, music), (_rig.Data.SubData.IsSound.CurrentValue, _rig.Data.SubData.IsMusic.CurrentValue));
             if (end == "closed") reward.Close();
             else reward.Fail();
         }
 
         Assert.Equal(sound, _rig.Data.SubData.IsSound.CurrentValue);
         Assert.Equal(music, _rig.Data.SubData.IsMusic.CurrentValue);
-        Assert.Equal(["sound False", "music False", "sound " + sound, "music " + music], _rig.Sound.Calls);
+        Assert.Equal(["silenced True", "silenced False"], _rig.Sound.Calls);
         Assert.False(_rig.BlockerShowing);
         Assert.Equal(RunTimeStateEnum.Play, RunTime);
         Assert.Single(_ends);

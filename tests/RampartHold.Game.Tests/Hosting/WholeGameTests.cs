@@ -161,6 +161,27 @@ public sealed class WholeGameTests
     }
 
     [Fact]
+    public void Closing_the_game_while_an_ad_is_on_screen_saves_the_players_own_sound_and_music_switches()
+    {
+        using var rig = new HostRig().Playing();
+        var host = rig.Host;
+        var network = rig.AdsNetwork!;
+        network.CompleteInitialize();
+        Assert.True(host.RunUntil(() => network.PendingCount(Tests.Ads.AdKind.Rewarded) > 0, maxSeconds: 5), "no rewarded ad was asked for");
+        var reward = network.Deliver(Tests.Ads.AdKind.Rewarded);
+        Assert.True(host.RunUntil(() => host.Ads.CanShowReward.CurrentValue, maxSeconds: 5), "the rewarded ad was never offered");
+
+        host.Ads.ShowRewardedBreak();
+        Assert.True(reward.IsShowing);
+        Assert.True(host.SoundManager.IsSilenced);
+        Assert.True(host.SaveForExit());
+
+        var saved = rig.Saved().SubData;
+        Assert.Equal((true, true), (saved.IsSound.CurrentValue, saved.IsMusic.CurrentValue));
+        Assert.Equal((true, true), (host.SoundManager.IsSound, host.SoundManager.IsMusic));
+    }
+
+    [Fact]
     public void A_progress_reset_leaves_every_document_at_its_reset_values_and_the_player_with_no_coins()
     {
         using var rig = new HostRig().Playing();
