@@ -48,18 +48,27 @@ public sealed class IAPService : IIAPService, IDisposable
         ConfigManager configManager,
         Time time,
         ILog log)
+        : this(windowManager, coreStateMachine, soundManager, dataCentralService, NewModel(adsNetwork, configManager, time, log), time)
+    {
+    }
+
+    /// <summary>Over a model of the caller's (tests: a network that reports an ad blocker).</summary>
+    internal IAPService(
+        IWindowManager windowManager,
+        ICoreStateMachine coreStateMachine,
+        ISoundManager soundManager,
+        IDataCentralService dataCentralService,
+        IapModel model,
+        Time time)
     {
         _windowManager = windowManager ?? throw new ArgumentNullException(nameof(windowManager));
         _coreStateMachine = coreStateMachine ?? throw new ArgumentNullException(nameof(coreStateMachine));
         _soundManager = soundManager ?? throw new ArgumentNullException(nameof(soundManager));
         _dataCentralService = dataCentralService ?? throw new ArgumentNullException(nameof(dataCentralService));
-        ArgumentNullException.ThrowIfNull(adsNetwork);
-        ArgumentNullException.ThrowIfNull(configManager);
+        _iapModel = model ?? throw new ArgumentNullException(nameof(model));
         ArgumentNullException.ThrowIfNull(time);
-        ArgumentNullException.ThrowIfNull(log);
         _realClock = time.Real;
 
-        _iapModel = new MobileAddModel(adsNetwork, configManager.AdsSO, time, log);
         _coreStateMachine.RunTimeState.Subscribe(this, static (state, service) => service.OnRunTimeState(state)).AddTo(_disposables);
         _iapModel.EndCommercialBreak += OnCommercialBreakComplete;
         _iapModel.EndRewardedBreak += OnRewardedBreakComplete;
@@ -67,6 +76,15 @@ public sealed class IAPService : IIAPService, IDisposable
         _iapModel.CanShowReward.Subscribe(this, static (_, service) => service.UpdateCanShowReward()).AddTo(_disposables);
         _iapModel.CanShowInter.Subscribe(this, static (_, service) => service.UpdateCanShowInter()).AddTo(_disposables);
         _shownRewards.Skip(1).Subscribe(this, static (_, service) => service.UpdateCanShowInter()).AddTo(_disposables);
+    }
+
+    private static MobileAddModel NewModel(IAdsNetwork adsNetwork, ConfigManager configManager, Time time, ILog log)
+    {
+        ArgumentNullException.ThrowIfNull(adsNetwork);
+        ArgumentNullException.ThrowIfNull(configManager);
+        ArgumentNullException.ThrowIfNull(time);
+        ArgumentNullException.ThrowIfNull(log);
+        return new MobileAddModel(adsNetwork, configManager.AdsSO, time, log);
     }
 
     public event Action? CommercialBreakComplete;
@@ -95,7 +113,9 @@ public sealed class IAPService : IIAPService, IDisposable
     {
         if (_iapModel.IsAdblock())
         {
+            // The notice tells the player; the caller still hears the end, or its buttons would wait for ever.
             _windowManager.Show<AdblockWindow>(WindowPriority.LoadScene);
+            CommercialBreakComplete?.Invoke();
             return;
         }
         if (_canShowInter.Value)
@@ -113,6 +133,7 @@ public sealed class IAPService : IIAPService, IDisposable
         if (_iapModel.IsAdblock())
         {
             _windowManager.Show<AdblockWindow>(WindowPriority.LoadScene);
+            RewardedBreakComplete?.Invoke(false);
             return;
         }
         if (_canShowReward.Value)

@@ -229,4 +229,27 @@ public sealed class IAPServiceTests : IDisposable
         Assert.Empty(Events);
         Assert.Equal(["Google Mobile Ads initialization failed."], _rig.Errors);
     }
+
+    [Fact]
+    public void A_network_that_reports_an_ad_blocker_shows_the_notice_and_ends_each_break_as_a_failure()
+    {
+        _rig.World.Templates.Register(Game.Ui.WindowFinder.TemplatePath<Game.Ui.Screens.AdblockWindow>(), Game.Content.Windows.NoticeWindowsBuilder.BuildAdblock);
+        using var model = new BlockedModel();
+        using var service = new IAPService(_rig.Manager, _rig.Core, _rig.Sound, _rig.Data, model, _rig.World.Time);
+        service.CommercialBreakComplete += () => _ends.Add("commercial");
+        service.RewardedBreakComplete += earned => _ends.Add("rewarded " + earned);
+
+        service.ShowRewardedBreak();
+        service.OnCommercialBreak();
+
+        Assert.Equal(["rewarded False", "commercial"], _ends);
+        Assert.True(_rig.Manager.FindWindow<Game.Ui.Screens.AdblockWindow>() is { IsShowing: true });
+        Assert.False(_rig.BlockerShowing);
+        Assert.Empty(_rig.Sound.Calls);
+    }
+
+    private sealed class BlockedModel : IapModel
+    {
+        public override bool IsAdblock() => true;
+    }
 }

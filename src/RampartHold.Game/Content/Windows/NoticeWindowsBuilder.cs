@@ -20,7 +20,7 @@ public static class NoticeWindowsBuilder
         world.Templates.Register(WindowFinder.TemplatePath<ChooseUnitsWindow>(), root => UiKit.WindowRoot<ChooseUnitsWindow>(root));
     }
 
-    private static void BuildAdblock(GameObject root)
+    internal static void BuildAdblock(GameObject root)
     {
         var window = UiKit.WindowRoot<AdblockWindow>(root, priority: WindowPriority.LoadScene);
         UiKit.Shade(root.Transform);
