@@ -132,7 +132,12 @@ public sealed class GameSceneControlModel : IInitializable, IDisposable
                 _windowManager.Hide<GameFooterWindow>();
                 break;
             case GameStateEnum.RestartAnim:
-                if (_fadeSceneWindow is null) break;
+                if (_fadeSceneWindow is null)
+                {
+                    NoFade();
+                    EndRestartAnimClose();
+                    break;
+                }
                 if (!_fadeSceneWindow.IsShowing) _windowManager.Show(_fadeSceneWindow);
                 _fadeSceneWindow.CloseFade(EndRestartAnimClose);
                 break;
@@ -175,10 +180,17 @@ public sealed class GameSceneControlModel : IInitializable, IDisposable
     // A restart set without its closing fade still opens one, or the battle would never be told to play.
     private void OpenRestartFade()
     {
-        if (_fadeSceneWindow is null) return;
+        if (_fadeSceneWindow is null)
+        {
+            EndRestartAnimOpen();
+            return;
+        }
         if (!_fadeSceneWindow.IsShowing) _windowManager.Show(_fadeSceneWindow);
         _fadeSceneWindow.OpenFade(EndRestartAnimOpen);
     }
+
+    // Without its cover the restart still ends, or the battle would never be told to play.
+    private static void NoFade() => Debugger.LogError("FadeSceneWindow is missing: the restart goes on without the fade.");
 
     private void EndRestartAnimOpen() => GameState.SetGameState(GameStateEnum.Play);
 

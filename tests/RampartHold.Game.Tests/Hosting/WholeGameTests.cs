@@ -182,6 +182,21 @@ public sealed class WholeGameTests
     }
 
     [Fact]
+    public void Without_a_fade_window_the_boot_and_a_restart_say_so_and_go_on_without_the_fade()
+    {
+        using var rig = new HostRig();
+        Assert.True(rig.World.Templates.Unregister(Game.Ui.WindowFinder.TemplatePath<FadeSceneWindow>()));
+        rig.ExpectLog(Engine.Logging.LogLevel.Error, "FadeSceneWindow");
+
+        rig.Playing();
+        rig.RestartAfterFall();
+
+        Assert.Equal(RunTimeStateEnum.Play, rig.Host.CoreStateMachine.RunTimeState.CurrentValue);
+        var missing = LogGuard.Current.Entries.Where(entry => entry.Level == Engine.Logging.LogLevel.Error && entry.Message.Contains("without the fade", StringComparison.Ordinal)).Select(entry => entry.Message);
+        Assert.Equal(["FadeSceneWindow is missing: the scene changes without the fade.", "FadeSceneWindow is missing: the restart goes on without the fade."], missing.Select(message => message.TrimEnd()).Distinct());
+    }
+
+    [Fact]
     public void A_progress_reset_leaves_every_document_at_its_reset_values_and_the_player_with_no_coins()
     {
         using var rig = new HostRig().Playing();
