@@ -38,6 +38,7 @@ public sealed class IAPService : IIAPService, IDisposable
     private readonly CompositeDisposable _disposables = new();
     private readonly List<ITimer> _cooldowns = new(2);
     private bool _isDisposed;
+    private bool _adUnavailable;
 
     public IAPService(
         IWindowManager windowManager,
@@ -72,6 +73,7 @@ public sealed class IAPService : IIAPService, IDisposable
         _coreStateMachine.RunTimeState.Subscribe(this, static (state, service) => service.OnRunTimeState(state)).AddTo(_disposables);
         _iapModel.EndCommercialBreak += OnCommercialBreakComplete;
         _iapModel.EndRewardedBreak += OnRewardedBreakComplete;
+        _iapModel.RewardedAdUnavailable += OnRewardedAdUnavailable;
         _iapModel.SetGameLoadingStart();
         _iapModel.CanShowReward.Subscribe(this, static (_, service) => service.UpdateCanShowReward()).AddTo(_disposables);
         _iapModel.CanShowInter.Subscribe(this, static (_, service) => service.UpdateCanShowInter()).AddTo(_disposables);
@@ -152,6 +154,7 @@ public sealed class IAPService : IIAPService, IDisposable
         _isDisposed = true;
         _iapModel.EndCommercialBreak -= OnCommercialBreakComplete;
         _iapModel.EndRewardedBreak -= OnRewardedBreakComplete;
+        _iapModel.RewardedAdUnavailable -= OnRewardedAdUnavailable;
         _disposables.Dispose();
         foreach (var timer in _cooldowns) timer.Dispose();
         _cooldowns.Clear();
@@ -189,8 +192,17 @@ public sealed class IAPService : IIAPService, IDisposable
         RewardedBreakComplete?.Invoke(value);
         _coreStateMachine.SetRunTimeState(_coreStateMachine.LastRunTimeState);
         SetBlocker(false);
+        // No ad was seen: no cool-down, the offer comes back as soon as the next ad has loaded.
+        if (_adUnavailable)
+        {
+            _adUnavailable = false;
+            _windowManager.Show<AdUnavailableWindow>(WindowPriority.LoadScene);
+            return;
+        }
         RewardCdTimer();
     }
+
+    private void OnRewardedAdUnavailable() => _adUnavailable = true;
 
     private void SetBlocker(bool value)
     {

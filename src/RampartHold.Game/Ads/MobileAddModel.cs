@@ -88,7 +88,7 @@ public sealed class MobileAddModel : IapModel
             ad.Show(_onRewardEarned);
             return;
         }
-        OnRewardedBreakComplete(false);
+        OnRewardedAdUnavailable();
         // A network that never started loads nothing in this run.
         if (!_loadingReward && _isInitialized) LoadRewardAd();
         _log.Error("Rewarded ad is not ready yet.");
@@ -271,7 +271,7 @@ public sealed class MobileAddModel : IapModel
 
     private void OnRewardFailed(AdError error)
     {
-        OnRewardedBreakComplete(false);
+        OnRewardedAdUnavailable();
         _log.Error("Rewarded ad failed to open full screen content with error : " + error);
         LoadRewardAd();
     }

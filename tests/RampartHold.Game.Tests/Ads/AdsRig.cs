@@ -44,6 +44,7 @@ internal sealed class AdsRig : IDisposable
             UiKit.WindowRoot<ClickBlockerWindow>(root, priority: WindowPriority.LoadScene);
             UiKit.Node(root.Transform, "Cover", Place.Fill).GameObject.AddComponent<Image>().RaycastTarget = true;
         });
+        World.Templates.Register(WindowFinder.TemplatePath<AdUnavailableWindow>(), NoticeWindowsBuilder.BuildAdUnavailable);
 
         var collection = new ServiceCollection();
         collection.AddSingleton(World);

@@ -126,9 +126,8 @@ public sealed class IAPServiceTests : IDisposable
     [InlineData(true, 1f)]
     [InlineData(false, 1f)]
     [InlineData(true, 2f)]
-    public void No_rewarded_ad_is_offered_within_sixty_real_seconds_of_any_ads_end(bool afterInterstitial, float timeScale)
+    public void No_rewarded_ad_is_offered_within_sixty_real_seconds_of_any_ad_seen(bool afterInterstitial, float timeScale)
     {
-        if (!afterInterstitial) Expect("Rewarded ad failed to open");
         _rig.World.Time.TimeScale = timeScale;
         var (reward, inter) = _rig.Ready();
         if (afterInterstitial)
@@ -139,7 +138,7 @@ public sealed class IAPServiceTests : IDisposable
         else
         {
             _rig.Service.ShowRewardedBreak();
-            reward.Fail();
+            reward.Close();
         }
         var end = _rig.World.Time.RealTime;
         if (!afterInterstitial) reward = _rig.NextReward();
@@ -228,6 +227,30 @@ public sealed class IAPServiceTests : IDisposable
         Assert.Empty(_rig.Sound.Calls);
         Assert.Empty(Events);
         Assert.Equal(["Google Mobile Ads initialization failed."], _rig.Errors);
+    }
+
+    [Theory]
+    [InlineData("failed")]
+    [InlineData("not showable")]
+    public void A_rewarded_ad_that_cannot_open_tells_the_player_and_is_offered_again_as_soon_as_the_next_one_loads(string how)
+    {
+        _rig.World.Localization.LoadFolder(Path.Combine(Hosting.HostRig.ContentFolder, "Texts"));
+        Expect(how == "failed" ? "Rewarded ad failed to open" : "Rewarded ad is not ready yet.");
+        var (reward, _) = _rig.Ready();
+        reward.Showable = how != "not showable";
+
+        _rig.Service.ShowRewardedBreak();
+        if (how == "failed") reward.Fail();
+
+        Assert.Equal(["rewarded False"], _ends);
+        var notice = _rig.Manager.FindWindow<Game.Ui.Screens.AdUnavailableWindow>();
+        Assert.True(notice is { IsShowing: true }, "the player was not told");
+        Assert.Equal("No ad right now, try again soon", notice!.GameObject.GetComponentInChildren<Engine.Ui.Text>()!.Value);
+        Assert.False(_rig.Service.IsCooldownRunning);
+        _rig.NextReward();
+        Assert.True(_rig.Service.CanShowReward.CurrentValue);
+        _rig.Loop.RunSeconds(Game.Ui.Screens.AdUnavailableWindow.ShowSeconds + 0.1);
+        Assert.False(notice.IsShowing);
     }
 
     [Fact]
