@@ -57,7 +57,13 @@ public sealed class RewardCoins : Behaviour
         GameObject.SetActive(false);
     }
 
-    public void OnCanShowAdvertisingChanged(bool value) => Blocker.SetActive(!value);
+    public void OnCanShowAdvertisingChanged(bool value)
+    {
+        Blocker.SetActive(!value);
+        // The blocker's "Ad loading…" takes the place of the button's own words and icon, not over them.
+        BuyReward.Transform.Find("Label")?.GameObject.SetActive(value);
+        BuyReward.Transform.Find("Icon")?.GameObject.SetActive(value);
+    }
 
     protected override void Awake()
     {
