@@ -161,6 +161,37 @@ public sealed class WholeGameTests
     }
 
     [Fact]
+    public void Once_the_coins_offer_is_taken_the_buttons_take_its_place_the_board_closes_up_and_the_next_death_offers_it_again()
+    {
+        using var rig = new HostRig().Playing();
+        var host = rig.Host;
+        rig.Fall();
+        var dead = host.WindowManager.FindWindow<DeadWindow>()!;
+        var board = dead.RewardCoins.Transform.Parent!.GameObject;
+        var slot = Rect(dead.RewardCoins);
+        var before = (Board: Rect(board), Restart: Rect(dead.RestartButton.GameObject));
+        var offer = dead.GameObject.GetComponentInChildren<RewardCoins>()!;
+
+        offer.RewardBuy(true);
+        host.RunSeconds(0.2);
+        var after = (Board: Rect(board), Restart: Rect(dead.RestartButton.GameObject));
+
+        // The buttons stand where the offer stood, and the board keeps its margin below them.
+        Assert.Equal(slot.Top - before.Board.Top, after.Restart.Top - after.Board.Top, 1f);
+        Assert.Equal(before.Board.Bottom - before.Restart.Bottom, after.Board.Bottom - after.Restart.Bottom, 1f);
+
+        rig.RestartFromDeathWindow();
+        rig.RunUntilState(GameStateEnum.Play);
+        rig.Fall();
+        dead = host.WindowManager.FindWindow<DeadWindow>()!;
+        board = dead.RewardCoins.Transform.Parent!.GameObject;
+        Assert.True(dead.GameObject.GetComponentInChildren<RewardCoins>() is { IsActiveAndEnabled: true });
+        Assert.Equal(before, (Rect(board), Rect(dead.RestartButton.GameObject)));
+    }
+
+    private static Engine.Ui.UiRect Rect(Engine.Objects.GameObject ui) => ui.GetComponent<Engine.Ui.RectTransform>()!.GetCanvasRect();
+
+    [Fact]
     public void Closing_the_game_while_an_ad_is_on_screen_saves_the_players_own_sound_and_music_switches()
     {
         using var rig = new HostRig().Playing();
