@@ -18,12 +18,15 @@ for size in 1600x720 1920x1080; do
     echo '{"IsDefaultTutorialShown":true,"IsPassiveTutorialShown":true,"IsSound":true,"IsMusic":true}' > "$data/RampartHoldLastBastionStorageSubDataModel.json"
     after="${AFTER:-4}"
     window="$size"
+    # A seeded run, so the house ad's share of failed shows does not fall on this one.
+    seed=()
+    if [ "$screen" = housead ]; then seed=(--seed 2); fi
     # The widen-the-window notice shows only in a window about as tall as it is wide.
     if [ "$screen" = orientation ]; then
       if [ "$size" = 1600x720 ]; then window=800x720; else window=900x1000; fi
     fi
     xvfb-run -a -s "-screen 0 ${size}x24" "$exe" --size "$window" --data-dir "$data" --mute --no-analytics \
-      --show "$screen" --after "$after" --screenshot "$out/$screen-$size.png" >/dev/null
+      "${seed[@]}" --show "$screen" --after "$after" --screenshot "$out/$screen-$size.png" >/dev/null
     rm -rf "$data"
     echo "$out/$screen-$size.png"
   done
