@@ -67,6 +67,9 @@ public static class WindowPreview
                 (await Dead(windows, stats, world)).GameObject.GetComponentInChildren<RewardCoins>()?.RewardBuy(true);
                 break;
             case "adloading":
+                // Once the first ad has loaded, so its arrival does not lift the waiting look again.
+                var loaded = services.GetRequiredService<IIAPService>().CanShowReward;
+                while (!loaded.CurrentValue) await world.Frames.Next();
                 (await Dead(windows, stats, world)).GameObject.GetComponentInChildren<RewardCoins>()?.OnCanShowAdvertisingChanged(false);
                 break;
             case "housead":
