@@ -69,7 +69,7 @@ public sealed class MobileAddModel : IapModel
         var testDevices = new List<string>(settings.TestDeviceIds.Count + 1) { _network.SimulatorTestDeviceId };
         testDevices.AddRange(settings.TestDeviceIds);
         _network.SetRequestConfiguration(new AdRequestConfiguration(TagForChildDirectedTreatment.Unspecified, testDevices));
-        _log.Info("Google Mobile Ads Initializing.");
+        _log.Info(_network.Name + " initializing.");
         _network.Initialize(OnInitialized);
     }
 
@@ -125,10 +125,10 @@ public sealed class MobileAddModel : IapModel
     {
         if (status is null)
         {
-            _log.Error("Google Mobile Ads initialization failed.");
+            _log.Error(_network.Name + " initialization failed.");
             return;
         }
-        _log.Info("Google Mobile Ads initialization complete.");
+        _log.Info(_network.Name + " initialization complete.");
         _isInitialized = true;
         LoadRewardAd();
         LoadInterAd();

@@ -213,7 +213,7 @@ public sealed class IAPServiceTests : IDisposable
     [Fact]
     public void Initialisation_without_a_status_leaves_every_request_completing_at_once_without_an_ad()
     {
-        Expect("Google Mobile Ads initialization failed.");
+        Expect("Scripted ads network initialization failed.");
         _rig.Network.CompleteInitialize(succeeded: false);
         _rig.Loop.RunSeconds(120);
 
@@ -226,7 +226,7 @@ public sealed class IAPServiceTests : IDisposable
         Assert.Equal(RunTimeStateEnum.Play, RunTime);
         Assert.Empty(_rig.Sound.Calls);
         Assert.Empty(Events);
-        Assert.Equal(["Google Mobile Ads initialization failed."], _rig.Errors);
+        Assert.Equal(["Scripted ads network initialization failed."], _rig.Errors);
     }
 
     [Theory]

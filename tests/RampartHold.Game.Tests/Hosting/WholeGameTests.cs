@@ -228,6 +228,19 @@ public sealed class WholeGameTests
     }
 
     [Fact]
+    public void The_log_names_what_really_runs_the_house_ads_network_and_the_local_analytics_file()
+    {
+        using var rig = new HostRig(noAnalytics: false, houseAds: true).Playing();
+        rig.Host.RunSeconds(2);
+
+        var lines = rig.Log.Entries.Select(entry => entry.Message).ToList();
+        Assert.Contains(rig.Log.Entries, entry => entry is { Level: Engine.Logging.LogLevel.Information, Message: "House ads network initializing." });
+        Assert.Contains(rig.Log.Entries, entry => entry is { Level: Engine.Logging.LogLevel.Information, Message: "House ads network initialization complete." });
+        Assert.Contains(rig.Log.Entries, entry => entry is { Level: Engine.Logging.LogLevel.Information, Message: "Local analytics file: Available :)" });
+        Assert.DoesNotContain(lines, line => line.Contains("Google", StringComparison.Ordinal) || line.Contains("Firebase", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_progress_reset_leaves_every_document_at_its_reset_values_and_the_player_with_no_coins()
     {
         using var rig = new HostRig().Playing();
