@@ -18,10 +18,13 @@ public sealed class SoundManager : Behaviour, ISoundManager
     private SoundClips? _clips;
     private bool _isSound;
     private bool _isMusic;
+    private bool _isSilenced;
 
     public bool IsSound => _isSound;
 
     public bool IsMusic => _isMusic;
+
+    public bool IsSilenced => _isSilenced;
 
     /// <summary>Sources should sit on this object or below it, so they live as long as the manager.</summary>
     public void Setup(SoundSources sources, SoundClips clips)
@@ -48,11 +51,18 @@ public sealed class SoundManager : Behaviour, ISoundManager
         _isMusic = value;
         if (value)
         {
-            Sources.Music.Play();
+            if (!_isSilenced) Sources.Music.Play();
             return;
         }
-        Sources.Music.Stop();
-        Sources.LoseGameMusic.Stop();
+        StopBothMusics();
+    }
+
+    public void SetSilenced(bool value)
+    {
+        if (_isSilenced == value) return;
+        _isSilenced = value;
+        if (value) StopBothMusics();
+        else PlayMusic();
     }
 
     public void SetSoundValue(bool value)
@@ -63,14 +73,14 @@ public sealed class SoundManager : Behaviour, ISoundManager
 
     public void PlayMusic()
     {
-        if (_isMusic) Sources.Music.Play();
+        if (_isMusic && !_isSilenced) Sources.Music.Play();
     }
 
     public void StopPlayMusic() => Sources.Music.Stop();
 
     public void PlayLoseGameMusic()
     {
-        if (_isMusic) Sources.LoseGameMusic.Play();
+        if (_isMusic && !_isSilenced) Sources.LoseGameMusic.Play();
     }
 
     public void StopLoseGameMusic() => Sources.LoseGameMusic.Stop();
@@ -123,6 +133,12 @@ public sealed class SoundManager : Behaviour, ISoundManager
     private void PlayOneShot(AudioSource source, AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (_isSound) source.PlayOneShot(clip);
+        if (_isSound && !_isSilenced) source.PlayOneShot(clip);
+    }
+
+    private void StopBothMusics()
+    {
+        Sources.Music.Stop();
+        Sources.LoseGameMusic.Stop();
     }
 }

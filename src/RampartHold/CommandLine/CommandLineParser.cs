@@ -46,7 +46,8 @@ public static class CommandLineParser
           --screenshot FILE   With --after: save the last frame as a PNG at FILE.
           --show SCREEN       Open a screen once the battle runs, to look at it: battle,
                               dead, settings, reset, fade, loading, adblock, blocker,
-                              orientation or raid.
+                              orientation, raid, chest, coinstaken, adloading or
+                              housead.
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)

@@ -163,6 +163,22 @@ public sealed class SettingsWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_switch_closed_mid_slide_still_reports_its_new_state_once()
+    {
+        _rig.Data.SubData.SetIsSound(true);
+        var window = Open();
+
+        window.SoundToggle.Press();
+        window.InContinue();
+        _rig.Run(0.4);
+
+        Assert.False(window.IsShowing);
+        Assert.Equal([false], _rig.Sound.SoundValues);
+        Assert.Equal(1, _rig.Data.SubDataSaves);
+        Assert.False(window.SoundToggle.ShowsTrueImage);
+    }
+
+    [Fact]
     public void Reset_asks_first_back_returns_and_confirming_resets_and_closes()
     {
         var resets = 0;

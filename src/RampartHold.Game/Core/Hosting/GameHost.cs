@@ -236,7 +236,7 @@ public sealed class GameHost : IDisposable
         {
             await Booted;
             await World.Frames.Next();
-            WindowPreview.Show(name, WindowManager, Stats, World.Log);
+            await WindowPreview.Show(name, Services, World);
         }).Forget(World.Log);
     }
 
