@@ -34,6 +34,7 @@ public sealed class IAPService : IIAPService, IDisposable
     private readonly ReactiveProperty<bool> _canShowInter = new(false);
     private readonly ReactiveProperty<int> _shownRewards = new(0);
     private bool _isTimerCd;
+    private int _adsOnScreen;
     private readonly TimeProvider _realClock;
     private readonly CompositeDisposable _disposables = new();
     private readonly List<ITimer> _cooldowns = new(2);
@@ -122,8 +123,7 @@ public sealed class IAPService : IIAPService, IDisposable
         }
         if (_canShowInter.Value)
         {
-            _coreStateMachine.SetRunTimeState(RunTimeStateEnum.Pause);
-            SetBlocker(true);
+            BeginAd();
             _iapModel.ShowCommercialBreak();
             return;
         }
@@ -140,8 +140,7 @@ public sealed class IAPService : IIAPService, IDisposable
         }
         if (_canShowReward.Value)
         {
-            _coreStateMachine.SetRunTimeState(RunTimeStateEnum.Pause);
-            SetBlocker(true);
+            BeginAd();
             _iapModel.ShowRewardedBreak();
             return;
         }
@@ -173,8 +172,7 @@ public sealed class IAPService : IIAPService, IDisposable
     private void OnCommercialBreakComplete()
     {
         GameAnalytics.Instance?.PushEvent(StringsStatic.Analytics.InterstitialShown);
-        _coreStateMachine.SetRunTimeState(_coreStateMachine.LastRunTimeState);
-        SetBlocker(false);
+        EndAd();
         CommercialBreakComplete?.Invoke();
         RewardCdTimer();
         _shownRewards.Value = 0;
@@ -190,8 +188,7 @@ public sealed class IAPService : IIAPService, IDisposable
             stats.SetChestRewardsCount(stats.ChestRewardsCount.CurrentValue + 1);
         }
         RewardedBreakComplete?.Invoke(value);
-        _coreStateMachine.SetRunTimeState(_coreStateMachine.LastRunTimeState);
-        SetBlocker(false);
+        EndAd();
         // No ad was seen: no cool-down, the offer comes back as soon as the next ad has loaded.
         if (_adUnavailable)
         {
@@ -203,6 +200,22 @@ public sealed class IAPService : IIAPService, IDisposable
     }
 
     private void OnRewardedAdUnavailable() => _adUnavailable = true;
+
+    // The battle waits for every ad on screen; each one lets go of only its own hold.
+    private void BeginAd()
+    {
+        _adsOnScreen++;
+        _coreStateMachine.Pause(PauseReason.Ad);
+        SetBlocker(true);
+    }
+
+    private void EndAd()
+    {
+        if (_adsOnScreen > 0) _adsOnScreen--;
+        if (_adsOnScreen > 0) return;
+        _coreStateMachine.Resume(PauseReason.Ad);
+        SetBlocker(false);
+    }
 
     private void SetBlocker(bool value)
     {
