@@ -1,3 +1,4 @@
+using RampartHold.Game.Controls;
 using RampartHold.Engine.Injection;
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Threading;
@@ -157,7 +158,7 @@ public sealed class FirstLaunchTutorial : Behaviour
     }
 
     private void Dialog(TutorialStepsEnum step, AnchorsEnum place) =>
-        _dialogWindow?.ShowDialog(World.Localization.Get(Term(step)), OnNextTutorialState, place);
+        _dialogWindow?.ShowDialog(ControlTexts.Get(World, Term(step)), OnNextTutorialState, place);
 
     // A window already up stays as it is: the steps ask for it again only to be sure it is there.
     private void ShowDialogWindow()

@@ -110,6 +110,20 @@ public sealed class FocusActionsTests
         Assert.Equal("W/Up, S/Down: lane | K speed   Esc pause", Shown());
     }
 
+    [Fact]
+    public void The_tutorials_texts_name_the_players_keys_or_after_the_pad_its_buttons()
+    {
+        using var rig = new HostRig().Playing();
+        const string term = "Dialogs/Tutorial/PathSelection";
+
+        Assert.Contains("press W and S", Game.Controls.ControlTexts.Get(rig.World, term));
+        Assert.True(rig.Host.KeyBindings.Rebind(Game.Controls.PlayerAction.LaneUp, Key.I).IsDone);
+        Assert.Contains("press I and S", Game.Controls.ControlTexts.Get(rig.World, term));
+        FocusRig.Buttons(rig, GamepadButton.Y);
+        Assert.Contains("D-pad", Game.Controls.ControlTexts.Get(rig.World, term));
+        Assert.DoesNotContain("{", Game.Controls.ControlTexts.Get(rig.World, "Dialogs/Tutorial/LabHint"));
+    }
+
     private static string Top(HostRig rig)
     {
         var windows = rig.Host.WindowManager;

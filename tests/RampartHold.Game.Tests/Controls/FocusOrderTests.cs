@@ -49,6 +49,8 @@ public sealed class FocusOrderTests
     [InlineData(new[] { Key.Tab, Key.Down, Key.Right, Key.Right, Key.Up }, "CharleyTile/Buy")]
     [InlineData(new[] { Key.Tab, Key.Left }, "GeorgeTile/Buy")]
     [InlineData(new[] { Key.Tab, Key.Down, Key.Down }, "HealthTile/Buy")]
+    // The end of the top row is an end: Right does not jump up to the play button beside the title.
+    [InlineData(new[] { Key.Down, Key.Right }, "JackTile/Buy")]
     public void The_arrows_walk_the_labs_grid_by_row_and_column(Key[] keys, string focused)
     {
         using var rig = FocusScreens.Open(FocusScreen.Lab);

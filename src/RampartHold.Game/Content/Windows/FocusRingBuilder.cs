@@ -41,12 +41,15 @@ public static class FocusRingBuilder
         var frame = UiKit.Node(holder.Transform, "Frame", Place.TopLeft(0, 0, 100, 100));
         Edges(frame.Transform, "Dark", 0f, Dark, UiStyle.Outline);
         Edges(frame.Transform, "Bright", (Dark - Bright) / 2f, Bright, UiStyle.Gold);
-        // The chevron: a dark triangle with a gold one inside, left of the control and pointing at it.
+        // The chevron: a gold triangle in the dark outline over the top edge's left end, pointing down at the control,
+        // where it covers only the gap above (a marker beside the control would cover its neighbour in a row).
         var play = UiStyle.Icon("Play");
-        var outer = UiKit.Icon(frame.Transform, "ChevronOutline", play, Place.At(new Vector2(0, 0.5f), new Vector2(1, 0.5f), -2, 0, Chevron + 12, Chevron + 12));
+        var outer = UiKit.Icon(frame.Transform, "ChevronOutline", play, Place.At(Vector2.Zero, new Vector2(0.5f, 1), Chevron, Dark, Chevron + 12, Chevron + 12));
         outer.Color = UiStyle.Outline;
-        var inner = UiKit.Icon(frame.Transform, "Chevron", play, Place.At(new Vector2(0, 0.5f), new Vector2(1, 0.5f), -8, 0, Chevron, Chevron));
+        outer.Transform.LocalRotation = -90f;
+        var inner = UiKit.Icon(frame.Transform, "Chevron", play, Place.At(Vector2.Zero, new Vector2(0.5f, 1), Chevron, Dark - 4, Chevron, Chevron));
         inner.Color = UiStyle.Gold;
+        inner.Transform.LocalRotation = -90f;
         var ring = holder.GameObject.AddComponent<FocusRing>();
         ring.SetFrame(frame);
         return ring;

@@ -17,7 +17,7 @@ public static class KeyBindingsPanelBuilder
     public const float Width = 2000f;
     public const float Height = 960f;
     private const int Columns = 3;
-    private const float ColumnWidth = 620f;
+    private const float ColumnWidth = 600f;
     private const float RowHeight = 78f;
     private const float CapWidth = 250f;
 
@@ -33,7 +33,7 @@ public static class KeyBindingsPanelBuilder
         for (var i = 0; i < actions.Length; i++)
         {
             // Along the rows, so Tab walks them in the actions' order.
-            var x = 60f + i % Columns * (ColumnWidth + 10f);
+            var x = 60f + i % Columns * (ColumnWidth + 40f);
             var y = 110f + i / Columns * RowHeight;
             var info = actions[i];
             var row = UiKit.Node(board, "Row " + info.Action, Place.TopLeft(x, y, ColumnWidth, RowHeight - 8));

@@ -30,8 +30,8 @@ public static class FocusOrder
 
     /// <summary>
     /// The nearest control from <paramref name="current"/> in <paramref name="direction"/> (a unit axis, y down): first
-    /// among those in its row (or column) — overlapping it across the direction — else the nearest that way by distance
-    /// with the sideways part counted double; the current one when none lies that way.
+    /// among those in its row (or column) — overlapping it across the direction — else the nearest within 45 degrees of
+    /// the direction, the sideways part counted double; the current one when none lies that way.
     /// </summary>
     public static Selectable? Toward(List<Selectable> controls, Selectable current, Vector2 direction)
     {
@@ -59,8 +59,9 @@ public static class FocusOrder
                 inLineAlong = along;
                 inLine = candidate;
             }
+            // Off the row, only what lies within 45 degrees of the direction: the end of a row is an end.
             var score = along + 2f * side;
-            if (score < nearestScore)
+            if (side <= along && score < nearestScore)
             {
                 nearestScore = score;
                 nearest = candidate;
