@@ -1,8 +1,8 @@
-using RampartHold.Game.Controls;
 using RampartHold.Engine.Injection;
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Threading;
 using RampartHold.Game.Ads;
+using RampartHold.Game.Controls;
 using RampartHold.Game.Core;
 using RampartHold.Game.Persistence;
 using RampartHold.Game.Ui;

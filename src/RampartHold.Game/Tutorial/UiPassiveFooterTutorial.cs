@@ -1,5 +1,5 @@
-using RampartHold.Game.Controls;
 using RampartHold.Engine.Injection;
+using RampartHold.Game.Controls;
 using RampartHold.Game.Core;
 using RampartHold.Game.Persistence;
 using RampartHold.Game.Ui;
