@@ -1,0 +1,34 @@
+using RampartHold.Game.Fortress;
+using RampartHold.Game.Tests.Hosting;
+
+namespace RampartHold.Game.Tests.Fortress;
+
+/// <summary>The wall alarm in a whole battle on the shipped game, with nobody sent to stop the zombies.</summary>
+public sealed class WallAlarmTests
+{
+    [Fact]
+    public void The_first_zombie_at_a_lanes_wall_raises_its_sign_once_and_the_sign_goes_down_again()
+    {
+        using var rig = new HostRig().Playing();
+        var alarm = rig.Scene.Defences.WallAlarm;
+        var raised = new List<int>();
+        alarm.Raised += raised.Add;
+        var stats = rig.Host.Stats;
+        var full = stats.HealthCount.CurrentValue;
+
+        Assert.True(rig.Host.RunUntil(() => raised.Count > 0, maxSeconds: 90), "no zombie reached the wall");
+        var lane = raised[0];
+        Assert.True(alarm.IsShowing(lane));
+        Assert.Equal(full, stats.HealthCount.CurrentValue);
+        for (var other = 0; other < alarm.LaneCount; other++)
+        {
+            if (other != lane) Assert.False(alarm.IsShowing(other), $"lane {other} shows the alarm of lane {lane}");
+        }
+
+        // The zombies stay at the wall and more join them: that is the fight the alarm announced, not a new one.
+        rig.Host.RunSeconds(WallAlarm.ShowSeconds + 0.5);
+        Assert.True(stats.HealthCount.CurrentValue < full, "the zombie at the wall never struck");
+        Assert.False(alarm.IsShowing(lane));
+        Assert.Single(raised, l => l == lane);
+    }
+}
