@@ -19,6 +19,9 @@ namespace RampartHold.Game.Core.Hosting;
 internal sealed class ChurningBattle
 {
     public const int SendEveryFrames = 20;
+
+    // Each kind of hero in turn, whatever the spawn bar's deal list weighs them.
+    private static readonly UnitTypeEnum[] Sent = [UnitTypeEnum.George, UnitTypeEnum.Gunman, UnitTypeEnum.Charley, UnitTypeEnum.Anna, UnitTypeEnum.Jack];
     private const int Unbreakable = 1_000_000_000;
 
     private readonly IInjectSpawnCallEvent _spawn;
@@ -74,7 +77,7 @@ internal sealed class ChurningBattle
             if (_frame++ % sendEveryFrames == 0)
             {
                 _lanes.ClickLine(_sent % _lanes.Lines.Count);
-                _spawn.CallSpawnUnitPerType(GameFooterWindowBuilder.CanSpawnUnits[_sent % GameFooterWindowBuilder.CanSpawnUnits.Length]);
+                _spawn.CallSpawnUnitPerType(Sent[_sent % Sent.Length]);
                 _sent++;
             }
             Host.Frame();
