@@ -158,15 +158,18 @@ public static class ShowcaseShots
                 host.RunSeconds(0.3);
                 break;
             case "turret":
-                // The turret open on a crowd: the picture is taken just after a shell has burst on a zombie.
+                // The turret open on a crowd: the picture is taken as a new shell leaves the muzzle with its tracer,
+                // while the smoke of the last one's burst still hangs on the zombie it hit.
                 SendWaves(host, perLane: 1);
                 host.RunSeconds(8);
                 host.Rewards.OpenTurret();
                 var bursts = host.World.Templates.Pool("Effects/ShellBurst");
+                var shots = 0;
+                host.Scene!.Defences.Turret.Gun.Attacked += () => shots++;
                 if (!host.RunUntil(() => bursts.RentCount > 1, maxSeconds: 60)) Console.Error.WriteLine("turret: no second shell burst within a minute.");
-                var burst = bursts.RentCount;
-                host.RunUntil(() => bursts.RentCount > burst, maxSeconds: 5);
-                host.RunSeconds(0.05);
+                var shot = shots;
+                host.RunUntil(() => shots > shot, maxSeconds: 5);
+                host.RunSeconds(0.15);
                 break;
             default:
                 throw new ArgumentException($"Unknown scene '{scene}'; the scenes are {string.Join(", ", Scenes)}.");

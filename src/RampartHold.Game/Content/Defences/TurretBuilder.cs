@@ -103,12 +103,12 @@ internal static class TurretBuilder
         sparks.MaxSpeed = 3f;
         sparks.PlayOnEnable = true;
         var smoke = root.World.CreateObject("Smoke", root.Transform).AddComponent<ParticleEffect>();
-        Effects.Burst(smoke, assets.Sprite("Effects/SmokePuff"), new Color(0.45f, 0.42f, 0.4f, 0.8f), count: 3, lifetime: 0.6f, UnitDrawOrder.Effects + 5);
+        Effects.Burst(smoke, assets.Sprite("Effects/SmokePuff"), new Color(0.45f, 0.42f, 0.4f, 0.8f), count: 3, lifetime: 0.85f, UnitDrawOrder.Effects + 5);
         smoke.StartSize = 0.4f;
         smoke.EndSize = 0.9f;
         smoke.MinSpeed = 0.2f;
         smoke.MaxSpeed = 0.6f;
         smoke.PlayOnEnable = true;
-        root.AddComponent<LifeTimer>().Timer = 0.7f;
+        root.AddComponent<LifeTimer>().Timer = 0.9f;
     }
 }

@@ -28,6 +28,7 @@ public static class FortressHealthBuilder
     public const float LabelRise = 110f;
 
     public const float LabelFontSize = 52f;
+    public const string LossIcon = "Icons/Skills/Health";
 
     public static readonly Color DamageColor = Color.FromHex("#e8442e");
     public static readonly Color HealColor = Color.FromHex("#5fd35a");
@@ -165,6 +166,15 @@ public static class FortressHealthBuilder
         var rect = root.AddComponent<RectTransform>();
         rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240f, 80f));
         var (damageBlock, damageText) = Block(world, root.Transform, "Damage", DamageColor);
+        // The fortress's heart before its loss: a blow on the wall reads apart from a blow on a soldier.
+        if (world.Rendering.Sprites.TryGet(LossIcon, out var heart))
+        {
+            var icon = world.CreateObject("Heart", damageBlock.Transform);
+            icon.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-8f, 0f), new Vector2(LabelFontSize * 0.8f, LabelFontSize * 0.8f));
+            var image = icon.AddComponent<Image>();
+            image.Sprite = heart;
+            image.RaycastTarget = false;
+        }
         var (healBlock, healText) = Block(world, root.Transform, "Heal", HealColor);
         root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         var label = root.AddComponent<HealthGoParticle>();

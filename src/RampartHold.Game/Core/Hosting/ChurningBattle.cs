@@ -42,7 +42,12 @@ internal sealed class ChurningBattle
     {
         var path = Path.Combine(contentFolder, "Config", "config.json");
         var root = JsonNode.Parse(File.ReadAllText(path))!;
-        foreach (var enemy in root["EnemyUnitsStatsSO"]!["UnitStatsModels"]!.AsArray()) enemy!["Cost"] = 1;
+        foreach (var enemy in root["EnemyUnitsStatsSO"]!["UnitStatsModels"]!.AsArray())
+        {
+            enemy!["Cost"] = 1;
+            // The shipped zombies hit lightly, for a fair wall; here they hit hard, so heroes keep dying and the pools churn.
+            enemy["Damage"] = (int)enemy["Damage"]! * 4;
+        }
         // A zombie about every half second, against three heroes a second: the heroes push through, but not unharmed.
         root["CoreGameSo"]!["Fortress"]!["TickMineCoin"] = 0.5;
         foreach (var wave in root["WavesDataSo"]!["WaveContainers"]!.AsArray()) wave!["Timer"] = 100_000;
