@@ -84,12 +84,11 @@ public sealed class WallAlarm : Behaviour
         if (_coreStateMachine.RunTimeState.CurrentValue != RunTimeStateEnum.Play || _coreStateMachine.GameStateMachine.GameState != GameStateEnum.Play) return;
         Array.Clear(_present);
         var units = _enemies.Units;
-        var lanes = _enemies.SpawnLines;
         for (var u = 0; u < units.Count; u++)
         {
             var unit = units[u];
             if (unit.Position.X > AtWallX) continue;
-            var lane = LaneOf(unit.Transform.Parent, lanes);
+            var lane = _enemies.LaneOf(unit);
             if (lane >= 0 && lane < _present.Length) _present[lane] = true;
         }
         var wave = _playerGameStats.CurrentWave.CurrentValue;
@@ -144,14 +143,5 @@ public sealed class WallAlarm : Behaviour
             _lastAtWall[i] = double.NegativeInfinity;
             _alarmedWave[i] = -1;
         }
-    }
-
-    private static int LaneOf(Transform? start, IReadOnlyList<MovementPath> lanes)
-    {
-        for (var i = 0; i < lanes.Count; i++)
-        {
-            if (lanes[i].PathElements.Count > 0 && lanes[i].PathElements[0] == start) return i;
-        }
-        return -1;
     }
 }

@@ -37,12 +37,8 @@ internal static class TurretBuilder
         flash.Direction = 0f;
         flash.Spread = 70f;
         // The flash itself: one bright bloom at the muzzle, over the sparks, that plays with them.
-        var bloom = world.CreateObject("Bloom", rig.Muzzle).AddComponent<ParticleEffect>();
-        Effects.Burst(bloom, assets.Sprite("Effects/ExplosionFlash"), new Color(1f, 0.95f, 0.7f), count: 1, lifetime: 0.12f, DefenceLayout.TurretOrder + 6);
-        bloom.MinSpeed = 0f;
-        bloom.MaxSpeed = 0f;
-        bloom.StartSize = 0.9f;
-        bloom.EndSize = 0.4f;
+        var bloom = Effects.Burst(world.CreateObject("Bloom", rig.Muzzle).AddComponent<ParticleEffect>(), assets.Sprite("Effects/ExplosionFlash"), new Color(1f, 0.95f, 0.7f),
+            count: 1, lifetime: 0.12f, DefenceLayout.TurretOrder + 6, size: (0.9f, 0.4f), speed: (0f, 0f));
         flash.Link(bloom);
 
         var searchCentre = world.CreateObject("SearchCentre", root.Transform);
@@ -88,27 +84,13 @@ internal static class TurretBuilder
     /// <summary>Where a shell lands: a flash, sparks and a puff of smoke.</summary>
     public static void BuildShellBurst(GameObject root, DefenceAssets assets)
     {
-        var flash = root.AddComponent<ParticleEffect>();
-        Effects.Burst(flash, assets.Sprite("Effects/ExplosionFlash"), new Color(1f, 0.9f, 0.6f), count: 1, lifetime: 0.2f, UnitDrawOrder.Effects + 6);
-        flash.MinSpeed = 0f;
-        flash.MaxSpeed = 0f;
-        flash.StartSize = 0.5f;
-        flash.EndSize = 1.1f;
-        flash.PlayOnEnable = true;
-        var sparks = root.World.CreateObject("Sparks", root.Transform).AddComponent<ParticleEffect>();
-        Effects.Burst(sparks, assets.Sprite("Effects/HitSpark"), new Color(1f, 0.8f, 0.4f), count: 9, lifetime: 0.3f, UnitDrawOrder.Effects + 7);
-        sparks.StartSize = 0.3f;
-        sparks.EndSize = 0.06f;
-        sparks.MinSpeed = 1.5f;
-        sparks.MaxSpeed = 3f;
-        sparks.PlayOnEnable = true;
-        var smoke = root.World.CreateObject("Smoke", root.Transform).AddComponent<ParticleEffect>();
-        Effects.Burst(smoke, assets.Sprite("Effects/SmokePuff"), new Color(0.45f, 0.42f, 0.4f, 0.8f), count: 3, lifetime: 0.85f, UnitDrawOrder.Effects + 5);
-        smoke.StartSize = 0.4f;
-        smoke.EndSize = 0.9f;
-        smoke.MinSpeed = 0.2f;
-        smoke.MaxSpeed = 0.6f;
-        smoke.PlayOnEnable = true;
+        var world = root.World;
+        Effects.Burst(root.AddComponent<ParticleEffect>(), assets.Sprite("Effects/ExplosionFlash"), new Color(1f, 0.9f, 0.6f), count: 1, lifetime: 0.2f,
+            UnitDrawOrder.Effects + 6, size: (0.5f, 1.1f), speed: (0f, 0f), playOnEnable: true);
+        Effects.Burst(world.CreateObject("Sparks", root.Transform).AddComponent<ParticleEffect>(), assets.Sprite("Effects/HitSpark"), new Color(1f, 0.8f, 0.4f), count: 9, lifetime: 0.3f,
+            UnitDrawOrder.Effects + 7, size: (0.3f, 0.06f), speed: (1.5f, 3f), playOnEnable: true);
+        Effects.Burst(world.CreateObject("Smoke", root.Transform).AddComponent<ParticleEffect>(), assets.Sprite("Effects/SmokePuff"), new Color(0.45f, 0.42f, 0.4f, 0.8f), count: 3, lifetime: 0.85f,
+            UnitDrawOrder.Effects + 5, size: (0.4f, 0.9f), speed: (0.2f, 0.6f), playOnEnable: true);
         root.AddComponent<LifeTimer>().Timer = 0.9f;
     }
 }

@@ -221,7 +221,7 @@ public sealed class AutoplayBot
         var selected = lanes.SpawnLines.LastIndex;
         for (var i = 0; i < enemies.Count; i++)
         {
-            var lane = LaneOf(enemies[i].Transform.Parent, lanes);
+            var lane = parts.EnemyFactory.LaneOf(enemies[i]);
             if (lane < 0) continue;
             var x = enemies[i].Position.X;
             if (lane == selected && x < selectedX) selectedX = x;
@@ -244,15 +244,6 @@ public sealed class AutoplayBot
         _host.TapWorld(LaneLayout.TapBandCentre(lane));
         Taps++;
         return true;
-    }
-
-    private static int LaneOf(Transform? start, BattleLanes lanes)
-    {
-        for (var i = 0; i < lanes.EnemyLanes.Count; i++)
-        {
-            if (lanes.EnemyLanes[i].PathElements.Count > 0 && lanes.EnemyLanes[i].PathElements[0] == start) return i;
-        }
-        return -1;
     }
 
     // The dearest unit the spawn currency covers: the bar deals a new one into the slot it took.
