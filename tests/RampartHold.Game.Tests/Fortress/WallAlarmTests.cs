@@ -31,4 +31,27 @@ public sealed class WallAlarmTests
         Assert.False(alarm.IsShowing(lane));
         Assert.Single(raised, l => l == lane);
     }
+
+    [Fact]
+    public void The_next_waves_first_zombie_at_the_wall_raises_the_alarm_again()
+    {
+        using var rig = new HostRig().Playing();
+        var alarm = rig.Scene.Defences.WallAlarm;
+        var raised = new List<int>();
+        alarm.Raised += raised.Add;
+        var enemies = rig.Scene.Parts.EnemyFactory.Units;
+        Assert.True(rig.Host.RunUntil(() => raised.Count > 0, maxSeconds: 90), "no zombie reached the wall");
+        var wave = rig.Host.Stats.CurrentWave.CurrentValue;
+
+        // The player clears the field; the wave ends and the next one walks in.
+        Assert.True(rig.Host.RunUntil(() =>
+        {
+            for (var i = enemies.Count - 1; i >= 0; i--) enemies[i].UnitHealth.SetDamage(1_000_000);
+            return rig.Host.Stats.CurrentWave.CurrentValue > wave;
+        }, maxSeconds: 60), "the wave did not end");
+        Assert.Single(raised);
+
+        Assert.True(rig.Host.RunUntil(() => raised.Count > 1, maxSeconds: 90), "the next wave's zombies reached the wall unannounced");
+        Assert.True(alarm.IsShowing(raised[1]));
+    }
 }
