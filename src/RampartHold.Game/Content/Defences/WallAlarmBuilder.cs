@@ -12,16 +12,16 @@ namespace RampartHold.Game.Content.Defences;
 
 /// <summary>
 /// The wall alarm: a canvas over the field (with the floating numbers) holding one sign per lane, a warning
-/// triangle beside the words "AT THE WALL!", placed just right of the tower's face above that lane.
+/// triangle beside the words "AT THE WALL!", placed on that lane's band just right of the zombies at the tower.
 /// </summary>
 internal static class WallAlarmBuilder
 {
     public const string SignSprite = "Effects/WallAlarm";
     public const string Term = "ui.hud.wallAlarm";
 
-    // Just right of the tower's face, above the heads of the zombies striking it.
-    private const float SignReferenceX = 720f;
-    private const float AboveLaneReference = 150f;
+    // On the lane's own band, right of the zombies striking the tower, so it reads as that lane's alarm.
+    private const float SignReferenceX = 780f;
+    private const float AboveLaneReference = 50f;
     private const float FontSize = 44f;
 
     public static void Build(GameObject root, DefenceAssets assets)

@@ -29,6 +29,8 @@ public static class FortressHealthBuilder
 
     public const float LabelFontSize = 52f;
     public const string LossIcon = "Icons/Skills/Health";
+    // Where a loss's number starts in its label, the heart just before it: the pair sits about the label's centre.
+    private const float LossTextLeft = 80f;
 
     public static readonly Color DamageColor = Color.FromHex("#e8442e");
     public static readonly Color HealColor = Color.FromHex("#5fd35a");
@@ -169,8 +171,12 @@ public static class FortressHealthBuilder
         // The fortress's heart before its loss: a blow on the wall reads apart from a blow on a soldier.
         if (world.Rendering.Sprites.TryGet(LossIcon, out var heart))
         {
+            var iconSize = LabelFontSize * 0.8f;
+            // The block (which is also the number's text) starts after the heart; the heart hangs off its left edge.
+            damageText.Alignment = TextAlignment.Left;
+            damageBlock.GetComponent<RectTransform>()!.StretchToParent(left: LossTextLeft);
             var icon = world.CreateObject("Heart", damageBlock.Transform);
-            icon.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(-8f, 0f), new Vector2(LabelFontSize * 0.8f, LabelFontSize * 0.8f));
+            icon.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-4f, 0f), new Vector2(iconSize, iconSize));
             var image = icon.AddComponent<Image>();
             image.Sprite = heart;
             image.RaycastTarget = false;
