@@ -21,10 +21,10 @@ public sealed class WallAlarm : Behaviour
     /// <summary>A zombie this near the wall (world x) stands at it: the tower's face is at -8, blows reach it from about -7.2.</summary>
     public const float AtWallX = -6.8f;
 
-    /// <summary>Game seconds a lane's wall must stay clear before a new arrival sounds the alarm again in the same wave.</summary>
+    /// <summary>Seconds of play a lane's wall must stay clear before a new arrival sounds the alarm again in the same wave.</summary>
     public const float QuietSeconds = 10f;
 
-    /// <summary>Game seconds a sign stays up.</summary>
+    /// <summary>Seconds of play a sign stays up (it waits out a pause).</summary>
     public const float ShowSeconds = 2.6f;
 
     // A lane counts as clear once no zombie has stood at it for this long: a frame's gap is not an arrival.
@@ -42,6 +42,8 @@ public sealed class WallAlarm : Behaviour
     private bool[] _present = [];
     private AudioClip? _clip;
     private EnemyUnitFactory? _enemies;
+    // Game seconds of play: game time runs on under a pause, the fight at the wall does not.
+    private double _playTime;
 
     /// <summary>Raised with the lane's index each time the alarm goes off.</summary>
     public event Action<int>? Raised;
@@ -76,12 +78,13 @@ public sealed class WallAlarm : Behaviour
     protected override void Update()
     {
         if (_enemies is null || _signs.Length == 0) return;
-        var now = World.Time.GameTime;
+        if (_coreStateMachine.RunTimeState.CurrentValue != RunTimeStateEnum.Play || _coreStateMachine.GameStateMachine.GameState != GameStateEnum.Play) return;
+        _playTime += World.Time.DeltaTime;
+        var now = _playTime;
         for (var i = 0; i < _signs.Length; i++)
         {
             if (IsShowing(i)) Pulse(i, now);
         }
-        if (_coreStateMachine.RunTimeState.CurrentValue != RunTimeStateEnum.Play || _coreStateMachine.GameStateMachine.GameState != GameStateEnum.Play) return;
         Array.Clear(_present);
         var units = _enemies.Units;
         for (var u = 0; u < units.Count; u++)

@@ -1,3 +1,4 @@
+using RampartHold.Game.Core;
 using RampartHold.Game.Fortress;
 using RampartHold.Game.Tests.Hosting;
 
@@ -53,5 +54,25 @@ public sealed class WallAlarmTests
 
         Assert.True(rig.Host.RunUntil(() => raised.Count > 1, maxSeconds: 90), "the next wave's zombies reached the wall unannounced");
         Assert.True(alarm.IsShowing(raised[1]));
+    }
+
+    [Fact]
+    public void A_pause_with_zombies_at_the_wall_neither_raises_the_alarm_again_nor_lets_the_sign_run_out()
+    {
+        using var rig = new HostRig().Playing();
+        var alarm = rig.Scene.Defences.WallAlarm;
+        var raised = new List<int>();
+        alarm.Raised += raised.Add;
+        Assert.True(rig.Host.RunUntil(() => raised.Count > 0, maxSeconds: 90), "no zombie reached the wall");
+        var lane = raised[0];
+
+        rig.Host.CoreStateMachine.SetRunTimeState(RunTimeStateEnum.Pause);
+        rig.Host.RunSeconds(WallAlarm.QuietSeconds + 5);
+        Assert.True(alarm.IsShowing(lane), "the sign ran out while the battle stood still");
+        rig.Host.CoreStateMachine.SetRunTimeState(RunTimeStateEnum.Play);
+        rig.Host.RunSeconds(1);
+
+        // Other lanes may meet their first zombies meanwhile; this lane's fight is the one it announced.
+        Assert.Single(raised, l => l == lane);
     }
 }
