@@ -112,7 +112,9 @@ public sealed class ExecutableTests : IDisposable
 
         Assert.Equal(0, result.ExitCode);
         Assert.Contains("Played 1.5", result.Output, StringComparison.Ordinal);
-        Assert.Single(result.Output.Split('\n'), line => line.Contains("Progress cannot be saved", StringComparison.Ordinal));
+        // A warning, so on standard error: standard output keeps only what was asked for.
+        Assert.Single(result.Error.Split('\n'), line => line.Contains("Progress cannot be saved", StringComparison.Ordinal));
+        Assert.DoesNotContain("[Warning]", result.Output, StringComparison.Ordinal);
         Assert.Empty(Directory.GetFileSystemEntries(folder.Path));
     }
 }
