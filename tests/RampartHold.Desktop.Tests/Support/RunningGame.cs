@@ -32,7 +32,12 @@ public sealed partial class RunningGame : IDisposable
     /// Starts the game through <paramref name="signalHandling"/>: "ignore" or "default" sets how SIGINT and SIGTERM
     /// are handled when it starts (as a shell's background job inherits them ignored); null leaves what this process has.
     /// </summary>
-    public static RunningGame StartUnder(string? signalHandling, params string[] args)
+    public static RunningGame StartUnder(string? signalHandling, params string[] args) => Launch(signalHandling, new Dictionary<string, string?>(), args);
+
+    /// <summary>Starts the game with some environment variables changed (a null value removes one).</summary>
+    public static RunningGame StartWith(IReadOnlyDictionary<string, string?> environment, params string[] args) => Launch(null, environment, args);
+
+    private static RunningGame Launch(string? signalHandling, IReadOnlyDictionary<string, string?> environment, string[] args)
     {
         var start = new ProcessStartInfo(signalHandling is null ? "dotnet" : "env")
         {
@@ -49,6 +54,11 @@ public sealed partial class RunningGame : IDisposable
         }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "RampartHold.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         return new RunningGame(Process.Start(start) ?? throw new InvalidOperationException("The game could not be started."));
     }
 
