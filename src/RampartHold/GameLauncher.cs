@@ -159,6 +159,8 @@ public static class GameLauncher
             X = remembered?.X,
             Y = remembered?.Y,
             Fullscreen = options.Fullscreen ?? remembered?.Fullscreen ?? false,
+            // --windowed asks for a plain window; a size on the command line is the size wanted.
+            Maximized = options.Fullscreen is null && options.Width is null && remembered?.Maximized == true,
             IconPath = GameContent.IconPath,
             Multisampling = options.Multisampling,
         };

@@ -1,4 +1,5 @@
 using RampartHold.Desktop.Tests.Support;
+using RampartHold.Engine.Raylib.Windowing;
 using RampartHold.Game.Core.Hosting;
 using SkiaSharp;
 
@@ -38,6 +39,64 @@ public sealed class WindowManagerTests : IDisposable
             Thread.Sleep(1000);
             AssertPaintedToTheBottom(display, display.WindowArea(Title)!.Value);
         }
+        game.Signal(RunningGame.SigTerm);
+        Assert.Equal(0, game.WaitForExit());
+    }
+
+    [ManagedDisplayFact]
+    public void Full_screen_or_maximised_by_the_manager_is_remembered_as_a_flag_beside_the_normal_window()
+    {
+        using var display = ManagedDisplay.Start(1600, 900);
+        foreach (var (state, fullscreen, maximised) in new[] { ("fullscreen", true, false), ("maximized_vert,maximized_horz", false, true) })
+        {
+            using (var game = RunningGame.StartWith(display.Environment, "--mute", "--data-dir", _dataDir, "--size", "1000x600"))
+            {
+                Assert.True(game.WaitForLine("First frame on screen", TimeSpan.FromMinutes(3)), string.Join('\n', game.Lines));
+                Assert.True(display.WaitFor(() => display.WindowArea(Title) is { Width: 1000 }, TimeSpan.FromSeconds(30)));
+                var normal = display.WindowArea(Title)!.Value;
+
+                display.Tool("wmctrl", "-r", Title, "-b", "add," + state);
+                Assert.True(display.WaitFor(() => display.WindowArea(Title) is { Width: > 1500 }, TimeSpan.FromSeconds(30)), $"{state} did not take");
+                Thread.Sleep(1000);
+                game.Signal(RunningGame.SigTerm);
+                Assert.Equal(0, game.WaitForExit());
+
+                var placement = WindowPlacementFile.Load(Path.Combine(_dataDir, "window.json"), new Engine.Logging.ConsoleLog())!;
+                Assert.Equal((1000, 600, normal.X, normal.Y, fullscreen, maximised), (placement.Width, placement.Height, placement.X, placement.Y, placement.Fullscreen, placement.Maximized));
+            }
+
+            // The next start comes back in that state, and leaving it gives the normal window back.
+            using (var next = RunningGame.StartWith(display.Environment, "--mute", "--data-dir", _dataDir))
+            {
+                Assert.True(next.WaitForLine("First frame on screen", TimeSpan.FromMinutes(3)), string.Join('\n', next.Lines));
+                Assert.True(display.WaitFor(() => display.WindowArea(Title) is { Width: > 1500 }, TimeSpan.FromSeconds(30)), $"not back in {state}");
+                next.Signal(RunningGame.SigTerm);
+                Assert.Equal(0, next.WaitForExit());
+            }
+            File.Delete(Path.Combine(_dataDir, "window.json"));
+        }
+    }
+
+    [ManagedDisplayFact]
+    public void A_window_remembered_with_its_title_bar_above_the_screen_opens_with_it_on_the_screen()
+    {
+        using var display = ManagedDisplay.Start(1600, 900);
+        WindowPlacementFile.Save(Path.Combine(_dataDir, "window.json"), new WindowPlacement(1600, 860, 0, 0, Fullscreen: false), new Engine.Logging.ConsoleLog());
+        using var game = RunningGame.StartWith(display.Environment, "--mute", "--data-dir", _dataDir);
+        Assert.True(game.WaitForLine("First frame on screen", TimeSpan.FromMinutes(3)), string.Join('\n', game.Lines));
+
+        // The client area starts under the title bar, so the bar itself is on the screen to drag.
+        var frameTop = 0;
+        Assert.True(display.WaitFor(() =>
+        {
+            var extents = display.Tool("xprop", "-name", Title, "_NET_FRAME_EXTENTS");
+            var parts = extents.Split('=', 2);
+            if (parts.Length < 2) return false;
+            frameTop = int.Parse(parts[1].Split(',')[2].Trim(), System.Globalization.CultureInfo.InvariantCulture);
+            return frameTop > 0;
+        }, TimeSpan.FromSeconds(30)), "the manager put no frame round the window");
+        Assert.True(display.WaitFor(() => display.WindowArea(Title) is { } area && area.Y >= frameTop, TimeSpan.FromSeconds(10)),
+            $"the client area is at {display.WindowArea(Title)}, under a title bar of {frameTop}");
         game.Signal(RunningGame.SigTerm);
         Assert.Equal(0, game.WaitForExit());
     }

@@ -27,7 +27,7 @@ public sealed partial class ManagedDisplay : IDisposable
     public static string? Missing()
     {
         if (!OperatingSystem.IsLinux()) return "not Linux";
-        foreach (var tool in new[] { "Xvfb", "openbox", "xwininfo", "xdotool", "wmctrl" })
+        foreach (var tool in new[] { "Xvfb", "openbox", "xwininfo", "xprop", "xdotool", "wmctrl" })
             if (!OnPath(tool)) return $"{tool} is not installed (.ci/run installs it)";
         return null;
     }
