@@ -25,6 +25,7 @@ public static class GameFooterWindowBuilder
     public const float SlotsLeft = 440f;
     public const string PetroleumSlotName = "Petroleum";
     public const string RewardButtonsSlotName = "RewardButtons";
+    public const float HintsWidth = 340f;
 
     /// <summary>The types the bar deals, one equal ticket each.</summary>
     public static readonly UnitTypeEnum[] CanSpawnUnits = [UnitTypeEnum.George, UnitTypeEnum.Gunman, UnitTypeEnum.Charley, UnitTypeEnum.Anna, UnitTypeEnum.Jack];
@@ -62,9 +63,10 @@ public static class GameFooterWindowBuilder
         UiKit.FillSlot(UiKit.Node(rewards.Transform, "Drone", Place.TopLeft(92, 0, 88, 100)).Transform, "Views/DroneReward");
         Tutorial.FooterTutorialBuilder.Build(footer, spawnBar, petroleum, rewards);
 
-        var hints = UiKit.Panel(footer, "Hints", Place.At(Vector2.UnitX, Vector2.UnitX, -8, Top + 10, 384, 92), PanelTone.Wood, 0.5f, blocksTaps: false);
-        UiKit.Label(hints.Transform, "Lane", "ui.footer.hints.lane", Place.TopLeft(16, 6, 352, 40), UiStyle.SmallSize - 2, TextTone.Light);
-        UiKit.Label(hints.Transform, "Keys", "ui.footer.hints.keys", Place.TopLeft(16, 46, 352, 40), UiStyle.SmallSize - 2, TextTone.Light);
+        // The strip is at least 2400 wide: the hints fit between the drone button's watch badge and the right edge.
+        var hints = UiKit.Panel(footer, "Hints", Place.At(Vector2.UnitX, Vector2.UnitX, -8, Top + 10, HintsWidth, 92), PanelTone.Wood, 0.5f, blocksTaps: false);
+        UiKit.Label(hints.Transform, "Lane", "ui.footer.hints.lane", Place.TopLeft(12, 6, HintsWidth - 24, 40), UiStyle.SmallSize - 4, TextTone.Light);
+        UiKit.Label(hints.Transform, "Keys", "ui.footer.hints.keys", Place.TopLeft(12, 46, HintsWidth - 24, 40), UiStyle.SmallSize - 4, TextTone.Light);
     }
 
     private static void BuildSupply(Transform footer)
