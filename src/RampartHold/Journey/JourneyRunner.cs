@@ -36,6 +36,11 @@ public sealed class JourneyRunner
     private double _gameStart;
     private string? _captured;
     private bool _captureFailed;
+    // A control is tapped once it can be: the first visit that finds it queues the tap, a later one sees it played.
+    private bool _tapQueued;
+    private Task? _minimised;
+    private int _minimisedEnd;
+    private bool _restoring;
 
     public JourneyRunner(IReadOnlyList<JourneyStep> steps, string scriptFolder, GameHost host, DesktopWindow window, RaylibRenderer renderer, string dataFolder, ILog log)
     {
@@ -109,6 +114,13 @@ public sealed class JourneyRunner
             case JourneyVerb.TapAt:
                 Input.Tap(step.Position);
                 break;
+            case JourneyVerb.Window when step.Operation == JourneyWindowOperation.Minimise && _driver.ThroughWindowManager:
+                // Up to the restore, played beside the loop: the loop stands still while the window is minimised.
+                _minimisedEnd = _index;
+                while (_steps[_minimisedEnd] is not { Verb: JourneyVerb.Window, Operation: JourneyWindowOperation.Restore }) _minimisedEnd++;
+                for (var i = _index + 1; i <= _minimisedEnd; i++) _log.Info($"Journey line {_steps[i].Line}: {_steps[i].Text}");
+                _minimised = _driver.PlayMinimised([.. _steps.Skip(_index).Take(_minimisedEnd - _index + 1)]);
+                break;
             case JourneyVerb.Window:
                 _driver.Start(step);
                 break;
@@ -140,6 +152,19 @@ public sealed class JourneyRunner
                 return holds || (elapsed > step.Seconds && !Fail(step, $"{step.Condition} did not come within {step.Seconds} s; found {found}"));
             case JourneyVerb.Tap:
                 return Input.PendingFrames == 0 && TapControl(step, elapsed);
+            case JourneyVerb.Window when _minimised is not null:
+                if (!_minimised.IsCompleted) return false;
+                // From here the restore has its own time to show.
+                if (!_restoring)
+                {
+                    _restoring = true;
+                    _stepClock.Restart();
+                }
+                if (!WindowShows(_steps[_minimisedEnd], _stepClock.Elapsed.TotalSeconds)) return false;
+                _minimised = null;
+                _restoring = false;
+                _index = _minimisedEnd;
+                return true;
             case JourneyVerb.Window:
                 return !_driver.Busy && WindowShows(step, elapsed);
             case JourneyVerb.Screenshot:
@@ -149,9 +174,6 @@ public sealed class JourneyRunner
                 return Input.PendingFrames == 0;
         }
     }
-
-    // A control is tapped once it can be: the first visit that finds it queues the tap, a later one sees it played.
-    private bool _tapQueued;
 
     private bool TapControl(JourneyStep step, double elapsed)
     {

@@ -46,9 +46,25 @@ public static class JourneyScript
             if (words.Length == 0) continue;
             if (steps.Count > 0 && steps[^1] is { Verb: JourneyVerb.Window, Operation: JourneyWindowOperation.Close } close)
                 throw Fail(i + 1, $"nothing can follow 'window close' (line {close.Line})");
-            steps.Add(ParseLine(i + 1, string.Join(' ', words), words));
+            var step = ParseLine(i + 1, string.Join(' ', words), words);
+            if (MinimisedSince(steps) is { } minimised && !(step.Verb == JourneyVerb.WaitReal || step is { Verb: JourneyVerb.Window, Operation: JourneyWindowOperation.Restore }))
+                throw Fail(i + 1, $"the window is minimised since line {minimised.Line}: only 'wait real' and 'window restore' can follow until it is restored");
+            steps.Add(step);
         }
+        if (MinimisedSince(steps) is { } open) throw Fail(open.Line, "the window is minimised and never restored");
         return steps;
+    }
+
+    // The loop stands still while the window is minimised (the window system holds its frames), so what
+    // happens then is only the passing of real time and the restore, played beside the loop.
+    private static JourneyStep? MinimisedSince(List<JourneyStep> steps)
+    {
+        for (var i = steps.Count - 1; i >= 0; i--)
+        {
+            if (steps[i].Verb != JourneyVerb.Window) continue;
+            return steps[i].Operation == JourneyWindowOperation.Minimise ? steps[i] : null;
+        }
+        return null;
     }
 
     private static JourneyStep ParseLine(int line, string text, string[] words)
@@ -56,7 +72,7 @@ public static class JourneyScript
         var step = new JourneyStep(line, text, JourneyVerb.Wait);
         switch (words[0])
         {
-            case "wait" when words.Length == 2:
+            case "wait" when words.Length == 2 && words[1] is not ("until" or "real"):
                 return step with { Seconds = Seconds(line, words[1]) };
             case "wait" when words.Length == 3 && words[1] == "real":
                 return step with { Verb = JourneyVerb.WaitReal, Seconds = Seconds(line, words[2]) };

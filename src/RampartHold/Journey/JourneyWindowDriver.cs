@@ -51,6 +51,32 @@ public sealed class JourneyWindowDriver
         return new JourneyWindowDriver(null);
     }
 
+    /// <summary>
+    /// Plays a minimised stretch (the minimise, real-time waits, the restore) beside the game loop, which stands
+    /// still while the window is minimised; the task ends once the window is back.
+    /// </summary>
+    public Task PlayMinimised(IReadOnlyList<JourneyStep> stretch)
+    {
+        ArgumentNullException.ThrowIfNull(stretch);
+        if (_windowId is not { } window) throw new InvalidOperationException("Only a window manager can restore a window whose loop stands still.");
+        var id = "0x" + window.ToString("x", CultureInfo.InvariantCulture);
+        return Task.Run(() =>
+        {
+            foreach (var step in stretch)
+            {
+                if (step.Verb == JourneyVerb.WaitReal) Thread.Sleep(TimeSpan.FromSeconds(step.Seconds));
+                else if (step.Operation == JourneyWindowOperation.Minimise) RunToEnd(["xdotool", "windowminimize", "--sync", id]);
+                else RunToEnd(["xdotool", "windowactivate", "--sync", id]);
+            }
+        });
+    }
+
+    private static void RunToEnd(string[] command)
+    {
+        using var process = Launch(command);
+        if (process is not null && !process.WaitForExit(TimeSpan.FromSeconds(30))) process.Kill();
+    }
+
     public void Start(JourneyStep step)
     {
         ArgumentNullException.ThrowIfNull(step);
@@ -70,7 +96,7 @@ public sealed class JourneyWindowDriver
                 _commands.Enqueue(["wmctrl", "-i", "-r", id, "-e", string.Create(CultureInfo.InvariantCulture, $"0,-1,-1,{step.Width},{step.Height}")]);
                 break;
             case JourneyWindowOperation.Minimise:
-                _commands.Enqueue(["xdotool", "windowminimize", id]);
+                _commands.Enqueue(["xdotool", "windowminimize", "--sync", id]);
                 break;
             case JourneyWindowOperation.Restore:
                 _commands.Enqueue(["wmctrl", "-i", "-a", id]);
