@@ -198,13 +198,13 @@ public static class GameLauncher
         if (audio is not null) world.Audio.Backend = audio;
         foreach (var clip in host.Sounds.Clips) world.Audio.Load(clip);
 
-        // A timed run (screenshots, measurements) is unattended: it plays on behind other windows.
+        // A timed run (screenshots, measurements) and the attract mode are unattended: they play on behind other windows.
         var loop = new DesktopLoop(world, window, renderer, input)
         {
             StopRequested = journey is null ? quitRequested : () => quitRequested() || journey.StopRequested,
             BeforeStep = journey is null ? null : journey.BeforeStep,
             ShowFrameRate = options.ShowFps,
-            FollowFocus = options.AfterSeconds is null,
+            FollowFocus = options.AfterSeconds is null && !options.Demo,
         };
         loop.FirstFrameShown += () => log.Info($"First frame on screen {sinceStart.ElapsedMilliseconds} ms after start.");
         var captured = loop.Run(options.AfterSeconds, options.ScreenshotPath);

@@ -28,6 +28,7 @@ public sealed class DesktopWindow : IDisposable
     private int _steadyFrames;
     private X11Window? _x11;
     private ManagerStates _states;
+    private X11IconicWatch? _iconicWatch;
 
     private DesktopWindow()
     {
@@ -59,6 +60,7 @@ public sealed class DesktopWindow : IDisposable
         if (settings.Fullscreen) window.ToggleFullscreen();
         else if (settings.Maximized) MaximizeWindow();
         window.Mouse = MouseButtonQueue.TryAttach();
+        window._iconicWatch = X11IconicWatch.TryStart();
         return window;
     }
 
@@ -76,7 +78,8 @@ public sealed class DesktopWindow : IDisposable
 
     public bool CloseRequested => WindowShouldClose();
 
-    public bool IsMinimized => IsWindowMinimized();
+    /// <summary>Minimised, iconified or hidden: nobody sees the window.</summary>
+    public bool IsMinimized => IsWindowMinimized() || IsWindowHidden() || _iconicWatch is { IsIconic: true };
 
     /// <summary>The monitor's height in pixels (0 when unknown).</summary>
     public int MonitorHeight => GetMonitorHeight(GetCurrentMonitor());
@@ -100,7 +103,7 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Notes the normal window's size and position once a change has held for a few frames; call once a frame.</summary>
     public void Track()
     {
-        if (IsWindowMinimized() || GetScreenWidth() <= 0 || GetScreenHeight() <= 0) return;
+        if (IsMinimized || GetScreenWidth() <= 0 || GetScreenHeight() <= 0) return;
         var now = (GetScreenWidth(), GetScreenHeight(), GetWindowPosition());
         if (now != _seen)
         {
@@ -115,21 +118,25 @@ public sealed class DesktopWindow : IDisposable
     private void Note()
     {
         if (_x11 is not null) _states = _x11.Read();
-        if (IsFullscreen || IsMaximized || IsWindowMinimized() || _states.Hidden || GetScreenWidth() <= 0 || GetScreenHeight() <= 0) return;
+        if (IsFullscreen || IsMaximized || IsMinimized || _states.Hidden || GetScreenWidth() <= 0 || GetScreenHeight() <= 0) return;
         _width = GetScreenWidth();
         _height = GetScreenHeight();
         _position = GetWindowPosition();
         _seen = (_width, _height, _position);
     }
 
-    /// <summary>Tells the engine the window's size and (unless <paramref name="withFocus"/> is false) whether the player is looking at it.</summary>
+    /// <summary>Tells the engine the window's size and (unless <paramref name="withFocus"/> is false) whether the player is looking at it: focused, not minimised.</summary>
     public void Report(Screen screen, bool withFocus = true)
     {
         ArgumentNullException.ThrowIfNull(screen);
-        var minimised = IsWindowMinimized();
+        var minimised = IsMinimized;
         // A minimised window may report no size; the last real one stays.
         if (!minimised && GetScreenWidth() > 0 && GetScreenHeight() > 0) screen.SetSize(GetScreenWidth(), GetScreenHeight());
-        if (withFocus) screen.SetFocus(IsWindowFocused() && !minimised);
+        if (!withFocus) return;
+        screen.SetFocus(IsWindowFocused());
+        // Iconified and back while the loop stood still: the player still looked away.
+        if (_iconicWatch?.TakeIconified() == true) screen.SetMinimised(true);
+        screen.SetMinimised(minimised);
     }
 
     /// <summary>Reads the window's own keys from the frame's presses (null: raylib's per-frame state); call once a frame.</summary>
@@ -184,6 +191,8 @@ public sealed class DesktopWindow : IDisposable
         _open = false;
         MouseButtonQueue.Detach();
         Mouse = null;
+        _iconicWatch?.Dispose();
+        _iconicWatch = null;
         CloseWindow();
     }
 }

@@ -36,6 +36,7 @@ public sealed class IAPService : IIAPService, IDisposable
     private readonly ReactiveProperty<bool> _canShowInter = new(false);
     private readonly ReactiveProperty<int> _shownRewards = new(0);
     private bool _isTimerCd;
+    private int _adsOnScreen;
     private readonly TimeProvider _realClock;
     private readonly CompositeDisposable _disposables = new();
     private readonly List<ITimer> _cooldowns = new(2);
@@ -102,8 +103,7 @@ public sealed class IAPService : IIAPService, IDisposable
         }
         if (_canShowInter.Value)
         {
-            _coreStateMachine.SetRunTimeState(RunTimeStateEnum.Pause);
-            SetBlocker(true);
+            BeginAd();
             _iapModel.ShowCommercialBreak();
             return;
         }
@@ -119,8 +119,7 @@ public sealed class IAPService : IIAPService, IDisposable
         }
         if (_canShowReward.Value)
         {
-            _coreStateMachine.SetRunTimeState(RunTimeStateEnum.Pause);
-            SetBlocker(true);
+            BeginAd();
             _iapModel.ShowRewardedBreak();
             return;
         }
@@ -151,8 +150,7 @@ public sealed class IAPService : IIAPService, IDisposable
     private void OnCommercialBreakComplete()
     {
         GameAnalytics.Instance?.PushEvent(StringsStatic.Analytics.InterstitialShown);
-        _coreStateMachine.SetRunTimeState(_coreStateMachine.LastRunTimeState);
-        SetBlocker(false);
+        EndAd();
         CommercialBreakComplete?.Invoke();
         RewardCdTimer();
         _shownRewards.Value = 0;
@@ -168,9 +166,23 @@ public sealed class IAPService : IIAPService, IDisposable
             stats.SetChestRewardsCount(stats.ChestRewardsCount.CurrentValue + 1);
         }
         RewardedBreakComplete?.Invoke(value);
-        _coreStateMachine.SetRunTimeState(_coreStateMachine.LastRunTimeState);
-        SetBlocker(false);
+        EndAd();
         RewardCdTimer();
+    }
+
+    // The battle waits for every ad on screen; each one lets go of only its own hold.
+    private void BeginAd()
+    {
+        _adsOnScreen++;
+        _coreStateMachine.Pause(PauseReason.Ad);
+        SetBlocker(true);
+    }
+
+    private void EndAd()
+    {
+        if (_adsOnScreen > 0) _adsOnScreen--;
+        if (_adsOnScreen == 0) _coreStateMachine.Resume(PauseReason.Ad);
+        SetBlocker(false);
     }
 
     private void SetBlocker(bool value)

@@ -128,7 +128,7 @@ public sealed class SettingsWindowTests : IDisposable
     [Theory]
     [InlineData(RunTimeStateEnum.Play)]
     [InlineData(RunTimeStateEnum.Pause)]
-    public void Opening_pauses_and_continue_always_plays(RunTimeStateEnum before)
+    public void Opening_pauses_and_continue_lets_go_of_only_its_own_hold(RunTimeStateEnum before)
     {
         _rig.Core.SetRunTimeState(before);
         var window = Open();
@@ -138,7 +138,7 @@ public sealed class SettingsWindowTests : IDisposable
         _rig.Run(0.3);
 
         Assert.False(window.IsShowing);
-        Assert.Equal(RunTimeStateEnum.Play, _rig.Core.RunTimeState.CurrentValue);
+        Assert.Equal(before, _rig.Core.RunTimeState.CurrentValue);
     }
 
     [Theory]
