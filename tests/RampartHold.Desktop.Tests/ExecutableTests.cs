@@ -39,16 +39,7 @@ public sealed class ExecutableTests : IDisposable
     public void Autoplay_prints_a_json_line_per_battle_then_the_summary_and_plays_the_same_way_for_the_same_seed()
     {
         // A fortress of 100 points falls soon, which keeps the run short.
-        var config = Path.Combine(_dataDir, "weak-fortress.json");
-        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Config", "config.json")))!;
-        foreach (var table in root["PumpingSo"]!["PumpingSkillsStatsModels"]!.AsArray())
-        {
-            if ((string)table!["SkillType"]! != "Health") continue;
-            foreach (var level in table["PumpingSkillStatsModels"]!.AsArray()) level!["Value"] = 100;
-        }
-        // The house network fails a share of its shows on purpose and logs each; this run's ads all open.
-        root["AdsSO"]!["FailureRate"] = 0;
-        File.WriteAllText(config, root.ToJsonString());
+        var config = WeakFortressConfig.Write(_dataDir);
         string[] Run(string data) => GameProcess.Run("--headless", "--autoplay", "--battles", "2", "--seed", "11", "--no-analytics", "--config", config, "--data-dir", Path.Combine(_dataDir, data)).Output
             .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using RampartHold.Desktop.Tests.Support;
 using RampartHold.Engine.Raylib.Windowing;
 using SkiaSharp;
@@ -21,7 +20,7 @@ public sealed class JourneyTests : IDisposable
         Directory.CreateDirectory(shots);
         var script = Path.Combine(shots, "first-launch.journey");
         File.Copy(Path.Combine(AppContext.BaseDirectory, "Journeys", "first-launch.journey"), script);
-        var config = WeakFortressConfig();
+        var config = WeakFortressConfig.Write(_dataDir);
 
         using var display = ManagedDisplay.Start(1920, 1080);
         var run = GameProcess.RunWith(display.Environment, TimeSpan.FromMinutes(12),
@@ -43,20 +42,5 @@ public sealed class JourneyTests : IDisposable
     {
         var placement = WindowPlacementFile.Load(Path.Combine(_dataDir, "window.json"), new Engine.Logging.ConsoleLog())!;
         return (placement.Width, placement.Height, placement.Fullscreen, placement.Maximized);
-    }
-
-    // A fortress of 100 points falls within a wave or two; the house ads all open.
-    private string WeakFortressConfig()
-    {
-        var root = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Config", "config.json")))!;
-        foreach (var table in root["PumpingSo"]!["PumpingSkillsStatsModels"]!.AsArray())
-        {
-            if ((string)table!["SkillType"]! != "Health") continue;
-            foreach (var level in table["PumpingSkillStatsModels"]!.AsArray()) level!["Value"] = 100;
-        }
-        root["AdsSO"]!["FailureRate"] = 0;
-        var path = Path.Combine(_dataDir, "weak-fortress.json");
-        File.WriteAllText(path, root.ToJsonString());
-        return path;
     }
 }
