@@ -24,6 +24,7 @@ public sealed class JourneyScriptTests
             tap DeadWindow/Restart
             window resize 1280 1024
             window minimise
+            window restore
             screenshot shots/a.png
             assert save SubDataModel IsMusic false
             window close
@@ -31,7 +32,7 @@ public sealed class JourneyScriptTests
 
         Assert.Equal(
             [JourneyVerb.Wait, JourneyVerb.WaitReal, JourneyVerb.WaitUntil, JourneyVerb.WaitUntil, JourneyVerb.KeyDown, JourneyVerb.KeyTap, JourneyVerb.Tap,
-             JourneyVerb.TapAt, JourneyVerb.Tap, JourneyVerb.Window, JourneyVerb.Window, JourneyVerb.Screenshot, JourneyVerb.Assert, JourneyVerb.Window],
+             JourneyVerb.TapAt, JourneyVerb.Tap, JourneyVerb.Window, JourneyVerb.Window, JourneyVerb.Window, JourneyVerb.Screenshot, JourneyVerb.Assert, JourneyVerb.Window],
             steps.Select(step => step.Verb));
         Assert.Equal([3, 4, 5], steps.Take(3).Select(step => step.Line));
         Assert.Equal((2.5, 1.0, 300.0, JourneyScript.DefaultWithin), (steps[0].Seconds, steps[1].Seconds, steps[2].Seconds, steps[3].Seconds));
@@ -40,7 +41,7 @@ public sealed class JourneyScriptTests
         Assert.Equal(new Vector2(1200, 540), steps[7].Position);
         Assert.Equal("DeadWindow/Restart", steps[8].Name);
         Assert.Equal((JourneyWindowOperation.Resize, 1280, 1024), (steps[9].Operation, steps[9].Width, steps[9].Height));
-        Assert.Equal(["SubDataModel", "IsMusic", "false"], steps[12].Condition!.Arguments);
+        Assert.Equal(["SubDataModel", "IsMusic", "false"], steps[13].Condition!.Arguments);
     }
 
     [Theory]
@@ -59,6 +60,8 @@ public sealed class JourneyScriptTests
     [InlineData("assert window tiny", "window is normal, minimised, maximised or fullscreen")]
     [InlineData("jump", "'jump' is not a step")]
     [InlineData("wait 1\n\nwindow close\nwait 1", "line 4: nothing can follow 'window close' (line 3)")]
+    [InlineData("window minimise\nwait real 1\ntap continue\nwindow restore", "line 3: the window is minimised since line 1")]
+    [InlineData("window minimise\nwait real 1", "line 1: the window is minimised and never restored")]
     public void A_bad_line_fails_the_whole_script_naming_the_line_and_what_is_wrong(string script, string message)
     {
         var failure = Assert.Throws<JourneyScriptException>(() => JourneyScript.Parse(script));

@@ -24,7 +24,7 @@ public sealed class JourneyTests : IDisposable
 
         using var display = ManagedDisplay.Start(1920, 1080);
         var run = GameProcess.RunWith(display.Environment, TimeSpan.FromMinutes(12),
-            "--dev", "--mute", "--seed", "3", "--size", "1600x720", "--config", config, "--data-dir", _dataDir, "--script", script);
+            "--mute", "--seed", "3", "--size", "1600x720", "--config", config, "--data-dir", _dataDir, "--script", script);
 
         var journey = string.Join('\n', run.Output.Split('\n').Where(line => line.Contains("Journey", StringComparison.Ordinal)));
         Assert.True(run.ExitCode == 0, journey + "\n" + run.Error);

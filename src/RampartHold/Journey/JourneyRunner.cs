@@ -73,6 +73,8 @@ public sealed class JourneyRunner
     /// <summary>Call once a frame, before the world steps.</summary>
     public void BeforeStep()
     {
+        // The game's services stand once it has booted; a step before then would find none of them.
+        if (!_host.Booted.IsCompleted) return;
         // Steps that finish at once run on in the same frame; the others are asked again next frame.
         while (!Finished)
         {
