@@ -14,6 +14,7 @@ using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Core.Hosting.Autoplay;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Support;
+using RampartHold.Journey;
 
 namespace RampartHold;
 
@@ -148,6 +149,19 @@ public static class GameLauncher
 
     private static int RunWindowed(World world, GameHost host, LaunchOptions options, DataFolders folders, ILog log, Stopwatch sinceStart, Func<bool> quitRequested)
     {
+        IReadOnlyList<JourneyStep>? script = null;
+        if (options.ScriptPath is { } scriptPath)
+        {
+            try
+            {
+                script = JourneyScript.Parse(File.ReadAllText(scriptPath));
+            }
+            catch (Exception e) when (e is JourneyScriptException or IOException or UnauthorizedAccessException)
+            {
+                log.Error($"The journey script '{Path.GetFullPath(scriptPath)}' cannot be played: {e.Message}");
+                return ExitCodes.Usage;
+            }
+        }
         // The command line wins over what the last run left; the size asked for opens at that size exactly.
         var placementPath = Path.Combine(folders.Data, AppIdentity.WindowFileName);
         var remembered = WindowPlacementFile.Load(placementPath, log);
@@ -159,6 +173,8 @@ public static class GameLauncher
             X = remembered?.X,
             Y = remembered?.Y,
             Fullscreen = options.Fullscreen ?? remembered?.Fullscreen ?? false,
+            // --windowed asks for a plain window; a size on the command line is the size wanted.
+            Maximized = options.Fullscreen is null && options.Width is null && remembered?.Maximized == true,
             IconPath = GameContent.IconPath,
             Multisampling = options.Multisampling,
         };
@@ -171,7 +187,9 @@ public static class GameLauncher
 
         using var renderer = new RaylibRenderer(atlas, log, host.FontPath);
         var input = new RaylibInputSource(world.Screen, window.Mouse, log);
-        world.Input.Source = input;
+        // A journey's taps and keys are the world's only input while it runs.
+        var journey = script is null ? null : new JourneyRunner(script, Path.GetDirectoryName(Path.GetFullPath(options.ScriptPath!))!, host, window, renderer, folders.Data, log);
+        world.Input.Source = journey is null ? input : journey.Input;
         if (window.Mouse is null) log.Info("Mouse clicks are read once a frame here; a click shorter than a frame may be missed.");
 
         // Muted, the world keeps its own silent device. The music starts with the battle scene, on
@@ -181,7 +199,13 @@ public static class GameLauncher
         foreach (var clip in host.Sounds.Clips) world.Audio.Load(clip);
 
         // A timed run (screenshots, measurements) and the attract mode are unattended: they play on behind other windows.
-        var loop = new DesktopLoop(world, window, renderer, input) { StopRequested = quitRequested, ShowFrameRate = options.ShowFps, FollowFocus = options.AfterSeconds is null && !options.Demo };
+        var loop = new DesktopLoop(world, window, renderer, input)
+        {
+            StopRequested = journey is null ? quitRequested : () => quitRequested() || journey.StopRequested,
+            BeforeStep = journey is null ? null : journey.BeforeStep,
+            ShowFrameRate = options.ShowFps,
+            FollowFocus = options.AfterSeconds is null && !options.Demo,
+        };
         loop.FirstFrameShown += () => log.Info($"First frame on screen {sinceStart.ElapsedMilliseconds} ms after start.");
         var captured = loop.Run(options.AfterSeconds, options.ScreenshotPath);
         log.Info(loop.Meter.Summary());
@@ -196,7 +220,7 @@ public static class GameLauncher
             log.Info($"Screenshot written to '{Path.GetFullPath(options.ScreenshotPath)}'.");
         }
         (audio as IDisposable)?.Dispose();
-        return ExitCodes.Success;
+        return journey is { Failed: true } ? ExitCodes.Failure : ExitCodes.Success;
     }
 
     private static void TryCreate(string folder)

@@ -38,19 +38,8 @@ public sealed class ExecutableTests : IDisposable
     [Fact]
     public void Autoplay_prints_a_json_line_per_battle_then_the_summary_and_plays_the_same_way_for_the_same_seed()
     {
-        // A fortress of about 100 points falls soon, which keeps the run short (each level one point more: a
-        // level that changes nothing is refused).
-        var config = Path.Combine(_dataDir, "weak-fortress.json");
-        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Config", "config.json")))!;
-        foreach (var table in root["PumpingSo"]!["PumpingSkillsStatsModels"]!.AsArray())
-        {
-            if ((string)table!["SkillType"]! != "Health") continue;
-            var points = 100;
-            foreach (var level in table["PumpingSkillStatsModels"]!.AsArray()) level!["Value"] = points++;
-        }
-        // The house network fails a share of its shows on purpose and logs each; this run's ads all open.
-        root["AdsSO"]!["FailureRate"] = 0;
-        File.WriteAllText(config, root.ToJsonString());
+        // A fortress of about 100 points falls soon, which keeps the run short.
+        var config = WeakFortressConfig.Write(_dataDir);
         string[] Run(string data) => GameProcess.Run("--headless", "--autoplay", "--battles", "2", "--seed", "11", "--no-analytics", "--config", config, "--data-dir", Path.Combine(_dataDir, data)).Output
             .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
@@ -114,7 +103,9 @@ public sealed class ExecutableTests : IDisposable
 
         Assert.Equal(0, result.ExitCode);
         Assert.Contains("Played 1.5", result.Output, StringComparison.Ordinal);
-        Assert.Single(result.Output.Split('\n'), line => line.Contains("Progress cannot be saved", StringComparison.Ordinal));
+        // A warning, so on standard error: standard output keeps only what was asked for.
+        Assert.Single(result.Error.Split('\n'), line => line.Contains("Progress cannot be saved", StringComparison.Ordinal));
+        Assert.DoesNotContain("[Warning]", result.Output, StringComparison.Ordinal);
         Assert.Empty(Directory.GetFileSystemEntries(folder.Path));
     }
 }

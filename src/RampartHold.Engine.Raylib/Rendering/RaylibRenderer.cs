@@ -133,6 +133,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _labels.Prepare(frame.Ui, viewport.Scale);
 
         BeginDrawing();
+        ScreenToPixels();
         ClearBackground(clear);
         _boundTexture = 0;
         _clipping = false;
@@ -163,6 +164,18 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             Capture(path);
         }
         EndDrawing();
+    }
+
+    // Raylib scales screen units to pixels by a factor it works out once, when the window opens. A window
+    // manager that grants another size than asked for right then (its frame must fit the screen) makes that a
+    // squash (1918 x 1055 granted for 1920 x 1080: the frame 24 rows short of the bottom) for the rest of the
+    // run; the factor is taken afresh each frame instead, which is 1 wherever screen units are pixels.
+    private static void ScreenToPixels()
+    {
+        Rlgl.LoadIdentity();
+        var screenWidth = GetScreenWidth();
+        var screenHeight = GetScreenHeight();
+        if (screenWidth > 0 && screenHeight > 0) Rlgl.Scalef((float)GetRenderWidth() / screenWidth, (float)GetRenderHeight() / screenHeight, 1);
     }
 
     // Just under the top panel, either side of the centre line.

@@ -50,6 +50,10 @@ public static class CommandLineParser
           --after SECONDS     Play that many seconds of game time, then exit (the
                               battle does not pause when the window loses focus).
           --screenshot FILE   With --after: save the last frame as a PNG at FILE.
+          --script FILE       Drive the window from a journey script (docs/journey.md):
+                              waits, keys, taps, window operations, screenshots and
+                              checks; exits 0 when every step held, 1 at the first
+                              that did not.
           --show SCREEN       Open a screen once the battle runs, to look at it: battle,
                               dead, settings, reset, fade, loading, adblock, blocker,
                               orientation, raid, chest, coinstaken, adloading or
@@ -151,6 +155,9 @@ public static class CommandLineParser
                 case "--screenshot":
                     options = options with { ScreenshotPath = Value(args, ref i, arg, inlineValue) };
                     break;
+                case "--script":
+                    options = options with { ScriptPath = Value(args, ref i, arg, inlineValue) };
+                    break;
                 default:
                     throw new CommandLineException($"Unknown option '{args[i]}'.");
             }
@@ -172,6 +179,8 @@ public static class CommandLineParser
             throw new CommandLineException("--autoplay ends after its battles; it cannot be used with --after.");
         if (options.Autoplay && options.Demo)
             throw new CommandLineException("--autoplay and --demo both play the battle by themselves; choose one.");
+        if (options.ScriptPath is not null && (options.Headless || options.AfterSeconds is not null))
+            throw new CommandLineException("--script drives the window until its last step; it cannot be used with --headless or --after.");
         return options;
     }
 

@@ -42,6 +42,8 @@ public sealed record LaunchOptions
     public bool Multisampling { get; init; }
     /// <summary>Developer keys in the battle.</summary>
     public bool Dev { get; init; }
+    /// <summary>A journey script that drives the window (--script).</summary>
+    public string? ScriptPath { get; init; }
     /// <summary>A screen to open once the battle runs (--show), for looking at it.</summary>
     public string? ShowWindow { get; init; }
 }
