@@ -2,14 +2,13 @@ using BenchmarkDotNet.Attributes;
 using RampartHold.Engine;
 using RampartHold.Game.Core;
 using RampartHold.Game.Core.Hosting;
-using RampartHold.Game.Ui.Screens;
 
 namespace RampartHold.Benchmarks;
 
 /// <summary>
 /// One frame of real play at a steady churn (heroes sent three a second, zombies two, units dying on both sides
-/// and walking off their lane), after a warm-up with a restart: what a frame costs and allocates, with the top
-/// panel's coin counter on (it writes each new total as a string) or off.
+/// and walking off their lane), after a warm-up with a restart: what a frame costs and allocates, with every HUD
+/// element on, the top panel's coin counter included.
 /// </summary>
 [MemoryDiagnoser]
 public class ChurningFrameBenchmarks
@@ -19,21 +18,12 @@ public class ChurningFrameBenchmarks
     private (int Built, int Idle, long Heroes, long Zombies) _pools;
     private (long Heroes, long Zombies) _deaths;
 
-    [Params(true, false)]
-    public bool CoinCounter { get; set; }
-
     [GlobalSetup]
     public void Setup()
     {
         var world = new World(new WorldOptions { Log = new QuietLog() });
         _battle = ChurningBattle.Start(world, Path.Combine(AppContext.BaseDirectory, "Content"), _dataFolder);
         var host = _battle.Host;
-        if (!CoinCounter)
-        {
-            var counters = new List<UiCoinCounterView>();
-            host.World.Scenes.FindObjectsOfType(counters, includeInactive: true);
-            foreach (var counter in counters) counter.Enabled = false;
-        }
         _battle.Play(60, ChurningBattle.SendEveryFrames / 2);
         host.CoreStateMachine.GameStateMachine.SetGameState(GameStateEnum.Restart);
         if (!host.RunUntilPlaying()) throw new InvalidOperationException("The battle did not play again after the restart.");

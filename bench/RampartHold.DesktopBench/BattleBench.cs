@@ -38,6 +38,8 @@ public static class BattleBench
                 try
                 {
                     var world = new World(new WorldOptions { Log = new QuietLog(log) });
+                    // The canvas laid out for the window's shape, as the game lays it out (1920 x 1080 shows more field than 1600 x 720).
+                    window.Report(world.Screen, withFocus: false);
                     using var host = CrowdedBattle.Start(world, content, dataFolder, perSide);
                     renderer ??= new RaylibRenderer(new AtlasBuilder(log).Build(host.Art, 1f, cacheFolder: null), log);
                     CrowdedBattle.RequireFight(host, perSide);
@@ -103,14 +105,5 @@ public static class BattleBench
         world.Step(1f / 60f);
         renderer.Draw(world.Rendering.DrawList, world.Rendering.Sprites);
         renderer.Captured -= Report;
-    }
-
-    /// <summary>Only errors get through: the battle's information lines would drown the table.</summary>
-    private sealed class QuietLog(ILog inner) : ILog
-    {
-        public void Write(LogLevel level, string message)
-        {
-            if (level >= LogLevel.Error) inner.Write(level, message);
-        }
     }
 }
