@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using RampartHold.Engine.Art;
 using RampartHold.Engine.Logging;
 using RampartHold.Engine.Raylib.Atlas;
 using RampartHold.Engine.Raylib.Rendering;
@@ -18,6 +19,7 @@ public static class PlayBench
     private const int FramesPerSecond = 60;
     private const long MaxFramesToBattle = 120L * FramesPerSecond;
     private const long MaxBattleFrames = 3600L * FramesPerSecond;
+    private const int WarmFrames = 5 * FramesPerSecond;
 
     public static void Run(int seed, int width, int height, double minuteSeconds, int runs, string? screenshot)
     {
@@ -29,8 +31,10 @@ public static class PlayBench
         // Headless first: where the battle is, and its busiest minute.
         var units = new List<int>();
         long battleStart;
+        IReadOnlyList<SvgArtFile> art;
         using (var scout = SeededPlay.Start(content, seed, width, height, quiet))
         {
+            art = scout.Host.Art;
             if (!scout.PlayUntil(p => p.InBattle, MaxFramesToBattle)) throw new InvalidOperationException($"Seed {seed}: the first battle did not begin.");
             battleStart = scout.Frame;
             if (!scout.PlayUntil(p =>
@@ -57,11 +61,12 @@ public static class PlayBench
         {
             for (var run = 1; run <= runs; run++)
             {
+                var loadBefore = MachineLoad.Now();
                 FrameStats ours;
                 long allocated = 0;
-                using (var play = Replay(content, seed, width, height, quiet, from, expected[0]))
+                renderer ??= new RaylibRenderer(new AtlasBuilder(log).Build(art, 1f, cacheFolder: null), log);
+                using (var play = Replay(content, seed, width, height, quiet, from, expected[0], warmWith: renderer))
                 {
-                    renderer ??= new RaylibRenderer(new AtlasBuilder(log).Build(play.Host.Art, 1f, cacheFolder: null), log);
                     var times = new List<double>(length);
                     var clock = new Stopwatch();
                     for (var i = 0; i < length; i++)
@@ -89,6 +94,7 @@ public static class PlayBench
                         frames.Add(new ReferenceDraw(renderer!, play.Host.World.Rendering.DrawList));
                     }
                 }
+                for (var i = 0; i < Math.Min(WarmFrames, frames.Count); i++) frames[i].Draw();
                 var theirTimes = new List<double>(length);
                 var watch = new Stopwatch();
                 foreach (var frame in frames)
@@ -99,7 +105,7 @@ public static class PlayBench
                 }
                 var theirs = FrameStats.Of(theirTimes);
                 Console.WriteLine($"{run,3}  {ours.FramesPerSecond,8:0.0}  {ours.MeanMs,6:0.00}ms  {ours.P99Ms,6:0.00}ms  {theirs.FramesPerSecond,10:0.0}  {theirs.MeanMs,6:0.00}ms  {theirs.P99Ms,6:0.00}ms  {ours.FramesPerSecond / theirs.FramesPerSecond,5:0.00}  {frames.Average(f => f.SpriteCount),7:0}");
-                Console.WriteLine($"     our frames allocated {allocated} B in all ({allocated / (double)length:0.0} B a frame; new labels and first-time bindings count)");
+                Console.WriteLine($"     load {loadBefore} before, {MachineLoad.Now()} after; our frames allocated {allocated} B in all ({allocated / (double)length:0.0} B a frame; new labels and first-time bindings count)");
             }
             if (renderer is not null)
             {
@@ -133,9 +139,18 @@ public static class PlayBench
         return (offset, length);
     }
 
-    private static SeededPlay Replay(string content, int seed, int width, int height, ILog log, long from, int unitsThen)
+    /// <param name="warmWith">Draws the last <see cref="WarmFrames"/> frames before <paramref name="from"/>, untimed, so
+    /// the measured frames run compiled code and not the runtime's first, quick compilation.</param>
+    private static SeededPlay Replay(string content, int seed, int width, int height, ILog log, long from, int unitsThen, RaylibRenderer? warmWith = null)
     {
         var play = SeededPlay.Start(content, seed, width, height, log);
+        var warmFrom = warmWith is null ? from : Math.Max(0, from - WarmFrames);
+        play.PlayUntil(p => p.Frame >= warmFrom, warmFrom + 1);
+        while (warmWith is not null && play.Frame < from)
+        {
+            play.Play();
+            warmWith.Draw(play.Host.World.Rendering.DrawList, play.Host.World.Rendering.Sprites);
+        }
         if (!play.PlayUntil(p => p.Frame >= from, from + 1) || !play.InBattle)
             throw new InvalidOperationException($"Seed {seed}: the replay is not in the battle at frame {from}.");
         Check(play, unitsThen, 0);
