@@ -63,7 +63,7 @@ public static class PlayBench
             {
                 var loadBefore = MachineLoad.Now();
                 FrameStats ours;
-                long allocated = 0;
+                long allocated = 0, stepAllocated = 0;
                 renderer ??= new RaylibRenderer(new AtlasBuilder(log).Build(art, 1f, cacheFolder: null), log);
                 using (var play = Replay(content, seed, width, height, quiet, from, expected[0], warmWith: renderer))
                 {
@@ -76,9 +76,11 @@ public static class PlayBench
                         var before = GC.GetAllocatedBytesForCurrentThread();
                         clock.Restart();
                         play.Step();
+                        var stepped = GC.GetAllocatedBytesForCurrentThread();
                         renderer.Draw(play.Host.World.Rendering.DrawList, play.Host.World.Rendering.Sprites);
                         times.Add(clock.Elapsed.TotalSeconds);
-                        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                        stepAllocated += stepped - before;
+                        allocated += GC.GetAllocatedBytesForCurrentThread() - stepped;
                     }
                     ours = FrameStats.Of(times);
                 }
@@ -105,7 +107,7 @@ public static class PlayBench
                 }
                 var theirs = FrameStats.Of(theirTimes);
                 Console.WriteLine($"{run,3}  {ours.FramesPerSecond,8:0.0}  {ours.MeanMs,6:0.00}ms  {ours.P99Ms,6:0.00}ms  {theirs.FramesPerSecond,10:0.0}  {theirs.MeanMs,6:0.00}ms  {theirs.P99Ms,6:0.00}ms  {ours.FramesPerSecond / theirs.FramesPerSecond,5:0.00}  {frames.Average(f => f.SpriteCount),7:0}");
-                Console.WriteLine($"     load {loadBefore} before, {MachineLoad.Now()} after; our frames allocated {allocated} B in all ({allocated / (double)length:0.0} B a frame; new labels and first-time bindings count)");
+                Console.WriteLine($"     load {loadBefore} before, {MachineLoad.Now()} after; our frames allocated {stepAllocated} B in the steps and {allocated} B in the drawing ({(stepAllocated + allocated) / (double)length:0.0} B a frame; new labels and first-time bindings count)");
             }
             if (renderer is not null)
             {

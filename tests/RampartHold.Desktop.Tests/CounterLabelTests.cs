@@ -1,8 +1,5 @@
 using System.Numerics;
 using RampartHold.Desktop.Tests.Support;
-using RampartHold.Engine;
-using RampartHold.Engine.Art;
-using RampartHold.Engine.Logging;
 using RampartHold.Engine.Raylib.Atlas;
 using RampartHold.Engine.Raylib.Rendering;
 using RampartHold.Engine.Raylib.Windowing;
@@ -25,12 +22,7 @@ public sealed class CounterLabelTests : IDisposable
     [DisplayFact]
     public void A_number_rewritten_in_place_is_drawn_anew_an_earlier_one_reuses_its_picture_and_is_forgotten_cleanly()
     {
-        var art = Directory.CreateDirectory(Path.Combine(_folder, "Art")).FullName;
-        File.WriteAllText(Path.Combine(art, "Dot.svg"), Dot);
-        var log = new ConsoleLog();
-        var world = new World(new WorldOptions { Log = log });
-        var files = SvgArtFolder.LoadInto(world.Rendering.Sprites, art);
-        world.CreateObject("Camera").AddComponent<Camera>().BackgroundColor = Color.Black;
+        var (world, files, log) = OneSpriteWorld.Create(_folder, "Dot", Dot, Color.Black);
         var canvas = world.CreateObject("Canvas").AddComponent<Canvas>();
         var rect = world.CreateObject("Coins", canvas.Transform).AddComponent<RectTransform>();
         rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(200, 200), new Vector2(800, 300));

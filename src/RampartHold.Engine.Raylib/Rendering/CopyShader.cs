@@ -4,8 +4,9 @@ using static Raylib_cs.Raylib;
 namespace RampartHold.Engine.Raylib.Rendering;
 
 /// <summary>
-/// A fragment shader that only samples its texture, for copies drawn without blending (the backdrop). llvmpipe
-/// runs such a shader as a plain copy of texels, several times cheaper than the default shader's tint multiply.
+/// A fragment shader that only samples its texture, for copies drawn without blending (the backdrop): under
+/// software GL it measured about a tenth of the frame cheaper than raylib's default shader, which multiplies
+/// each texel by two tints.
 /// Where it does not compile, raylib hands back its default shader and the copy looks the same.
 /// </summary>
 internal sealed class CopyShader : IDisposable

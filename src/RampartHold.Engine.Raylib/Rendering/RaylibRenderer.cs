@@ -242,7 +242,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     // Pixel for pixel and opaque: no blending, no filtering.
-    // Through a shader that only samples: software GL runs it as a plain copy, where the default shader's tint multiply is not.
+    // Through a shader that only samples: under software GL that is cheaper than the default shader's tint multiply.
     private void DrawBackdrop(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
