@@ -27,7 +27,7 @@ namespace RampartHold.DesktopBench;
 /// </summary>
 public static class ShowcaseShots
 {
-    public static readonly string[] Scenes = ["crowd", "drone", "repair", "fall", "ruin", "ad", "countdown", "chest", "tutorial"];
+    public static readonly string[] Scenes = ["crowd", "drone", "repair", "fall", "ruin", "ad", "countdown", "chest", "tutorial", "alarm", "turret"];
 
     private const int Width = 1600;
     private const int Height = 720;
@@ -147,6 +147,29 @@ public static class ShowcaseShots
             case "ad":
             case "countdown":
                 WatchTurretAd(host, close: scene == "countdown");
+                break;
+            case "alarm":
+                // Nobody defends: the first zombies walk to the wall; the picture is their first blow, with the alarm up.
+                var alarmed = 0;
+                host.Scene!.Defences.WallAlarm.Raised += _ => alarmed++;
+                if (!host.RunUntil(() => alarmed > 0, maxSeconds: 90)) Console.Error.WriteLine("alarm: no zombie reached the wall within 90 s.");
+                var health = stats.HealthCount.CurrentValue;
+                host.RunUntil(() => stats.HealthCount.CurrentValue < health, maxSeconds: 10);
+                host.RunSeconds(0.3);
+                break;
+            case "turret":
+                // The turret open on a crowd: the picture is taken as a new shell leaves the muzzle with its tracer,
+                // while the smoke of the last one's burst still hangs on the zombie it hit.
+                SendWaves(host, perLane: 1);
+                host.RunSeconds(8);
+                host.Rewards.OpenTurret();
+                var bursts = host.World.Templates.Pool("Effects/ShellBurst");
+                var shots = 0;
+                host.Scene!.Defences.Turret.Gun.Attacked += () => shots++;
+                if (!host.RunUntil(() => bursts.RentCount > 1, maxSeconds: 60)) Console.Error.WriteLine("turret: no second shell burst within a minute.");
+                var shot = shots;
+                host.RunUntil(() => shots > shot, maxSeconds: 5);
+                host.RunSeconds(0.15);
                 break;
             default:
                 throw new ArgumentException($"Unknown scene '{scene}'; the scenes are {string.Join(", ", Scenes)}.");

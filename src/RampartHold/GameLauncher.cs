@@ -108,7 +108,7 @@ public static class GameLauncher
         try
         {
             // Ctrl+C or SIGTERM ends the run after the frame in progress; the battles played so far are summed up.
-            var summary = AutoplayRun.Run(host, options.Battles ?? 1, battle => Console.WriteLine(battle.ToJson()), () => signals.Requested);
+            var summary = AutoplayRun.Run(host, options.Battles ?? 1, battle => Console.WriteLine(battle.ToJson()), () => signals.Requested, options.Strategy ?? AutoplayStrategy.Greedy);
             Console.WriteLine(summary.ToJson());
             return ExitCodes.Success;
         }

@@ -26,8 +26,18 @@ public static class GameFooterWindowBuilder
     public const string PetroleumSlotName = "Petroleum";
     public const string RewardButtonsSlotName = "RewardButtons";
 
-    /// <summary>The types the bar deals, one equal ticket each.</summary>
-    public static readonly UnitTypeEnum[] CanSpawnUnits = [UnitTypeEnum.George, UnitTypeEnum.Gunman, UnitTypeEnum.Charley, UnitTypeEnum.Anna, UnitTypeEnum.Jack];
+    /// <summary>
+    /// The tickets the bar deals from, each drawn as often: cheap soldiers hold three, the tank two, the dear ones
+    /// one, so a hand nearly always has something to send within a few seconds and mixes kinds.
+    /// </summary>
+    public static readonly UnitTypeEnum[] CanSpawnUnits =
+    [
+        UnitTypeEnum.George, UnitTypeEnum.George, UnitTypeEnum.George,
+        UnitTypeEnum.Gunman, UnitTypeEnum.Gunman, UnitTypeEnum.Gunman,
+        UnitTypeEnum.Jack, UnitTypeEnum.Jack,
+        UnitTypeEnum.Anna,
+        UnitTypeEnum.Charley,
+    ];
 
     public const int SlotCount = 5;
 
