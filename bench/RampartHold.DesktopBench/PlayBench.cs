@@ -62,6 +62,7 @@ public static class PlayBench
             for (var run = 1; run <= runs; run++)
             {
                 var loadBefore = MachineLoad.Now();
+                var compositionsBefore = renderer?.BackdropCompositions ?? 0;
                 FrameStats ours;
                 long allocated = 0, stepAllocated = 0;
                 renderer ??= new RaylibRenderer(new AtlasBuilder(log).Build(art, 1f, cacheFolder: null), log);
@@ -83,6 +84,7 @@ public static class PlayBench
                         allocated += GC.GetAllocatedBytesForCurrentThread() - stepped;
                     }
                     ours = FrameStats.Of(times);
+                    Console.WriteLine($"     the backdrop was composed {renderer.BackdropCompositions - compositionsBefore} times (warm-up included)");
                 }
 
                 // The same frames' sprites, recorded untimed, then drawn by raylib.

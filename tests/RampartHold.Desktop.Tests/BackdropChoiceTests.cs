@@ -45,7 +45,7 @@ public sealed class BackdropChoiceTests
     }
 
     [Fact]
-    public void The_fingerprint_follows_the_chosen_commands_only()
+    public void The_fingerprint_follows_the_chosen_commands_and_scenery_once_overlapped_stays_out()
     {
         DrawCommand[] world = [Sprite(true, -1000, 4000), Sprite(false, 0, 100), Sprite(true, 300, 100)];
         var frame = new DrawList();
@@ -63,7 +63,13 @@ public sealed class BackdropChoiceTests
         Assert.Equal(first, Print());
         // It moves under the later scenery, which then leaves the backdrop: composed afresh.
         world[1].Transform = Matrix3x2.CreateTranslation(280, 0);
-        Assert.NotEqual(first, Print());
+        var overlapped = Print();
+        Assert.NotEqual(first, overlapped);
+        Assert.False(choice.IsChosen(2));
+        // Away again (a lane highlight going back to its lane): the scenery stays out, so nothing is composed again.
+        world[1].Transform = Matrix3x2.CreateTranslation(20, 0);
+        Assert.Equal(overlapped, Print());
+        Assert.False(choice.IsChosen(2));
     }
 
     private static void Add(List<DrawCommand> world, List<string> names, string name, DrawCommand command)

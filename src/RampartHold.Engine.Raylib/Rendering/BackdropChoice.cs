@@ -8,6 +8,8 @@ namespace RampartHold.Engine.Raylib.Rendering;
 /// sprite that overlaps nothing drawn between it and the backdrop (so drawing it earlier changes no pixel).
 /// Scenery that sorts above a lane highlight or the spikes, but lies elsewhere, is then composed once instead of
 /// blended every frame. Only the first few commands drawn over the backdrop are looked at, so the choice stays cheap.
+/// Scenery once overlapped stays out for good: the lane highlight moves from lane to lane, and letting the
+/// scenery it leaves back in would compose the backdrop afresh at every change of lane.
 /// </summary>
 internal sealed class BackdropChoice
 {
@@ -16,6 +18,8 @@ internal sealed class BackdropChoice
     private const float Margin = 2f;
 
     private readonly Vector4[] _above = new Vector4[MaxAbove];
+    // Static commands (by sprite and place) that were overlapped once.
+    private readonly HashSet<int> _excluded = new(64);
     private bool[] _chosen = new bool[256];
 
     /// <summary>Commands chosen in the last <see cref="Choose"/>.</summary>
@@ -46,11 +50,19 @@ internal sealed class BackdropChoice
             ref readonly var command = ref world[i];
             if (command.Kind != DrawKind.Sprite) break;
             var bounds = Bounds(in command, sprites, worldToCanvas);
-            if (command.Static && !Overlaps(bounds, above))
+            if (command.Static)
             {
-                _chosen[i] = true;
-                count++;
-                continue;
+                var key = HashCode.Combine(command.SpriteId, command.Transform, command.Size, command.Pivot);
+                if (!_excluded.Contains(key))
+                {
+                    if (!Overlaps(bounds, above))
+                    {
+                        _chosen[i] = true;
+                        count++;
+                        continue;
+                    }
+                    _excluded.Add(key);
+                }
             }
             if (above == MaxAbove) break;
             _above[above++] = bounds;
