@@ -26,6 +26,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly Vector4[] _trims;
     private readonly Vector2[] _radial = new Vector2[8];
     private readonly Backdrop _backdrop = new();
+    private readonly BackdropChoice _backdropChoice = new();
+    private readonly CopyShader _copyShader = new();
     private bool _filterChosen;
     private bool _mipmaps;
     private Vector2 _view;
@@ -123,10 +125,10 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var windowSize = viewport.WindowSize;
         var backdropWidth = Math.Max(1, (int)MathF.Ceiling(windowSize.X));
         var backdropHeight = Math.Max(1, (int)MathF.Ceiling(windowSize.Y));
-        var staticCount = Backdrop.StaticPrefix(world);
+        var staticCount = _backdropChoice.Choose(world, sprites, worldToReference);
         if (staticCount > 0)
         {
-            var fingerprint = Backdrop.Fingerprint(frame, staticCount, backdropWidth, backdropHeight);
+            var fingerprint = _backdropChoice.Fingerprint(frame, backdropWidth, backdropHeight);
             if (!_backdrop.IsCurrent(fingerprint, staticCount, backdropWidth, backdropHeight))
                 ComposeBackdrop(frame, sprites, worldToReference, staticCount, fingerprint, backdropWidth, backdropHeight);
         }
@@ -134,7 +136,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
         BeginDrawing();
         ScreenToPixels();
-        ClearBackground(clear);
+        // The backdrop writes every pixel of the window (without blending), so clearing first would be a wasted full-screen pass.
+        var covered = staticCount > 0 && backdropWidth >= GetScreenWidth() && backdropHeight >= GetScreenHeight();
+        if (!covered) ClearBackground(clear);
         _boundTexture = 0;
         _clipping = false;
         if (staticCount > 0) DrawBackdrop(backdropWidth, backdropHeight);
@@ -143,7 +147,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         // Without a backdrop the clear colour is drawn here, as the backdrop would have it.
         if (staticCount == 0) FillRect(0, 0, view.X, view.Y, clear);
 
-        for (var i = staticCount; i < world.Length; i++) DrawOne(in world[i], sprites, worldToReference, true);
+        for (var i = 0; i < world.Length; i++)
+            if (!_backdropChoice.IsChosen(i)) DrawOne(in world[i], sprites, worldToReference, true);
         var ui = frame.Ui;
         for (var i = 0; i < ui.Length; i++)
         {
@@ -196,13 +201,13 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         };
         if (_overlayLeft is not null)
         {
-            command.Text = _overlayLeft;
+            command.Text = _overlayLeft.AsMemory();
             command.Alignment = TextAlignment.Right;
             _text.Draw(in command, Matrix3x2.CreateTranslation(view.X / 2f - gap - width, top));
         }
         if (_overlayRight is not null)
         {
-            command.Text = _overlayRight;
+            command.Text = _overlayRight.AsMemory();
             command.Alignment = TextAlignment.Left;
             _text.Draw(in command, Matrix3x2.CreateTranslation(view.X / 2f + gap, top));
         }
@@ -227,7 +232,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.Scalef(Viewport.Scale, Viewport.Scale, 1);
         FillRect(0, 0, _view.X, _view.Y, RaylibColors.From(frame.ClearColor));
         var world = frame.World;
-        for (var i = 0; i < count; i++) DrawOne(in world[i], sprites, worldToReference, true);
+        for (var i = 0; i < world.Length; i++)
+            if (_backdropChoice.IsChosen(i)) DrawOne(in world[i], sprites, worldToReference, true);
         Rlgl.SetTexture(0);
         Rlgl.PopMatrix();
         _backdrop.EndCompose(fingerprint, count);
@@ -249,9 +255,11 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     // Pixel for pixel and opaque: no blending, no filtering.
+    // Through a shader that only samples: under software GL that is cheaper than the default shader's tint multiply.
     private void DrawBackdrop(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
+        BeginShaderMode(_copyShader.Shader);
         Rlgl.DisableColorBlend();
         Bind(_backdrop.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -263,6 +271,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(width, 0);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        EndShaderMode();
         Rlgl.EnableColorBlend();
     }
 
@@ -570,6 +579,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _labels.Dispose();
         _text.Dispose();
         _backdrop.Dispose();
+        _copyShader.Dispose();
         UnloadTexture(_texture);
     }
 }
