@@ -48,11 +48,11 @@ public sealed class SoundManager : Behaviour, ISoundManager
         _isMusic = value;
         if (value)
         {
-            Sources.Music.Play();
+            StartMusic(Sources.Music);
             return;
         }
-        Sources.Music.Stop();
-        Sources.LoseGameMusic.Stop();
+        StopMusic(Sources.Music);
+        StopMusic(Sources.LoseGameMusic);
     }
 
     public void SetSoundValue(bool value)
@@ -63,17 +63,17 @@ public sealed class SoundManager : Behaviour, ISoundManager
 
     public void PlayMusic()
     {
-        if (_isMusic) Sources.Music.Play();
+        if (_isMusic) StartMusic(Sources.Music);
     }
 
-    public void StopPlayMusic() => Sources.Music.Stop();
+    public void StopPlayMusic() => StopMusic(Sources.Music);
 
     public void PlayLoseGameMusic()
     {
-        if (_isMusic) Sources.LoseGameMusic.Play();
+        if (_isMusic) StartMusic(Sources.LoseGameMusic);
     }
 
-    public void StopLoseGameMusic() => Sources.LoseGameMusic.Stop();
+    public void StopLoseGameMusic() => StopMusic(Sources.LoseGameMusic);
 
     public void PlayBigExplosion() => PlayOneShot(Sources.BigExplosion, Clips.NukeExplosion);
 
@@ -119,6 +119,20 @@ public sealed class SoundManager : Behaviour, ISoundManager
     private SoundClips Clips => _clips ?? throw NotSetUp();
 
     private InvalidOperationException NotSetUp() => new($"{GameObject.Name}: SoundManager has no sources and clips; call Setup when the boot scene is built.");
+
+    // Music changes are rare and the moments a listener hears most: the log marks them for the sound bench.
+    private void StartMusic(AudioSource source)
+    {
+        source.Play();
+        World.Log.Info($"Music: {source.Clip?.Name} starts.");
+    }
+
+    private void StopMusic(AudioSource source)
+    {
+        if (!source.IsPlaying) return;
+        source.Stop();
+        World.Log.Info($"Music: {source.Clip?.Name} stops.");
+    }
 
     private void PlayOneShot(AudioSource source, AudioClip clip)
     {

@@ -1,0 +1,129 @@
+#!/usr/bin/env bash
+# Records what the game really plays: a private PulseAudio server with a null sink, the game in a window
+# under Xvfb and openbox, attract mode at x24 through a battle to the fortress's fall (its explosion over the
+# music, the switch to the death-screen music) and the restart (the switch back), then window-state changes
+# through the window manager (full screen, maximise, minimise, each and back) and a close. The sink's monitor
+# is recorded and analysed (DesktopBench `sound`): peak and samples at full scale, the loudest quarter second,
+# steps into or out of digital silence at each music switch, and gaps of digital silence.
+#
+# Usage: bench/sound.sh [OUT_DIR]     (default bench/sound-out; keeps recording.raw, events.txt, report.txt)
+# Env:   GAME=path/to/RampartHold     another build of the game (default: this tree's Release build)
+#        SOUND_DISPLAY=:141           the X display to start (default :141)
+# Installs what it lacks when run as root: pulseaudio, pulseaudio-utils, sox, xvfb, xauth, openbox, xdotool, wmctrl.
+# The server listens only on a socket in its own folder and only this run's game is pointed at it, so no
+# other program on the machine plays into the recording.
+set -euo pipefail
+root="$(cd "$(dirname "$0")/.." && pwd)"
+out="$(mkdir -p "${1:-$root/bench/sound-out}" && cd "${1:-$root/bench/sound-out}" && pwd)"
+display="${SOUND_DISPLAY:-:141}"
+load_before="$(uptime)"
+
+missing=()
+command -v pulseaudio >/dev/null || missing+=(pulseaudio)
+command -v parec >/dev/null || missing+=(pulseaudio-utils)
+command -v sox >/dev/null || missing+=(sox)
+command -v Xvfb >/dev/null || missing+=(xvfb xauth)
+command -v openbox >/dev/null || missing+=(openbox)
+command -v xdotool >/dev/null || missing+=(xdotool)
+command -v wmctrl >/dev/null || missing+=(wmctrl)
+if ((${#missing[@]})); then
+  if [[ "$(id -u)" != 0 ]]; then echo "Missing ${missing[*]}; install them (as root this script does)." >&2; exit 1; fi
+  apt-get update -qq
+  DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${missing[@]}" >/dev/null
+fi
+
+dotnet build "$root/bench/RampartHold.DesktopBench" -c Release -v quiet -nologo >/dev/null
+game="${GAME:-$root/src/RampartHold/bin/Release/net10.0/RampartHold}"
+analyse="$root/bench/RampartHold.DesktopBench/bin/Release/net10.0/RampartHold.DesktopBench"
+
+work="$(mktemp -d /tmp/rh-sound-XXXXXX)"
+pids=()
+cleanup() {
+  for ((i = ${#pids[@]} - 1; i >= 0; i--)); do kill "${pids[i]}" 2>/dev/null || true; done
+  wait 2>/dev/null || true
+  rm -rf "$work"
+}
+trap cleanup EXIT
+mkdir -p "$work/run" "$work/home" "$work/data" "$work/cache" "$work/state"
+chmod 700 "$work/run"
+# A player past the first-launch tutorial, sound and music on: the attract mode goes straight into battle.
+echo '{"IsDefaultTutorialShown":true,"IsPassiveTutorialShown":true,"IsSound":true,"IsMusic":true}' \
+  >"$work/data/RampartHoldLastBastionStorageSubDataModel.json"
+socket="$work/run/pulse.socket"
+export PULSE_SERVER="unix:$socket"
+
+# -n: none of the machine's configuration; only our socket and our sink.
+HOME="$work/home" XDG_RUNTIME_DIR="$work/run" XDG_CONFIG_HOME="$work/home/.config" \
+  pulseaudio -n --daemonize=no --exit-idle-time=-1 --use-pid-file=no --disallow-exit --system=false \
+  --log-target="file:$work/pulse.log" \
+  -L "module-native-protocol-unix socket=$socket auth-anonymous=1" \
+  -L "module-null-sink sink_name=bench rate=44100 channels=2 format=s16le" \
+  -L "module-default-device-restore" 2>"$work/pulse.err" &
+pids+=($!)
+for _ in $(seq 50); do pactl info >/dev/null 2>&1 && break; sleep 0.1; done
+pactl info >/dev/null || { echo "PulseAudio did not start:"; cat "$work/pulse.err" "$work/pulse.log"; exit 1; } >&2
+pactl set-default-sink bench
+
+Xvfb "$display" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
+pids+=($!)
+for _ in $(seq 50); do [[ -S "/tmp/.X11-unix/X${display#:}" ]] && break; sleep 0.1; done
+DISPLAY="$display" openbox >/dev/null 2>&1 &
+pids+=($!)
+sleep 0.5
+
+parec --device=bench.monitor --format=s16le --rate=44100 --channels=2 --raw --latency-msec=20 >"$work/recording.raw" &
+recorder=$!
+pids+=($recorder)
+start="$(date +%s.%N)"
+events="$work/events.txt"
+: >"$events"
+since_start() { awk -v now="$1" -v start="$start" 'BEGIN { printf "%.3f", now - start }'; }
+mark() { echo "$(since_start "$(date +%s.%N)") $1" >>"$events"; }
+
+DISPLAY="$display" XDG_CACHE_HOME="$work/cache" XDG_STATE_HOME="$work/state" \
+  "$game" --data-dir "$work/data" --demo --dev --size 1600x720 --windowed >"$work/game.out" 2>&1 &
+game_pid=$!
+pids+=($game_pid)
+window="$(DISPLAY="$display" xdotool search --sync --onlyvisible --name "Rampart Hold" | head -n1)"
+mark "window shown"
+log_file() { find "$work/data" "$work/state" -name '*.log' ! -name '*.previous.log' 2>/dev/null | head -n1; }
+wait_for() { # a log line holding $1, for at most $2 seconds
+  for _ in $(seq $(($2 * 10))); do
+    [[ -n "$(log_file)" ]] && grep -q "$1" "$(log_file)" && return 0
+    sleep 0.1
+  done
+  echo "Gave up waiting for '$1' in the game's log." >&2
+  return 1
+}
+wait_for "battleMusic starts" 60
+sleep 2
+DISPLAY="$display" xdotool windowactivate --sync "$window" key ctrl+3
+mark "speed x24"
+wait_for "loseMusic starts" 300
+wait_for "loseMusic stops" 60
+sleep 3
+wm() { DISPLAY="$display" wmctrl -i -r "$window" "$@"; }
+mark "full screen on"; wm -b add,fullscreen; sleep 3
+mark "full screen off"; wm -b remove,fullscreen; sleep 3
+mark "maximise on"; wm -b add,maximized_vert,maximized_horz; sleep 3
+mark "maximise off"; wm -b remove,maximized_vert,maximized_horz; sleep 3
+mark "minimise"; DISPLAY="$display" xdotool windowminimize "$window"; sleep 3
+mark "restore"; DISPLAY="$display" wmctrl -i -a "$window"; sleep 3
+mark "close"; DISPLAY="$display" wmctrl -i -c "$window"
+for _ in $(seq 100); do kill -0 "$game_pid" 2>/dev/null || break; sleep 0.1; done
+mark "game exited"
+sleep 0.5
+kill "$recorder"
+
+# The game's music lines, on the recording's clock.
+grep -h "Music:" "$(log_file)" | while read -r stamp _ message; do
+  echo "$(since_start "$(date -d "$stamp" +%s.%N)") ${message}"
+done >>"$events"
+sort -n -o "$events" "$events"
+cp "$work/recording.raw" "$events" "$out/"
+cp "$work/game.out" "$out/game.out"
+{
+  echo "load before: $load_before"
+  "$analyse" sound --recording "$out/recording.raw" --events "$out/events.txt"
+  echo "load after: $(uptime)"
+} | tee "$out/report.txt"
