@@ -15,6 +15,10 @@ public static class SoundRecording
     private const double SwitchReach = 0.3;
     private const double MinimumGap = 0.001;
     private const int SilentRun = 16;
+    // The death-screen music rises over 0.6 s: its first samples round to zero.
+    private const double MusicSettles = 0.3;
+    // The explosion's length.
+    private const double FallSeconds = 3.5;
 
     public static int Run(string recordingPath, string eventsPath, int channels)
     {
@@ -33,37 +37,47 @@ public static class SoundRecording
             Console.Error.WriteLine("No fall came in the run (no 'loseMusic starts' among the events): the loudest moment was not recorded.");
             return 1;
         }
-        var last = Array.FindLastIndex(frames, s => s != 0);
 
-        var fullScale = 0;
-        var peak = 0;
-        foreach (var s in frames)
-        {
-            var magnitude = Math.Abs((int)s);
-            if (magnitude > peak) peak = magnitude;
-            if (magnitude >= short.MaxValue) fullScale++;
-        }
+        var (peak, fullScale) = Peak(frames, channels, 0, seconds);
         var (loudAt, loudRms, loudPeak) = LoudestWindow(frames, channels);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak: {Dbfs(peak):F2} dBFS ({peak}), samples at full scale: {fullScale}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"loudest {Window} s: at {loudAt:F2} s, RMS {Dbfs(loudRms):F1} dBFS, peak {Dbfs(loudPeak):F2} dBFS ({loudPeak}){Near(events, loudAt)}"));
 
-        var switches = events.Where(e => e.Label.StartsWith("Music:", StringComparison.Ordinal)).ToList();
-        var worstEdge = 0;
-        var worstStep = 0;
-        foreach (var change in switches)
-        {
-            var (edge, step) = Steps(frames, channels, change.Seconds - SwitchReach, change.Seconds + SwitchReach);
-            worstEdge = Math.Max(worstEdge, edge);
-            worstStep = Math.Max(worstStep, step);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {change.Seconds,7:F2} s {change.Label}: largest step into or out of silence {edge}, largest step {step}"));
-        }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"music switches: {switches.Count}, largest step into or out of digital silence within {SwitchReach} s of one: {worstEdge} ({Dbfs(worstEdge):F1} dBFS), largest step there: {worstStep}"));
+        var fall = events.First(e => e.Label.Contains("loseMusic starts", StringComparison.Ordinal)).Seconds;
+        var (fallPeak, fallFullScale) = Peak(frames, channels, fall - SwitchReach, fall + FallSeconds);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the fall (explosion over the music, {fall:F2} s to {fall + FallSeconds:F2} s): peak {Dbfs(fallPeak):F2} dBFS ({fallPeak}), samples at full scale: {fallFullScale}"));
 
-        var gaps = Gaps(frames, channels, first / channels, last / channels);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"gaps of digital silence of {MinimumGap * 1000:F0} ms or more while sounding: {gaps.Count}{(gaps.Count > 0 ? $", longest {gaps.Max(g => g.Length) * 1000:F1} ms" : "")}"));
+        var worstEdge = 0;
+        var worstSwitchStep = 0;
+        foreach (var (at, label) in events)
+        {
+            var (edge, step) = Steps(frames, channels, at - SwitchReach, at + SwitchReach);
+            worstEdge = Math.Max(worstEdge, edge);
+            if (label.StartsWith("Music:", StringComparison.Ordinal)) worstSwitchStep = Math.Max(worstSwitchStep, step);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {at,7:F2} s {label,-28} step into or out of silence {edge,5}, largest step {step,5}"));
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"within {SwitchReach} s of a mark: largest step into or out of digital silence {worstEdge} ({Dbfs(worstEdge):F1} dBFS); largest step near a music start or stop {worstSwitchStep} ({Dbfs(worstSwitchStep):F1} dBFS)"));
+
+        var gaps = Gaps(frames, channels, MusicPlaying(events));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"gaps of digital silence of {MinimumGap * 1000:F0} ms or more while music plays: {gaps.Count}{(gaps.Count > 0 ? $", longest {gaps.Max(g => g.Length) * 1000:F1} ms" : "")}"));
         foreach (var (at, length) in gaps.OrderByDescending(g => g.Length).Take(12))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  at {at,7:F3} s: {length * 1000:F1} ms{Near(events, at)}"));
         return 0;
+    }
+
+    private static (int Peak, int FullScale) Peak(short[] samples, int channels, double from, double to)
+    {
+        var first = Math.Max(0, (int)(from * Rate)) * channels;
+        var end = Math.Min(samples.Length / channels, (int)(to * Rate)) * channels;
+        var peak = 0;
+        var fullScale = 0;
+        for (var i = first; i < end; i++)
+        {
+            var magnitude = Math.Abs((int)samples[i]);
+            peak = Math.Max(peak, magnitude);
+            if (magnitude >= short.MaxValue) fullScale++;
+        }
+        return (peak, fullScale);
     }
 
     private static short[] ReadFrames(string path, int channels)
@@ -139,14 +153,35 @@ public static class SoundRecording
         return (edge, step);
     }
 
-    private static List<(double At, double Length)> Gaps(short[] samples, int channels, int firstFrame, int lastFrame)
+    // From a music's start (past its first fade-in) to its stop or the game's close: the sink should never be exactly silent then.
+    private static List<(double From, double To)> MusicPlaying(List<(double Seconds, string Label)> events)
+    {
+        var spans = new List<(double, double)>();
+        var started = new Dictionary<string, double>(StringComparer.Ordinal);
+        foreach (var (at, label) in events)
+        {
+            var words = label.Split(' ');
+            if (words is ["Music:", var music, "starts."]) started.TryAdd(music, at + MusicSettles);
+            else if (words is ["Music:", var stopped, "stops."] && started.Remove(stopped, out var from)) spans.Add((from, at));
+            else if (label == "close")
+            {
+                foreach (var from2 in started.Values) spans.Add((from2, at));
+                started.Clear();
+            }
+        }
+        return spans;
+    }
+
+    private static List<(double At, double Length)> Gaps(short[] samples, int channels, List<(double From, double To)> playing)
     {
         var gaps = new List<(double, double)>();
+        var frames = samples.Length / channels;
         var runStart = -1;
-        for (var frame = firstFrame; frame <= lastFrame; frame++)
+        for (var frame = 0; frame < frames; frame++)
         {
-            var silent = true;
-            for (var c = 0; c < channels; c++) silent &= samples[frame * channels + c] == 0;
+            var at = frame / (double)Rate;
+            var silent = playing.Exists(span => at >= span.From && at < span.To);
+            for (var c = 0; c < channels && silent; c++) silent = samples[frame * channels + c] == 0;
             if (silent && runStart < 0) runStart = frame;
             if (silent || runStart < 0) continue;
             var length = (frame - runStart) / (double)Rate;

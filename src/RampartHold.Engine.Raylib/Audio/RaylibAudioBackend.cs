@@ -17,6 +17,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     // The fade-out at close plus what the sound server still holds of it.
     private static readonly TimeSpan CloseFade = TimeSpan.FromMilliseconds(150);
 
+    // raylib's pan law sends a centred stream to each side at 0.5 * 0.5 * (3 - 0.5 * 0.5) of its volume; the
+    // stream's volume undoes it, so the mixer's samples (and its limiter's ceiling) reach the device as they are.
+    private const float CentrePanGain = 0.6875f;
+
     // The device's callback takes no state of its own; one device is open at a time.
     private static AudioMixer? _openMixer;
 
@@ -29,6 +33,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         _openMixer = mixer;
         _stream = LoadAudioStream((uint)mixer.SampleRate, 32, 1);
         SetAudioStreamCallback(_stream, &Fill);
+        SetAudioStreamVolume(_stream, 1f / CentrePanGain);
         PlayAudioStream(_stream);
     }
 
@@ -40,6 +45,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         ArgumentNullException.ThrowIfNull(log);
         if (_openMixer is not null) throw new InvalidOperationException("A sound device is already open.");
+        SoundServerBuffer.Deepen();
         // Without a sound card the native library lists every device it tried; the warning below says it once.
         NativeErrorSilence.Run(InitAudioDevice);
         if (IsAudioDeviceReady()) return new RaylibAudioBackend(new AudioMixer());
