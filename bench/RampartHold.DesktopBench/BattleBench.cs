@@ -39,7 +39,7 @@ public static class BattleBench
                 {
                     var world = new World(new WorldOptions { Log = new QuietLog(log) });
                     using var host = CrowdedBattle.Start(world, content, dataFolder, perSide);
-                    renderer ??= new RaylibRenderer(new AtlasBuilder(log).Build(host.Art, 1f, cacheFolder: null), log);
+                    renderer ??= new RaylibRenderer(new AtlasBuilder(log).Build(host.Art, 1f, cacheFolder: null), log, host.FontPath);
                     CrowdedBattle.RequireFight(host, perSide);
 
                     var labelsBefore = renderer.LabelRenders;

@@ -22,7 +22,8 @@ public static class Program
           startup   Launch the built game several times to its first frame, with an empty
                     atlas cache and with a warm one, and print the medians.
                       --runs N      launches of each kind (default 5)
-                      --game PATH   the game's RampartHold.dll (default: the one built beside this)
+                      --game PATH   the game's RampartHold.dll (default: the one built beside this),
+                                    a packaged RampartHold executable, or a project folder for dotnet run
           shots     Play seeded battle moments and save a screenshot of each as <scene>.png.
                       --out DIR     where the pictures go (default: shots)
                       --scenes A,B  which ones (default: crowd,drone,repair,fall,ruin)

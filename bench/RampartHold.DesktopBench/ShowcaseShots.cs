@@ -85,7 +85,7 @@ public static class ShowcaseShots
             Seed = Seed,
         });
         var atlas = new AtlasBuilder(log).Build(host.Art, 1f, cacheFolder: Path.Combine(Path.GetTempPath(), "rampart-showcase-atlas"));
-        using var renderer = new RaylibRenderer(atlas, log);
+        using var renderer = new RaylibRenderer(atlas, log, host.FontPath);
         if (scene == "tutorial") return TutorialShots.Shoot(window, host, renderer, path);
         if (!host.RunUntilPlaying()) throw new InvalidOperationException($"The battle of scene '{scene}' did not start.");
         Play(host, scene);

@@ -20,7 +20,8 @@ public static partial class StartupBench
 
     public static int Run(int runs, string gamePath)
     {
-        if (!File.Exists(gamePath)) throw new ArgumentException($"The game '{gamePath}' does not exist; build it or pass --game PATH.");
+        if (!File.Exists(gamePath) && !Directory.Exists(gamePath)) throw new ArgumentException($"The game '{gamePath}' does not exist; build it or pass --game PATH.");
+        Console.WriteLine($"Launching: {string.Join(' ', Command(gamePath, []))}");
         var root = Directory.CreateTempSubdirectory("rampart-startup-");
         try
         {
@@ -59,10 +60,11 @@ public static partial class StartupBench
 
     private static Launch Start(string gamePath, string dataFolder, bool expectCached)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { gamePath, "--after", "0", "--mute", "--data-dir", dataFolder }) info.ArgumentList.Add(arg);
+        var command = Command(gamePath, ["--after", "0", "--mute", "--data-dir", dataFolder]);
+        var info = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in command.Skip(1)) info.ArgumentList.Add(arg);
         var clock = Stopwatch.StartNew();
-        using var process = Process.Start(info) ?? throw new InvalidOperationException($"'dotnet {gamePath}' did not start.");
+        using var process = Process.Start(info) ?? throw new InvalidOperationException($"'{string.Join(' ', command)}' did not start.");
         var errors = new StringBuilder();
         process.ErrorDataReceived += (_, e) => errors.AppendLine(e.Data);
         process.BeginErrorReadLine();
@@ -91,6 +93,15 @@ public static partial class StartupBench
             throw new InvalidOperationException($"Expected the atlas {(expectCached ? "from the cache" : "rasterised")} in '{dataFolder}', but it was not:{Environment.NewLine}{output}");
         return new Launch(processMs.Value, loggedMs!.Value, atlasMs.Value, atlasCached.Value);
     }
+
+    /// <summary>
+    /// How the game is started: a built RampartHold.dll through dotnet, a project folder through
+    /// `dotnet run` as a developer starts it, or a packaged executable on its own.
+    /// </summary>
+    private static string[] Command(string game, string[] gameArgs) =>
+        game.EndsWith(".dll", StringComparison.OrdinalIgnoreCase) ? ["dotnet", game, .. gameArgs]
+        : Directory.Exists(game) ? ["dotnet", "run", "-c", "Release", "--project", game, "--", .. gameArgs]
+        : [game, .. gameArgs];
 
     private static long Median(List<Launch> launches, Func<Launch, long> value)
     {

@@ -169,7 +169,7 @@ public static class GameLauncher
         var atlas = builder.Build(host.Art, AtlasScaleFor(window.MonitorHeight), Path.Combine(folders.Cache, "atlas"));
         log.Info($"Atlas {atlas.Width}x{atlas.Height} at scale {atlas.Scale} {(builder.LastBuildWasCached ? "read from the cache" : "rasterised")} in {atlasTimer.ElapsedMilliseconds} ms.");
 
-        using var renderer = new RaylibRenderer(atlas, log);
+        using var renderer = new RaylibRenderer(atlas, log, host.FontPath);
         var input = new RaylibInputSource(world.Screen, window.Mouse);
         world.Input.Source = input;
         if (window.Mouse is null) log.Info("Mouse clicks are read once a frame here; a click shorter than a frame may be missed.");
@@ -180,8 +180,8 @@ public static class GameLauncher
         if (audio is not null) world.Audio.Backend = audio;
         foreach (var clip in host.Sounds.Clips) world.Audio.Load(clip);
 
-        // A timed run (screenshots, measurements) is unattended: it plays on behind other windows.
-        var loop = new DesktopLoop(world, window, renderer, input) { StopRequested = quitRequested, ShowFrameRate = options.ShowFps, FollowFocus = options.AfterSeconds is null };
+        // A timed run (screenshots, measurements) and the attract mode are unattended: they play on behind other windows.
+        var loop = new DesktopLoop(world, window, renderer, input) { StopRequested = quitRequested, ShowFrameRate = options.ShowFps, FollowFocus = options.AfterSeconds is null && !options.Demo };
         loop.FirstFrameShown += () => log.Info($"First frame on screen {sinceStart.ElapsedMilliseconds} ms after start.");
         var captured = loop.Run(options.AfterSeconds, options.ScreenshotPath);
         // The sound fades out as the window's last frame goes, whatever the run's outcome.

@@ -15,7 +15,7 @@ public sealed class ScreenshotTests : IDisposable
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
 
     [DisplayFact]
-    public void The_window_shows_the_battlefield_and_a_second_start_reads_the_atlas_from_the_cache()
+    public void The_window_shows_the_battlefield_in_the_shipped_font_and_a_second_start_reads_the_atlas_from_the_cache()
     {
         var shot = Path.Combine(_dataDir, "frame.png");
         // The battlefield as a returning player sees it: a first launch dims it for the tutorial.
@@ -25,6 +25,7 @@ public sealed class ScreenshotTests : IDisposable
 
         Assert.True(first.ExitCode == 0, first.Output + first.Error);
         Assert.Contains("rasterised", first.Output);
+        Assert.Contains($"Text uses the font '{ShippedFont.File}'", first.Output);
         using var bitmap = SKBitmap.Decode(shot);
         Assert.NotNull(bitmap);
         var viewport = ScreenViewport.Fit(bitmap.Width, bitmap.Height);

@@ -36,7 +36,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private Vector4 _clip;
     private string? _screenshotPath;
 
-    public RaylibRenderer(AtlasImage atlas, ILog log)
+    public RaylibRenderer(AtlasImage atlas, ILog log, string? shippedFont = null)
     {
         _atlas = atlas;
         unsafe
@@ -50,7 +50,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var texture = _texture;
         GenTextureMipmaps(ref texture);
         _texture = texture;
-        _text = new TextDrawer(log);
+        _text = new TextDrawer(log, shippedFont);
         _labels = new LabelCache(_text);
         _trims = new Vector4[atlas.Regions.Length];
         for (var i = 0; i < _trims.Length; i++)
@@ -286,21 +286,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
                 size = isWorld ? sprite.WorldSize : sprite.Size;
                 pivot = sprite.Pivot;
             }
-            var r = _atlas.Regions[command.SpriteId];
-            u0 = (float)r.X / _atlas.Width;
-            v0 = (float)r.Y / _atlas.Height;
-            u1 = (float)(r.X + r.Width) / _atlas.Width;
-            v1 = (float)(r.Y + r.Height) / _atlas.Height;
-            if (command.HasUvRect)
-            {
-                // A part of the picture (a nine-slice piece).
-                var du = u1 - u0;
-                var dv = v1 - v0;
-                u1 = u0 + du * command.UvRect.Z;
-                u0 += du * command.UvRect.X;
-                v1 = v0 + dv * command.UvRect.W;
-                v0 += dv * command.UvRect.Y;
-            }
+            // The whole picture, or a part of it (a nine-slice piece).
+            var uv = AtlasUv.Part(_atlas.Regions[command.SpriteId], _atlas.Width, _atlas.Height, command.HasUvRect ? command.UvRect : new Vector4(0, 0, 1, 1));
+            (u0, v0, u1, v1) = (uv.X, uv.Y, uv.Z, uv.W);
         }
         // World sprites are drawn over the visible part of their picture only: fewer pixels, the same picture.
         var trim = textured && isWorld && !command.HasUvRect ? _trims[command.SpriteId] : new Vector4(0, 0, 1, 1);

@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace RampartHold.Engine.Raylib.Text;
 
 /// <summary>
-/// Finds a bold sans-serif TTF/OTF on this machine: fontconfig first, then the usual Linux,
-/// Windows and macOS folders. Null when there is none; the caller falls back to raylib's own font.
+/// Picks the text font: the one the game ships when it is there, else a bold sans-serif TTF/OTF on this
+/// machine (fontconfig first, then the usual Linux, Windows and macOS folders). Null when there is none;
+/// the caller falls back to raylib's own font.
 /// </summary>
 public static class FontLocator
 {
@@ -22,7 +23,8 @@ public static class FontLocator
         "/System/Library/Fonts/Supplemental/Arial.ttf",
     ];
 
-    public static string? Find() => FromFontconfig() ?? FirstExisting(KnownFiles);
+    public static string? Find(string? shipped = null) =>
+        (shipped is null ? null : FirstExisting([shipped])) ?? FromFontconfig() ?? FirstExisting(KnownFiles);
 
     public static string? FirstExisting(IEnumerable<string> candidates)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RampartHold.Engine.Raylib.Atlas;
 using RampartHold.Engine.Raylib.Rendering;
 using RampartHold.Engine.Rendering;
 using Raylib_cs;
@@ -129,10 +130,12 @@ internal sealed class LabelCache : IDisposable
         var y = topLeft.Y + TextDrawer.BlockTop(boxHeight, entry.Lines, size);
         var margin = entry.Margin * s;
         // The sheet is a render texture, stored bottom row first: a row y down from its top is at v = 1 - y / size.
+        // Inside the label's own texels only: the gaps beside it keep what labels forgotten before left there.
+        var uv = AtlasUv.Inside(new AtlasRect(entry.X, entry.Y, entry.Width, entry.Height), SheetSize, SheetSize);
         quad = new LabelQuad(_sheet.Texture.Id,
             new Vector2(x - margin, y - margin), new Vector2(entry.Width * s, entry.Height * s),
-            new Vector2(entry.X / (float)SheetSize, 1f - entry.Y / (float)SheetSize),
-            new Vector2((entry.X + entry.Width) / (float)SheetSize, 1f - (entry.Y + entry.Height) / (float)SheetSize),
+            new Vector2(uv.X, 1f - uv.Y),
+            new Vector2(uv.Z, 1f - uv.W),
             (byte)Math.Clamp(MathF.Round(command.Color.A * 255f), 0f, 255f));
         return true;
     }

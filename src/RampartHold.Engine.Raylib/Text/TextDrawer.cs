@@ -20,9 +20,11 @@ public sealed class TextDrawer : IDisposable
     private readonly int[] _lineStarts = new int[256];
     private readonly int[] _lineEnds = new int[256];
 
-    public TextDrawer(ILog log)
+    /// <param name="shippedFont">The font that comes with the game, used first; the system's fonts are the fallback.</param>
+    public TextDrawer(ILog log, string? shippedFont = null)
     {
-        var path = FontLocator.Find();
+        var path = FontLocator.Find(shippedFont);
+        if (shippedFont is not null && path != shippedFont) log.Warning($"The game's font '{shippedFont}' is missing or unreadable; looking for one on this machine.");
         if (path is not null)
         {
             var codepoints = new int[224 + 12];

@@ -16,7 +16,7 @@ public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRendere
 
     private static readonly TimeSpan MinimisedIdle = TimeSpan.FromMilliseconds(50);
 
-    /// <summary>False: the game is not told when the window loses focus (an unattended run keeps playing in the background).</summary>
+    /// <summary>False: the game is not told when the window loses focus or is minimised (an unattended run keeps playing in the background).</summary>
     public bool FollowFocus { get; set; } = true;
 
     /// <summary>Called once, right after the first frame is on screen.</summary>

@@ -20,6 +20,7 @@ public sealed class DesktopWindow : IDisposable
     private int _width;
     private int _height;
     private Vector2 _position;
+    private X11IconicWatch? _iconicWatch;
 
     private DesktopWindow()
     {
@@ -45,6 +46,7 @@ public sealed class DesktopWindow : IDisposable
         window.Track();
         if (settings.Fullscreen) window.ToggleFullscreen();
         window.Mouse = MouseButtonQueue.TryAttach();
+        window._iconicWatch = X11IconicWatch.TryStart();
         return window;
     }
 
@@ -55,7 +57,8 @@ public sealed class DesktopWindow : IDisposable
 
     public bool CloseRequested => WindowShouldClose();
 
-    public bool IsMinimized => IsWindowMinimized();
+    /// <summary>Minimised, iconified or hidden: nobody sees the window.</summary>
+    public bool IsMinimized => IsWindowMinimized() || IsWindowHidden() || _iconicWatch is { IsIconic: true };
 
     /// <summary>The monitor's height in pixels (0 when unknown).</summary>
     public int MonitorHeight => GetMonitorHeight(GetCurrentMonitor());
@@ -72,20 +75,24 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Notes the windowed size and position; call once a frame.</summary>
     public void Track()
     {
-        if (IsFullscreen || IsWindowMinimized() || GetScreenWidth() <= 0 || GetScreenHeight() <= 0) return;
+        if (IsFullscreen || IsMinimized || GetScreenWidth() <= 0 || GetScreenHeight() <= 0) return;
         _width = GetScreenWidth();
         _height = GetScreenHeight();
         _position = GetWindowPosition();
     }
 
-    /// <summary>Tells the engine the window's size and (unless <paramref name="withFocus"/> is false) whether the player is looking at it.</summary>
+    /// <summary>Tells the engine the window's size and (unless <paramref name="withFocus"/> is false) whether the player is looking at it: focused, not minimised.</summary>
     public void Report(Screen screen, bool withFocus = true)
     {
         ArgumentNullException.ThrowIfNull(screen);
-        var minimised = IsWindowMinimized();
+        var minimised = IsMinimized;
         // A minimised window may report no size; the last real one stays.
         if (!minimised && GetScreenWidth() > 0 && GetScreenHeight() > 0) screen.SetSize(GetScreenWidth(), GetScreenHeight());
-        if (withFocus) screen.SetFocus(IsWindowFocused() && !minimised);
+        if (!withFocus) return;
+        screen.SetFocus(IsWindowFocused());
+        // Iconified and back while the loop stood still: the player still looked away.
+        if (_iconicWatch?.TakeIconified() == true) screen.SetMinimised(true);
+        screen.SetMinimised(minimised);
     }
 
     /// <summary>Reads the window's own keys from the frame's presses (null: raylib's per-frame state); call once a frame.</summary>
@@ -143,6 +150,8 @@ public sealed class DesktopWindow : IDisposable
         _open = false;
         MouseButtonQueue.Detach();
         Mouse = null;
+        _iconicWatch?.Dispose();
+        _iconicWatch = null;
         CloseWindow();
     }
 }

@@ -28,11 +28,19 @@ public sealed class Screen
     public float CanvasScale { get; private set; } = 1f;
 
     private bool _reportedFocus = true;
+    private bool _reportedMinimised;
+    private bool _lostSinceLastFrame;
 
-    /// <summary>False while the window is in the background or minimised (as of the current frame).</summary>
+    /// <summary>False while the window is in the background, minimised or hidden (as of the current frame).</summary>
     public bool HasFocus { get; private set; } = true;
 
-    /// <summary>Raised with the new value when <see cref="HasFocus"/> changes, at the start of the next frame, on the main thread.</summary>
+    /// <summary>True while the window is minimised, iconified or hidden (as of the current frame).</summary>
+    public bool IsMinimised { get; private set; }
+
+    /// <summary>
+    /// Raised with the new value when <see cref="HasFocus"/> changes, at the start of the next frame, on the main
+    /// thread. A loss that was over before the frame is still told (false, then true): the player did look away.
+    /// </summary>
     public event Action<bool>? FocusChange;
 
     /// <summary>Sets the window's size in pixels; the canvas follows at once.</summary>
@@ -46,13 +54,33 @@ public sealed class Screen
     }
 
     /// <summary>Tells the game whether the window has the player's attention; the game hears of a change in its next frame.</summary>
-    public void SetFocus(bool hasFocus) => _reportedFocus = hasFocus;
+    public void SetFocus(bool hasFocus)
+    {
+        _reportedFocus = hasFocus;
+        _lostSinceLastFrame |= !hasFocus;
+    }
+
+    /// <summary>Tells the game the window is minimised, iconified or hidden; it counts as unfocused until shown again.</summary>
+    public void SetMinimised(bool minimised)
+    {
+        _reportedMinimised = minimised;
+        _lostSinceLastFrame |= minimised;
+    }
 
     // Inside the frame, so listeners run where game code always runs (the frame's synchronisation context).
     internal void DispatchFocus()
     {
-        if (_reportedFocus == HasFocus) return;
-        HasFocus = _reportedFocus;
+        IsMinimised = _reportedMinimised;
+        var hasFocus = _reportedFocus && !_reportedMinimised;
+        var lost = _lostSinceLastFrame;
+        _lostSinceLastFrame = false;
+        if (lost && HasFocus && hasFocus)
+        {
+            HasFocus = false;
+            FocusChange?.Invoke(false);
+        }
+        if (hasFocus == HasFocus) return;
+        HasFocus = hasFocus;
         FocusChange?.Invoke(HasFocus);
     }
 

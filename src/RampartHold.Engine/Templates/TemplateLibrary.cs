@@ -29,6 +29,9 @@ public sealed class TemplateLibrary
 
     public bool Contains(string path) => path is not null && _builders.ContainsKey(path);
 
+    /// <summary>Forgets the builder at <paramref name="path"/> (instances already made stay); false when there was none.</summary>
+    public bool Unregister(string path) => path is not null && _builders.Remove(path);
+
     /// <summary>Makes an inactive instance under <paramref name="parent"/> (null: a root of the active scene).</summary>
     public GameObject Instantiate(string path, Transform? parent = null)
     {

@@ -13,6 +13,8 @@ namespace RampartHold.Game.Ads;
 /// </summary>
 public sealed class DesktopAnalyticsClient : IAnalyticsClient
 {
+    public string Name => "Local analytics file";
+
     public const string FileName = "analytics.jsonl";
 
     private readonly bool _enabled;

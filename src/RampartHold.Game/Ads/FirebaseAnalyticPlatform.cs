@@ -39,11 +39,11 @@ public sealed class FirebaseAnalyticPlatform : AbstractAnalyticPlatform
         var status = await _client.CheckAndFixDependenciesAsync();
         if (status != AnalyticsDependencyStatus.Available)
         {
-            _log.Error("Could not resolve all Firebase dependencies: " + status);
+            _log.Error(_client.Name + " cannot be used: " + status);
             return;
         }
         _client.SetAnalyticsCollectionEnabled(true);
-        _log.Info(string.Format(CultureInfo.InvariantCulture, "Firebase: {0} :)", status));
+        _log.Info(string.Format(CultureInfo.InvariantCulture, "{0}: {1} :)", _client.Name, status));
         _canUseAnalytics = true;
     }
 }

@@ -26,8 +26,6 @@ public sealed class IAPService : IIAPService, IDisposable
     public const int MaxRewardsBeforeInter = 3;
 
     private readonly IapModel _iapModel;
-    private bool _lastSoundValue;
-    private bool _lastMusicValue;
     private readonly IWindowManager _windowManager;
     private readonly ICoreStateMachine _coreStateMachine;
     private readonly ISoundManager _soundManager;
@@ -36,10 +34,12 @@ public sealed class IAPService : IIAPService, IDisposable
     private readonly ReactiveProperty<bool> _canShowInter = new(false);
     private readonly ReactiveProperty<int> _shownRewards = new(0);
     private bool _isTimerCd;
+    private int _adsOnScreen;
     private readonly TimeProvider _realClock;
     private readonly CompositeDisposable _disposables = new();
     private readonly List<ITimer> _cooldowns = new(2);
     private bool _isDisposed;
+    private bool _adUnavailable;
 
     public IAPService(
         IWindowManager windowManager,
@@ -50,25 +50,44 @@ public sealed class IAPService : IIAPService, IDisposable
         ConfigManager configManager,
         Time time,
         ILog log)
+        : this(windowManager, coreStateMachine, soundManager, dataCentralService, NewModel(adsNetwork, configManager, time, log), time)
+    {
+    }
+
+    /// <summary>Over a model of the caller's (tests: a network that reports an ad blocker).</summary>
+    internal IAPService(
+        IWindowManager windowManager,
+        ICoreStateMachine coreStateMachine,
+        ISoundManager soundManager,
+        IDataCentralService dataCentralService,
+        IapModel model,
+        Time time)
     {
         _windowManager = windowManager ?? throw new ArgumentNullException(nameof(windowManager));
         _coreStateMachine = coreStateMachine ?? throw new ArgumentNullException(nameof(coreStateMachine));
         _soundManager = soundManager ?? throw new ArgumentNullException(nameof(soundManager));
         _dataCentralService = dataCentralService ?? throw new ArgumentNullException(nameof(dataCentralService));
-        ArgumentNullException.ThrowIfNull(adsNetwork);
-        ArgumentNullException.ThrowIfNull(configManager);
+        _iapModel = model ?? throw new ArgumentNullException(nameof(model));
         ArgumentNullException.ThrowIfNull(time);
-        ArgumentNullException.ThrowIfNull(log);
         _realClock = time.Real;
 
-        _iapModel = new MobileAddModel(adsNetwork, configManager.AdsSO, time, log);
         _coreStateMachine.RunTimeState.Subscribe(this, static (state, service) => service.OnRunTimeState(state)).AddTo(_disposables);
         _iapModel.EndCommercialBreak += OnCommercialBreakComplete;
         _iapModel.EndRewardedBreak += OnRewardedBreakComplete;
+        _iapModel.RewardedAdUnavailable += OnRewardedAdUnavailable;
         _iapModel.SetGameLoadingStart();
         _iapModel.CanShowReward.Subscribe(this, static (_, service) => service.UpdateCanShowReward()).AddTo(_disposables);
         _iapModel.CanShowInter.Subscribe(this, static (_, service) => service.UpdateCanShowInter()).AddTo(_disposables);
         _shownRewards.Skip(1).Subscribe(this, static (_, service) => service.UpdateCanShowInter()).AddTo(_disposables);
+    }
+
+    private static MobileAddModel NewModel(IAdsNetwork adsNetwork, ConfigManager configManager, Time time, ILog log)
+    {
+        ArgumentNullException.ThrowIfNull(adsNetwork);
+        ArgumentNullException.ThrowIfNull(configManager);
+        ArgumentNullException.ThrowIfNull(time);
+        ArgumentNullException.ThrowIfNull(log);
+        return new MobileAddModel(adsNetwork, configManager.AdsSO, time, log);
     }
 
     public event Action? CommercialBreakComplete;
@@ -97,13 +116,14 @@ public sealed class IAPService : IIAPService, IDisposable
     {
         if (_iapModel.IsAdblock())
         {
+            // The notice tells the player; the caller still hears the end, or its buttons would wait for ever.
             _windowManager.Show<AdblockWindow>(WindowPriority.LoadScene);
+            CommercialBreakComplete?.Invoke();
             return;
         }
         if (_canShowInter.Value)
         {
-            _coreStateMachine.SetRunTimeState(RunTimeStateEnum.Pause);
-            SetBlocker(true);
+            BeginAd();
             _iapModel.ShowCommercialBreak();
             return;
         }
@@ -115,12 +135,12 @@ public sealed class IAPService : IIAPService, IDisposable
         if (_iapModel.IsAdblock())
         {
             _windowManager.Show<AdblockWindow>(WindowPriority.LoadScene);
+            RewardedBreakComplete?.Invoke(false);
             return;
         }
         if (_canShowReward.Value)
         {
-            _coreStateMachine.SetRunTimeState(RunTimeStateEnum.Pause);
-            SetBlocker(true);
+            BeginAd();
             _iapModel.ShowRewardedBreak();
             return;
         }
@@ -133,6 +153,7 @@ public sealed class IAPService : IIAPService, IDisposable
         _isDisposed = true;
         _iapModel.EndCommercialBreak -= OnCommercialBreakComplete;
         _iapModel.EndRewardedBreak -= OnRewardedBreakComplete;
+        _iapModel.RewardedAdUnavailable -= OnRewardedAdUnavailable;
         _disposables.Dispose();
         foreach (var timer in _cooldowns) timer.Dispose();
         _cooldowns.Clear();
@@ -151,8 +172,7 @@ public sealed class IAPService : IIAPService, IDisposable
     private void OnCommercialBreakComplete()
     {
         GameAnalytics.Instance?.PushEvent(StringsStatic.Analytics.InterstitialShown);
-        _coreStateMachine.SetRunTimeState(_coreStateMachine.LastRunTimeState);
-        SetBlocker(false);
+        EndAd();
         CommercialBreakComplete?.Invoke();
         RewardCdTimer();
         _shownRewards.Value = 0;
@@ -168,26 +188,46 @@ public sealed class IAPService : IIAPService, IDisposable
             stats.SetChestRewardsCount(stats.ChestRewardsCount.CurrentValue + 1);
         }
         RewardedBreakComplete?.Invoke(value);
-        _coreStateMachine.SetRunTimeState(_coreStateMachine.LastRunTimeState);
-        SetBlocker(false);
+        EndAd();
+        // No ad was seen: no cool-down, the offer comes back as soon as the next ad has loaded.
+        if (_adUnavailable)
+        {
+            _adUnavailable = false;
+            _windowManager.Show<AdUnavailableWindow>(WindowPriority.LoadScene);
+            return;
+        }
         RewardCdTimer();
+    }
+
+    private void OnRewardedAdUnavailable() => _adUnavailable = true;
+
+    // The battle waits for every ad on screen; each one lets go of only its own hold.
+    private void BeginAd()
+    {
+        _adsOnScreen++;
+        _coreStateMachine.Pause(PauseReason.Ad);
+        SetBlocker(true);
+    }
+
+    private void EndAd()
+    {
+        if (_adsOnScreen > 0) _adsOnScreen--;
+        if (_adsOnScreen > 0) return;
+        _coreStateMachine.Resume(PauseReason.Ad);
+        SetBlocker(false);
     }
 
     private void SetBlocker(bool value)
     {
+        // Silenced, not switched off: the settings keep the player's own switches, so a save during the ad
+        // (the game closing) writes those.
+        _soundManager.SetSilenced(value);
         if (value)
         {
-            var subData = _dataCentralService.SubData;
-            _lastSoundValue = subData.IsSound.CurrentValue;
-            _lastMusicValue = subData.IsMusic.CurrentValue;
             _windowManager.Show<ClickBlockerWindow>(WindowPriority.LoadScene);
-            _soundManager.SetSoundValue(false);
-            _soundManager.SetMusicValue(false);
             return;
         }
         if (_windowManager.FindWindow<ClickBlockerWindow>() is { IsShowing: true } blocker) _windowManager.Hide(blocker);
-        _soundManager.SetSoundValue(_lastSoundValue);
-        _soundManager.SetMusicValue(_lastMusicValue);
     }
 
     // One flag for every running cool-down: the first to end clears it.

@@ -14,6 +14,9 @@ public abstract class IapModel : IDisposable
     /// <summary>A rewarded break has ended; true when the reward is earned.</summary>
     public event Action<bool>? EndRewardedBreak;
 
+    /// <summary>The rewarded ad asked for could not open (raised just before its break ends unearned).</summary>
+    public event Action? RewardedAdUnavailable;
+
     /// <summary>A rewarded ad is loaded and ready.</summary>
     public ReactiveProperty<bool> CanShowReward { get; } = new(false);
 
@@ -37,6 +40,13 @@ public abstract class IapModel : IDisposable
     public void OnCommercialBreakComplete() => EndCommercialBreak?.Invoke();
 
     public void OnRewardedBreakComplete(bool withReward) => EndRewardedBreak?.Invoke(withReward);
+
+    /// <summary>Ends the rewarded break unearned because no ad could open.</summary>
+    public void OnRewardedAdUnavailable()
+    {
+        RewardedAdUnavailable?.Invoke();
+        OnRewardedBreakComplete(false);
+    }
 
     public virtual void Dispose()
     {

@@ -69,7 +69,7 @@ public sealed class MobileAddModel : IapModel
         var testDevices = new List<string>(settings.TestDeviceIds.Count + 1) { _network.SimulatorTestDeviceId };
         testDevices.AddRange(settings.TestDeviceIds);
         _network.SetRequestConfiguration(new AdRequestConfiguration(TagForChildDirectedTreatment.Unspecified, testDevices));
-        _log.Info("Google Mobile Ads Initializing.");
+        _log.Info(_network.Name + " initializing.");
         _network.Initialize(OnInitialized);
     }
 
@@ -88,7 +88,7 @@ public sealed class MobileAddModel : IapModel
             ad.Show(_onRewardEarned);
             return;
         }
-        OnRewardedBreakComplete(false);
+        OnRewardedAdUnavailable();
         // A network that never started loads nothing in this run.
         if (!_loadingReward && _isInitialized) LoadRewardAd();
         _log.Error("Rewarded ad is not ready yet.");
@@ -125,10 +125,10 @@ public sealed class MobileAddModel : IapModel
     {
         if (status is null)
         {
-            _log.Error("Google Mobile Ads initialization failed.");
+            _log.Error(_network.Name + " initialization failed.");
             return;
         }
-        _log.Info("Google Mobile Ads initialization complete.");
+        _log.Info(_network.Name + " initialization complete.");
         _isInitialized = true;
         LoadRewardAd();
         LoadInterAd();
@@ -271,7 +271,7 @@ public sealed class MobileAddModel : IapModel
 
     private void OnRewardFailed(AdError error)
     {
-        OnRewardedBreakComplete(false);
+        OnRewardedAdUnavailable();
         _log.Error("Rewarded ad failed to open full screen content with error : " + error);
         LoadRewardAd();
     }

@@ -75,6 +75,8 @@ public sealed class GameSceneControlModel : IInitializable, IDisposable
         GameState.GameStateSwitch += OnGameStateSwitch;
         GameState.SetGameState(GameStateEnum.PrePlay);
         _waveCounter.CurrentWaveTypeEnum.Subscribe(this, static (type, controller) => controller.OnWaveCountChange(type)).AddTo(_disposables);
+        // Coins won after the fall (the coins offer, the chest) must be in the restart's and the chest's saves.
+        _playerGameStats.CoinCount.Subscribe(this, static (_, controller) => controller.SaveCoins()).AddTo(_disposables);
     }
 
     /// <summary>Keeps the coins of the battle in progress and writes the three documents: the game is closing.</summary>
@@ -126,12 +128,16 @@ public sealed class GameSceneControlModel : IInitializable, IDisposable
             case GameStateEnum.Dead:
                 _coreStateMachine.SetRunTimeState(RunTimeStateEnum.Pause);
                 _soundManager.PlayBigExplosion();
-                SaveCoins();
                 _windowManager.Show<DeadWindow>()?.Init(_playerGameStats.CurrentWave.CurrentValue, BestWaveBeforeBattle);
                 _windowManager.Hide<GameFooterWindow>();
                 break;
             case GameStateEnum.RestartAnim:
-                if (_fadeSceneWindow is null) break;
+                if (_fadeSceneWindow is null)
+                {
+                    NoFade();
+                    EndRestartAnimClose();
+                    break;
+                }
                 if (!_fadeSceneWindow.IsShowing) _windowManager.Show(_fadeSceneWindow);
                 _fadeSceneWindow.CloseFade(EndRestartAnimClose);
                 break;
@@ -155,7 +161,7 @@ public sealed class GameSceneControlModel : IInitializable, IDisposable
         }
     }
 
-    // Only in memory; the document is written by the next save of the stats.
+    // Only in memory, on every change; the document is written by the next save of the stats.
     private void SaveCoins() => _dataCentralService.StatsDataModel.SetCoinsCount(_playerGameStats.CoinCount.CurrentValue);
 
     private void EndRestartAnimClose()
@@ -174,10 +180,17 @@ public sealed class GameSceneControlModel : IInitializable, IDisposable
     // A restart set without its closing fade still opens one, or the battle would never be told to play.
     private void OpenRestartFade()
     {
-        if (_fadeSceneWindow is null) return;
+        if (_fadeSceneWindow is null)
+        {
+            EndRestartAnimOpen();
+            return;
+        }
         if (!_fadeSceneWindow.IsShowing) _windowManager.Show(_fadeSceneWindow);
         _fadeSceneWindow.OpenFade(EndRestartAnimOpen);
     }
+
+    // Without its cover the restart still ends, or the battle would never be told to play.
+    private static void NoFade() => Debugger.LogError("FadeSceneWindow is missing: the restart goes on without the fade.");
 
     private void EndRestartAnimOpen() => GameState.SetGameState(GameStateEnum.Play);
 

@@ -4,7 +4,8 @@ namespace RampartHold.Game.Core;
 
 /// <summary>
 /// One per run of the app, never reset. Holds no transition rules: any caller may set any state.
-/// Starts paused, in scene <see cref="ScenesStateEnum.Game"/>, so nothing ticks until the battle starts play.
+/// The run-time state is <see cref="RunTimeStateEnum.Play"/> exactly while no <see cref="PauseReason"/> is held.
+/// Starts paused by the battle, in scene <see cref="ScenesStateEnum.Game"/>, so nothing ticks until the battle starts play.
 /// </summary>
 public sealed class CoreStateMachine : ICoreStateMachine, IDisposable
 {
@@ -21,7 +22,7 @@ public sealed class CoreStateMachine : ICoreStateMachine, IDisposable
 
     public ReadOnlyReactiveProperty<RunTimeStateEnum> RunTimeState => _runTimeState;
 
-    public RunTimeStateEnum LastRunTimeState { get; private set; } = RunTimeStateEnum.Pause;
+    public PauseReason PauseReasons { get; private set; } = PauseReason.Battle;
 
     public ScenesStateEnum ScenesState => _scenesState;
 
@@ -31,10 +32,26 @@ public sealed class CoreStateMachine : ICoreStateMachine, IDisposable
 
     public void SetRunTimeState(RunTimeStateEnum runTimeStateEnum)
     {
-        // Copied also when unchanged: a pause set twice must restore to a pause.
-        LastRunTimeState = _runTimeState.Value;
-        _runTimeState.Value = runTimeStateEnum;
+        if (runTimeStateEnum == RunTimeStateEnum.Pause) Pause(PauseReason.Battle);
+        else Resume(PauseReason.Battle);
     }
+
+    public void Pause(PauseReason reason)
+    {
+        PauseReasons |= reason;
+        Publish();
+    }
+
+    public void Resume(PauseReason reason)
+    {
+        PauseReasons &= ~reason;
+        Publish();
+    }
+
+    public bool IsPausedBy(PauseReason reason) => (PauseReasons & reason) != 0;
+
+    // Listeners hear only changes; one may pause or resume from inside and is heard in turn.
+    private void Publish() => _runTimeState.Value = PauseReasons == PauseReason.None ? RunTimeStateEnum.Play : RunTimeStateEnum.Pause;
 
     public void SetScenesState(ScenesStateEnum scenesStateEnum)
     {

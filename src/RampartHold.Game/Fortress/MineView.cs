@@ -12,7 +12,7 @@ namespace RampartHold.Game.Fortress;
 /// <summary>
 /// The petroleum mine: when a battle starts a worker walks to the pump, then the pump adds the Petroleum
 /// skill's amount every few seconds of game time until the store holds the current grade's cap, and stops
-/// with its warning light on until the grade is raised. A pause stops the pump and freezes the walk.
+/// with its warning light on until the grade is raised or the store is spent. A pause stops the pump and freezes the walk.
 /// </summary>
 public sealed class MineView : Behaviour
 {
@@ -101,6 +101,7 @@ public sealed class MineView : Behaviour
     {
         _coreStateMachine.GameStateMachine.GameStateSwitch += OnGameStateSwitch;
         _playerGameStats.GameUpgradeUnitLevel.Skip(1).Subscribe(this, static (grade, mine) => mine.UpdateUpgradeGrade(grade)).AddTo(_subscriptions);
+        _playerGameStats.PetroleumCount.Skip(1).Subscribe(this, static (petroleum, mine) => mine.OnPetroleumCount(petroleum)).AddTo(_subscriptions);
         _mineState.Skip(1).Subscribe(this, static (state, mine) => mine.MineStateChange(state)).AddTo(_subscriptions);
         _workerTweenMove.Completed += EndWorkerMove;
         _coreStateMachine.RunTimeState.Subscribe(this, static (state, mine) => mine.OnRunTimeStateSwitch(state)).AddTo(_subscriptions);
@@ -189,6 +190,12 @@ public sealed class MineView : Behaviour
         _maxPetroleum = CapOf(grade);
         // Only a pumping or full mine goes back to work; one that is idle or still walking keeps its course.
         if (_mineState.Value is MineState.Mine or MineState.MaxPetroleum) _mineState.Value = MineState.Mine;
+    }
+
+    // A spend that raises no grade (the last one) still empties the store: a full mine goes back to work.
+    private void OnPetroleumCount(int petroleum)
+    {
+        if (_mineState.Value == MineState.MaxPetroleum && petroleum < _maxPetroleum) _mineState.Value = MineState.Mine;
     }
 
     /// <summary>Stops the pump and, while playing, starts it again: the period counts from now.</summary>

@@ -3,7 +3,7 @@ namespace RampartHold.Game.Persistence;
 /// <summary>
 /// File steps of one save document. A write goes to a temporary file beside the document, reaches the disk,
 /// and then replaces the document in one rename, keeping the previous version as <c>.bak</c> (itself replaced
-/// by a rename, never rewritten in place).
+/// by a rename, never rewritten in place); the folder is synced after the renames.
 /// </summary>
 internal static class DocumentFile
 {
@@ -37,6 +37,7 @@ internal static class DocumentFile
         try
         {
             files.WriteFile(temporary, content);
+            files.FlushFile(temporary);
             if (files.FileExists(path)) backupProblem = TryKeepBackup(path, files);
             files.ReplaceFile(temporary, path);
         }
@@ -45,6 +46,8 @@ internal static class DocumentFile
             TryDelete(files, temporary);
             throw;
         }
+        // The renames reach the disk too: after a power cut the document is then the old or the new version.
+        files.FlushFolder(string.IsNullOrEmpty(folder) ? "." : folder);
         return backupProblem;
     }
 
@@ -55,6 +58,7 @@ internal static class DocumentFile
         try
         {
             files.CopyFile(path, newBackup);
+            files.FlushFile(newBackup);
             files.ReplaceFile(newBackup, backup);
             return null;
         }

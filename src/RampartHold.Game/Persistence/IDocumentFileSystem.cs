@@ -7,14 +7,20 @@ internal interface IDocumentFileSystem
 
     void CreateFolder(string path);
 
-    /// <summary>Creates or truncates the file, writes the bytes and flushes them to the disk.</summary>
+    /// <summary>Creates or truncates the file and writes the bytes.</summary>
     void WriteFile(string path, ReadOnlySpan<byte> content);
 
-    /// <summary>Copies a file over another (created or truncated) and flushes the copy to the disk.</summary>
+    /// <summary>Flushes a file's bytes to the disk: after it, a power cut leaves them whole.</summary>
+    void FlushFile(string path);
+
+    /// <summary>Copies a file over another (created or truncated).</summary>
     void CopyFile(string source, string destination);
 
     /// <summary>Renames a file over another in one step.</summary>
     void ReplaceFile(string source, string destination);
+
+    /// <summary>Flushes a folder's entries (the renames in it) to the disk, where the system can.</summary>
+    void FlushFolder(string path);
 
     void DeleteFile(string path);
 }
@@ -32,6 +38,11 @@ internal sealed class DiskFileSystem : IDocumentFileSystem
     {
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
         stream.Write(content);
+    }
+
+    public void FlushFile(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.None);
         stream.Flush(flushToDisk: true);
     }
 
@@ -40,10 +51,11 @@ internal sealed class DiskFileSystem : IDocumentFileSystem
         using var from = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read);
         using var to = new FileStream(destination, FileMode.Create, FileAccess.Write, FileShare.None);
         from.CopyTo(to);
-        to.Flush(flushToDisk: true);
     }
 
     public void ReplaceFile(string source, string destination) => File.Move(source, destination, overwrite: true);
+
+    public void FlushFolder(string path) => FolderFlush.Flush(path);
 
     public void DeleteFile(string path) => File.Delete(path);
 }

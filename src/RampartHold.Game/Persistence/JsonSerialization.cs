@@ -71,7 +71,7 @@ public sealed class JsonSerialization<T> where T : struct
             if (TryRead(backup, out record, out problem))
             {
                 _log.Warning($"Save document restored from its backup {backup}.");
-                return (true, record);
+                return (true, MendedBackup(backup, record));
             }
             _log.Warning($"Backup {backup} is unreadable too ({problem}); starting from defaults.");
         }
@@ -114,6 +114,16 @@ public sealed class JsonSerialization<T> where T : struct
         {
             _log.Warning($"Save document {_path} holds {problem}; such a value loads as 0 (the file could not be set aside: {exception.Message}).");
         }
+        return mended;
+    }
+
+    // The backup is the only copy left, so it stays where it is; what it holds loads mended all the same.
+    private T MendedBackup(string backup, T record)
+    {
+        if (_mend is null) return record;
+        var (mended, problem) = _mend(record);
+        if (problem is null) return record;
+        _log.Warning($"Backup {backup} holds {problem}; such a value loads as 0.");
         return mended;
     }
 

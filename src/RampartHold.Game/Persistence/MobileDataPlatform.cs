@@ -21,7 +21,7 @@ public sealed class MobileDataPlatform : AbstractDataPlatform
     }
 
     /// <summary>What the sub-data document holds when there is none: tutorials not shown, sound and music on.</summary>
-    public static SubData DefaultSubData => new() { IsSound = true, IsMusic = true };
+    public static SubData DefaultSubData => new();
 
     public override void GetData()
     {

@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 
 namespace RampartHold.Game.Persistence;
 
-/// <summary>Compact save documents; keys the record does not know are skipped, absent keys keep false or 0.</summary>
+/// <summary>Compact save documents; keys the record does not know are skipped, absent keys keep the value of a new record.</summary>
 [JsonSourceGenerationOptions(WriteIndented = false, UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip)]
 [JsonSerializable(typeof(SubData))]
 [JsonSerializable(typeof(PumpingData))]

@@ -270,6 +270,8 @@ public static partial class ConfigValidator
                 if (entry.UnitType != table.UnitType)
                     errors.Add(new($"{entryPath}.UnitType", $"{entry.UnitType} disagrees with its table's UnitType {table.UnitType}"));
                 CheckStats(entry, entryPath, errors);
+                if (level > 0 && SameStats(levels[level - 1], entry))
+                    errors.Add(new(entryPath, $"has the same stats as level {level - 1}: buying it would change nothing"));
             }
         }
         foreach (var type in UnitSides.Friendly)
@@ -300,6 +302,8 @@ public static partial class ConfigValidator
                     errors.Add(new($"{entryPath}.SkillType", $"{entry.SkillType} disagrees with its table's SkillType {table.SkillType}"));
                 NotNegative(entry.Value, $"{entryPath}.Value", errors);
                 NotNegative(entry.Cost, $"{entryPath}.Cost", errors);
+                if (level > 0 && levels[level - 1].Value == entry.Value)
+                    errors.Add(new($"{entryPath}.Value", $"is the same as level {level - 1} ({entry.Value}): buying it would change nothing"));
             }
         }
         foreach (var skill in Enum.GetValues<SkillTypeEnum>())
@@ -318,6 +322,10 @@ public static partial class ConfigValidator
         Positive(stats.Reloading, $"{path}.Reloading", errors);
         NotNegative(stats.Cost, $"{path}.Cost", errors);
     }
+
+    // What a level of a unit's table gives; its price is not part of it.
+    private static bool SameStats(UnitStatsModel a, UnitStatsModel b) =>
+        a.Damage == b.Damage && a.Health == b.Health && a.Armor.Equals(b.Armor) && a.Reloading.Equals(b.Reloading);
 
     private static void LevelCount(int count, string path, List<ConfigError> errors)
     {

@@ -11,6 +11,12 @@ public interface ISoundManager
     /// <summary>Writes the sound switch into the settings; off silences every one-shot effect.</summary>
     void SetSoundValue(bool value);
 
+    /// <summary>
+    /// Silences music and effects while something else has the screen (an ad), leaving the two switches and the
+    /// settings as the player set them; lifting it starts the battle music again if the music switch is on.
+    /// </summary>
+    void SetSilenced(bool value);
+
     void PlayMusic();
 
     void StopPlayMusic();

@@ -18,10 +18,13 @@ public sealed class SoundManager : Behaviour, ISoundManager
     private SoundClips? _clips;
     private bool _isSound;
     private bool _isMusic;
+    private bool _isSilenced;
 
     public bool IsSound => _isSound;
 
     public bool IsMusic => _isMusic;
+
+    public bool IsSilenced => _isSilenced;
 
     /// <summary>Sources should sit on this object or below it, so they live as long as the manager.</summary>
     public void Setup(SoundSources sources, SoundClips clips)
@@ -48,11 +51,18 @@ public sealed class SoundManager : Behaviour, ISoundManager
         _isMusic = value;
         if (value)
         {
-            StartMusic(Sources.Music);
+            if (!_isSilenced) StartMusic(Sources.Music);
             return;
         }
-        StopMusic(Sources.Music);
-        StopMusic(Sources.LoseGameMusic);
+        StopBothMusics();
+    }
+
+    public void SetSilenced(bool value)
+    {
+        if (_isSilenced == value) return;
+        _isSilenced = value;
+        if (value) StopBothMusics();
+        else PlayMusic();
     }
 
     public void SetSoundValue(bool value)
@@ -63,14 +73,14 @@ public sealed class SoundManager : Behaviour, ISoundManager
 
     public void PlayMusic()
     {
-        if (_isMusic) StartMusic(Sources.Music);
+        if (_isMusic && !_isSilenced) StartMusic(Sources.Music);
     }
 
     public void StopPlayMusic() => StopMusic(Sources.Music);
 
     public void PlayLoseGameMusic()
     {
-        if (_isMusic) StartMusic(Sources.LoseGameMusic);
+        if (_isMusic && !_isSilenced) StartMusic(Sources.LoseGameMusic);
     }
 
     public void StopLoseGameMusic() => StopMusic(Sources.LoseGameMusic);
@@ -137,6 +147,12 @@ public sealed class SoundManager : Behaviour, ISoundManager
     private void PlayOneShot(AudioSource source, AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (_isSound) source.PlayOneShot(clip);
+        if (_isSound && !_isSilenced) source.PlayOneShot(clip);
+    }
+
+    private void StopBothMusics()
+    {
+        StopMusic(Sources.Music);
+        StopMusic(Sources.LoseGameMusic);
     }
 }

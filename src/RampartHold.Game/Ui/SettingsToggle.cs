@@ -77,13 +77,14 @@ public sealed class SettingsToggle : DefaultToggle
         base.OnDisable();
         _trueTween!.Completed -= EndTweenMove;
         _falseTween!.Completed -= EndTweenMove;
-        // A slide cut short lands where the state says, so the knob never rests half way.
+        // A slide cut short lands where the state says, so the knob never rests half way, and reports the
+        // state as its end would have: else the switch would show one state and the settings keep the other.
         if (_trueTween.IsPlaying || _falseTween.IsPlaying)
         {
             _trueTween.Pause();
             _falseTween.Pause();
             _blockImage!.LocalPosition = Toggle.IsOn ? Vector2.Zero : new Vector2(_deltaMoveX, 0);
-            ShowState();
+            EndTweenMove();
         }
     }
 

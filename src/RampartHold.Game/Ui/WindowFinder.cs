@@ -1,5 +1,6 @@
 using RampartHold.Engine.Logging;
 using RampartHold.Engine.Objects;
+using RampartHold.Game.Support;
 
 namespace RampartHold.Game.Ui;
 
@@ -14,13 +15,12 @@ public sealed class WindowFinder : IWindowFinder
     private readonly List<Window> _stackWindows = [];
     private readonly Transform _stock;
     private readonly UiFabric _uiFabric;
-    private readonly ILog _log;
 
-    public WindowFinder(Transform stock, UiFabric uiFabric, ILog log)
+    public WindowFinder(Transform stock, UiFabric uiFabric)
     {
         _stock = stock ?? throw new ArgumentNullException(nameof(stock));
         _uiFabric = uiFabric ?? throw new ArgumentNullException(nameof(uiFabric));
-        _log = log ?? throw new ArgumentNullException(nameof(log));
+        Debugger.Add(this);
     }
 
     /// <summary>Every instance loaded so far, in load order.</summary>
@@ -54,12 +54,12 @@ public sealed class WindowFinder : IWindowFinder
     {
         ArgumentNullException.ThrowIfNull(parent);
         var name = typeof(T).Name;
-        _log.Info("Window: " + name + " Loading");
+        Debugger.Log(this, "Window: " + name + " Loading");
         var world = parent.GameObject.World;
         var path = TemplateFolder + name;
         if (!world.Templates.Contains(path))
         {
-            _log.Error($"NullReferenceException: {name} (no window template at '{path}')");
+            Debugger.LogError($"NullReferenceException: {name} (no window template at '{path}')");
             return null;
         }
         GameObject copy;
@@ -70,7 +70,7 @@ public sealed class WindowFinder : IWindowFinder
         }
         catch (Exception exception)
         {
-            _log.Exception(exception, "Window: " + name);
+            Debugger.LogException(exception);
             throw;
         }
         copy.Name = name;
@@ -78,7 +78,7 @@ public sealed class WindowFinder : IWindowFinder
         if (window is null)
         {
             copy.Destroy();
-            _log.Error($"NullReferenceException: {name} (the template at '{path}' has no {name} on its root)");
+            Debugger.LogError($"NullReferenceException: {name} (the template at '{path}' has no {name} on its root)");
             return null;
         }
         _uiFabric.InjectSceneObject(copy);

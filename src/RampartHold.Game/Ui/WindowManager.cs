@@ -3,6 +3,7 @@ using RampartHold.Engine;
 using RampartHold.Engine.Injection;
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Ui;
+using RampartHold.Game.Support;
 
 namespace RampartHold.Game.Ui;
 
@@ -73,11 +74,10 @@ public sealed class WindowManager : Behaviour, IWindowManager
     public void Show(Window window, WindowPriority priority)
     {
         ArgumentNullException.ThrowIfNull(window);
-        var log = World.Log;
-        log.Info($"Show window: '{window.Name}' with priority: '{priority}'");
+        Debugger.Log(this, $"Show window: '{window.Name}' with priority: '{priority}'");
         if (window.IsShowing)
         {
-            log.Warning($"Window '{window.Name}' is already showing");
+            Debugger.LogWarning($"Window '{window.Name}' is already showing");
             return;
         }
         window.Priority = priority;
@@ -91,11 +91,10 @@ public sealed class WindowManager : Behaviour, IWindowManager
     {
         ArgumentNullException.ThrowIfNull(window);
         if (WindowStack.IsGone(window)) return;
-        var log = World.Log;
-        log.Info($"Hide window '{window.Name}'");
+        Debugger.Log(this, $"Hide window '{window.Name}'");
         if (!window.IsShowing)
         {
-            log.Warning($"Window '{window.Name}' is already hidden");
+            Debugger.LogWarning($"Window '{window.Name}' is already hidden");
             return;
         }
         Stack.Remove(window);
@@ -107,7 +106,7 @@ public sealed class WindowManager : Behaviour, IWindowManager
     public void First(Window window, WindowPriority priority)
     {
         ArgumentNullException.ThrowIfNull(window);
-        World.Log.Info($"First window in stack '{window.Name}'");
+        Debugger.Log(this, $"First window in stack '{window.Name}'");
         window.Priority = priority;
         Stack.First(window);
     }
@@ -135,7 +134,7 @@ public sealed class WindowManager : Behaviour, IWindowManager
 
     public void ClearStack()
     {
-        World.Log.Info("Clearing stack");
+        Debugger.Log(this, "Clearing stack");
         Stack.Clear();
         _unloadBuffer.Clear();
         _nonActiveParent!.GameObject.GetComponentsInChildren(_unloadBuffer, includeInactive: true);
@@ -151,9 +150,10 @@ public sealed class WindowManager : Behaviour, IWindowManager
     {
         if (_stack is not null) return this;
         if (_menuCanvas is null || _nonActiveParent is null) throw NotConfigured();
-        _finder = new WindowFinder(_nonActiveParent, _uiFabric, World.Log);
-        _stack = new WindowStack(_menuCanvas.Transform, _nonActiveParent, World.Log);
-        World.Log.Info("WindowManager created");
+        _finder = new WindowFinder(_nonActiveParent, _uiFabric);
+        _stack = new WindowStack(_menuCanvas.Transform, _nonActiveParent);
+        Debugger.Add(this);
+        Debugger.Log(this, "WindowManager created");
         return this;
     }
 

@@ -2,6 +2,7 @@ using R3;
 using RampartHold.Engine.Logging;
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Ui;
+using RampartHold.Game.Support;
 
 namespace RampartHold.Game.Ui;
 
@@ -19,13 +20,13 @@ public sealed class WindowStack
     private readonly Transform _canvas;
     private readonly Transform _invisibleWindowsRoot;
     private readonly Transform _stash;
-    private readonly ILog _log;
 
-    public WindowStack(Transform canvas, Transform stash, ILog log)
+    public WindowStack(Transform canvas, Transform stash)
     {
         _canvas = canvas ?? throw new ArgumentNullException(nameof(canvas));
         _stash = stash ?? throw new ArgumentNullException(nameof(stash));
-        _log = log ?? throw new ArgumentNullException(nameof(log));
+        // A sender of the game's logger: its lines show while the logger is on and carry its name.
+        Debugger.Add(this);
         _invisibleWindowsRoot = _CreateInvisibleWindowsRoot(canvas);
     }
 
@@ -64,7 +65,7 @@ public sealed class WindowStack
     public void First(Window window)
     {
         ArgumentNullException.ThrowIfNull(window);
-        _log.Info("Prepare stack with first window '" + window.Name + "'");
+        Debugger.Log(this, "Prepare stack with first window '" + window.Name + "'");
         Clear();
         Add(window);
     }
@@ -72,7 +73,7 @@ public sealed class WindowStack
     /// <summary>Takes every window that is not undestroyable off the stack (their active flags stay as they are).</summary>
     public void Clear()
     {
-        _log.Info("Clear");
+        Debugger.Log(this, "Clear");
         for (var i = 0; i < _visibleWindows.Count;)
         {
             var window = _visibleWindows[i];
@@ -90,7 +91,7 @@ public sealed class WindowStack
     public void Add(Window window)
     {
         ArgumentNullException.ThrowIfNull(window);
-        _log.Info($"Added window: '{window.Name}' with priority {window.Priority}");
+        Debugger.Log(this, $"Added window: '{window.Name}' with priority {window.Priority}");
         var index = _visibleWindows.FindIndex(other => other.Priority > window.Priority);
         if (index >= 0) _visibleWindows.Insert(index, window);
         else _visibleWindows.Add(window);
@@ -107,7 +108,7 @@ public sealed class WindowStack
         ArgumentNullException.ThrowIfNull(window);
         if (!IsGone(window))
         {
-            _log.Info("DestroyEnemy window '" + window.Name + "'");
+            Debugger.Log(this, "DestroyEnemy window '" + window.Name + "'");
             window.Parent = _stash;
         }
         _visibleWindows.Remove(window);

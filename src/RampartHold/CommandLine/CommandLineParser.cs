@@ -22,8 +22,9 @@ public static class CommandLineParser
           --config FILE       Play with another configuration file (checked like the shipped one).
           --no-analytics      Record no analytics events (settings.json in the data
                               folder can say the same: { "analytics": false }).
-          --demo              Attract mode: the battle sends units by itself and
-                              rebuilds the fortress after a fall.
+          --demo              Attract mode: plays by itself for ever, through the
+                              tutorial and every window a battle opens, and
+                              rebuilds the fortress after each fall.
           --dev               Developer keys in the battle, each with Ctrl: 1, 2, 3 game
                               speed x3, x8, x24; C 10000 coins; P 10000 petroleum;
                               R a rewarded ad.
@@ -46,7 +47,8 @@ public static class CommandLineParser
           --screenshot FILE   With --after: save the last frame as a PNG at FILE.
           --show SCREEN       Open a screen once the battle runs, to look at it: battle,
                               dead, settings, reset, fade, loading, adblock, blocker,
-                              orientation or raid.
+                              orientation, raid, chest, coinstaken, adloading or
+                              housead.
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)

@@ -102,4 +102,35 @@ public sealed class ScreenTests
         Assert.Equal([(false, true), (true, true)], heard);
         Assert.True(world.Screen.HasFocus);
     }
+
+    // Each row: what the backend reports before one frame ("f-" focus lost, "f+" back, "m+" minimised, "m-" shown again).
+    [Theory]
+    [InlineData("m+", "False", false, true)]
+    [InlineData("m+ | m-", "False True", true, false)]
+    [InlineData("m+ m-", "False True", true, false)]
+    [InlineData("f- f+", "False True", true, false)]
+    [InlineData("f- | m+ | f+ | m-", "False True", true, false)]
+    [InlineData("m+ f- | m- | f+", "False True", true, false)]
+    public void A_minimised_window_counts_as_unfocused_and_a_look_away_shorter_than_a_frame_is_still_told(string frames, string told, bool focusAfter, bool minimisedAfter)
+    {
+        var world = new World(GuardedLog.WorldOptions());
+        var loop = new HeadlessLoop(world);
+        var heard = new List<bool>();
+        world.Screen.FocusChange += heard.Add;
+
+        foreach (var frame in frames.Split('|'))
+        {
+            foreach (var report in frame.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var on = report[1] == '+';
+                if (report[0] == 'f') world.Screen.SetFocus(on);
+                else world.Screen.SetMinimised(on);
+            }
+            loop.Frame();
+        }
+
+        Assert.Equal(told.Split(' ').Select(bool.Parse), heard);
+        Assert.Equal(focusAfter, world.Screen.HasFocus);
+        Assert.Equal(minimisedAfter, world.Screen.IsMinimised);
+    }
 }

@@ -44,6 +44,7 @@ internal sealed class AdsRig : IDisposable
             UiKit.WindowRoot<ClickBlockerWindow>(root, priority: WindowPriority.LoadScene);
             UiKit.Node(root.Transform, "Cover", Place.Fill).GameObject.AddComponent<Image>().RaycastTarget = true;
         });
+        World.Templates.Register(WindowFinder.TemplatePath<AdUnavailableWindow>(), NoticeWindowsBuilder.BuildAdUnavailable);
 
         var collection = new ServiceCollection();
         collection.AddSingleton(World);
@@ -191,6 +192,8 @@ internal sealed class SwitchingSoundManager(ISubDataModel subData) : ISoundManag
         Calls.Add("sound " + value);
         subData.SetIsSound(value);
     }
+
+    public void SetSilenced(bool value) => Calls.Add("silenced " + value);
 
     public void PlayRewardClip() => RewardClips++;
 

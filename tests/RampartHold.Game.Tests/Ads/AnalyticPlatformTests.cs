@@ -7,9 +7,9 @@ namespace RampartHold.Game.Tests.Ads;
 public sealed class AnalyticPlatformTests
 {
     [Theory]
-    [InlineData("Available", LogLevel.Information, "Firebase: Available :)")]
-    [InlineData("UnavailableDisabled", LogLevel.Error, "Could not resolve all Firebase dependencies: UnavailableDisabled")]
-    [InlineData("UnavailableOther", LogLevel.Error, "Could not resolve all Firebase dependencies: UnavailableOther")]
+    [InlineData("Available", LogLevel.Information, "Fake analytics: Available :)")]
+    [InlineData("UnavailableDisabled", LogLevel.Error, "Fake analytics cannot be used: UnavailableDisabled")]
+    [InlineData("UnavailableOther", LogLevel.Error, "Fake analytics cannot be used: UnavailableOther")]
     [InlineData("throw", LogLevel.Exception, "Fire-and-forget routine failed: System.InvalidOperationException: no client")]
     public void Events_count_only_after_an_available_answer(string answer, LogLevel level, string logged)
     {

@@ -62,6 +62,31 @@ public sealed class ChestBarTests : IDisposable
         Assert.Equal(4, bar.RewardsCountLast);
     }
 
+    [Fact]
+    public void The_prize_shows_in_place_of_the_caption_for_a_moment_and_never_again_at_the_next_showing()
+    {
+        SetCount(9);
+        var bar = Bar();
+        var caption = bar.Transform.Find("Strip")!.Find("Caption")!.GameObject;
+        _rig.Loop.RunSeconds(9 * 0.3 + 0.05);
+
+        bar.OnOpenChest();
+        var opened = (bar.Parts.PresentBlock.GameObject.ActiveSelf, caption.ActiveSelf);
+        _rig.Loop.RunSeconds(ADSCounterView.PrizeSeconds + 0.1);
+        var later = (bar.Parts.PresentBlock.GameObject.ActiveSelf, caption.ActiveSelf);
+
+        Assert.Equal((true, false), opened);
+        Assert.Equal((false, true), later);
+
+        // Closed while the prize shows (the window hides): the next showing starts without it.
+        SetCount(9);
+        _rig.Loop.RunSeconds(9 * 0.3 + 0.05);
+        bar.OnOpenChest();
+        bar.GameObject.SetActive(false);
+        bar.GameObject.SetActive(true);
+        Assert.Equal((false, true), (bar.Parts.PresentBlock.GameObject.ActiveSelf, caption.ActiveSelf));
+    }
+
     [Theory]
     [InlineData(9)]
     [InlineData(14)]

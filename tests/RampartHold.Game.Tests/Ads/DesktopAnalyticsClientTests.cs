@@ -36,7 +36,7 @@ public sealed class DesktopAnalyticsClientTests : IDisposable
     public void The_boot_object_drops_events_until_the_next_frame_then_appends_one_json_line_each(bool enabled)
     {
         var client = Client(enabled);
-        if (!enabled) _log.Expect(LogLevel.Error, "Could not resolve all Firebase dependencies: UnavailableDisabled");
+        if (!enabled) _log.Expect(LogLevel.Error, "Local analytics file cannot be used: UnavailableDisabled");
         var analytics = _world.CreateObject("Analytics").AddComponent(new GameAnalytics { AnalyticsClient = client });
 
         analytics.PushEvent("before the answer");
@@ -49,7 +49,7 @@ public sealed class DesktopAnalyticsClientTests : IDisposable
         if (!enabled)
         {
             Assert.False(File.Exists(client.FilePath));
-            Assert.Equal([(LogLevel.Error, "Could not resolve all Firebase dependencies: UnavailableDisabled")], _log.Entries);
+            Assert.Equal([(LogLevel.Error, "Local analytics file cannot be used: UnavailableDisabled")], _log.Entries);
             return;
         }
         Assert.Equal(Path.Combine(_folder, "analytics.jsonl"), client.FilePath);
@@ -59,7 +59,7 @@ public sealed class DesktopAnalyticsClientTests : IDisposable
             [new DateTime(2031, 4, 5, 4, 7, 8, DateTimeKind.Utc), new DateTime(2031, 4, 5, 4, 8, 38, DateTimeKind.Utc), new DateTime(2031, 4, 5, 4, 8, 38, DateTimeKind.Utc)],
             lines.Select(line => line.GetProperty("time").GetDateTime().ToUniversalTime()));
         Assert.Equal("3", lines[2].GetProperty("parameters").GetProperty("level").GetString());
-        Assert.Equal([(LogLevel.Information, "Firebase: Available :)")], _log.Entries);
+        Assert.Equal([(LogLevel.Information, "Local analytics file: Available :)")], _log.Entries);
     }
 
     [Fact]

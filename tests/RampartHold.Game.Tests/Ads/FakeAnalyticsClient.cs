@@ -5,6 +5,8 @@ namespace RampartHold.Game.Tests.Ads;
 /// <summary>Answers the dependency check when the test says so and records what it is asked to send.</summary>
 internal sealed class FakeAnalyticsClient : IAnalyticsClient
 {
+    public string Name => "Fake analytics";
+
     private readonly TaskCompletionSource<AnalyticsDependencyStatus> _answer = new();
 
     public List<string> Events { get; } = [];

@@ -23,6 +23,33 @@ public sealed class HouseAdScreenTests : IDisposable
 
     private bool CloseShows => _screen.Parts.Close.GameObject.ActiveInHierarchy;
 
+    private bool CountdownShows => _screen.Parts.Countdown.GameObject.ActiveInHierarchy;
+
+    private static Engine.Ui.UiRect Rect(Engine.Objects.GameObject ui) => ui.GetComponent<Engine.Ui.RectTransform>()!.GetCanvasRect();
+
+    [Fact]
+    public void The_poster_and_the_hint_reach_down_to_the_boards_margin_and_a_new_showing_counts_again()
+    {
+        Present(HouseAdCreative.Turret);
+        _rig.Loop.RunSeconds(6);
+        Present2();
+        _rig.Loop.Frame();
+
+        var board = Rect(_screen.Transform.Find("Board")!.GameObject);
+        var poster = Rect(_screen.Parts.Posters[(int)HouseAdCreative.Turret]);
+        var hint = Rect(_screen.Parts.Hint.GameObject);
+        Assert.InRange(board.Bottom - poster.Bottom, 30f, 90f);
+        Assert.InRange(board.Bottom - hint.Bottom, 30f, 90f);
+        Assert.True(CountdownShows);
+        Assert.Equal("5", _screen.Parts.Countdown.Value);
+    }
+
+    private void Present2()
+    {
+        _screen.Close();
+        Present(HouseAdCreative.Turret);
+    }
+
     [Fact]
     public void It_shows_the_creatives_poster_and_texts_counts_down_and_offers_close_after_the_delay()
     {
@@ -33,7 +60,8 @@ public sealed class HouseAdScreenTests : IDisposable
         Assert.Equal(["PosterDrone"], _screen.Parts.Posters.Where(poster => poster.ActiveSelf).Select(poster => poster.Name));
         Assert.Equal("CALL IN THE DRONE", _screen.Parts.Title.Label.Value);
         Assert.Equal("5", _screen.Parts.Countdown.Value);
-        Assert.Equal("The ad ends in 5", _screen.Parts.Hint.Label.Value);
+        // The badge counts; the hint does not count a second time.
+        Assert.Equal("Watch to the end for the reward", _screen.Parts.Hint.Label.Value);
         Assert.False(CloseShows);
 
         _rig.Loop.RunSeconds(1.95);
@@ -44,7 +72,8 @@ public sealed class HouseAdScreenTests : IDisposable
         Assert.Empty(_calls);
 
         _rig.Loop.RunSeconds(3);
-        Assert.Equal("0", _screen.Parts.Countdown.Value);
+        // No "0" is left beside the close button.
+        Assert.False(CountdownShows);
         Assert.Equal(["earned"], _calls);
         Assert.Equal("Thanks for watching! Close the ad to go on.", _screen.Parts.Hint.Label.Value);
         Assert.True(_screen.IsShowing);

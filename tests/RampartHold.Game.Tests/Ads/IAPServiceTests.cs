@@ -126,9 +126,8 @@ public sealed class IAPServiceTests : IDisposable
     [InlineData(true, 1f)]
     [InlineData(false, 1f)]
     [InlineData(true, 2f)]
-    public void No_rewarded_ad_is_offered_within_sixty_real_seconds_of_any_ads_end(bool afterInterstitial, float timeScale)
+    public void No_rewarded_ad_is_offered_within_sixty_real_seconds_of_any_ad_seen(bool afterInterstitial, float timeScale)
     {
-        if (!afterInterstitial) Expect("Rewarded ad failed to open");
         _rig.World.Time.TimeScale = timeScale;
         var (reward, inter) = _rig.Ready();
         if (afterInterstitial)
@@ -139,7 +138,7 @@ public sealed class IAPServiceTests : IDisposable
         else
         {
             _rig.Service.ShowRewardedBreak();
-            reward.Fail();
+            reward.Close();
         }
         var end = _rig.World.Time.RealTime;
         if (!afterInterstitial) reward = _rig.NextReward();
@@ -173,7 +172,7 @@ public sealed class IAPServiceTests : IDisposable
 
     [Theory]
     [MemberData(nameof(SwitchCases))]
-    public void Sound_and_music_are_off_during_an_ad_and_as_before_after_it_however_it_ended(bool sound, bool music, string end)
+    public void The_game_is_silenced_during_an_ad_and_heard_after_it_however_it_ended_with_the_switches_left_as_the_player_set_them(bool sound, bool music, string end)
     {
         if (end == "failed") Expect("Rewarded ad failed to open");
         if (end == "not showable") Expect("Rewarded ad is not ready yet.");
@@ -185,15 +184,15 @@ public sealed class IAPServiceTests : IDisposable
         _rig.Service.ShowRewardedBreak();
         if (end != "not showable")
         {
-            Assert.False(_rig.Data.SubData.IsSound.CurrentValue);
-            Assert.False(_rig.Data.SubData.IsMusic.CurrentValue);
+            Assert.Equal(["silenced True"], _rig.Sound.Calls);
+            Assert.Equal((sound, music), (_rig.Data.SubData.IsSound.CurrentValue, _rig.Data.SubData.IsMusic.CurrentValue));
             if (end == "closed") reward.Close();
             else reward.Fail();
         }
 
         Assert.Equal(sound, _rig.Data.SubData.IsSound.CurrentValue);
         Assert.Equal(music, _rig.Data.SubData.IsMusic.CurrentValue);
-        Assert.Equal(["sound False", "music False", "sound " + sound, "music " + music], _rig.Sound.Calls);
+        Assert.Equal(["silenced True", "silenced False"], _rig.Sound.Calls);
         Assert.False(_rig.BlockerShowing);
         Assert.Equal(RunTimeStateEnum.Play, RunTime);
         Assert.Single(_ends);
@@ -214,7 +213,7 @@ public sealed class IAPServiceTests : IDisposable
     [Fact]
     public void Initialisation_without_a_status_leaves_every_request_completing_at_once_without_an_ad()
     {
-        Expect("Google Mobile Ads initialization failed.");
+        Expect("Scripted ads network initialization failed.");
         _rig.Network.CompleteInitialize(succeeded: false);
         _rig.Loop.RunSeconds(120);
 
@@ -227,6 +226,53 @@ public sealed class IAPServiceTests : IDisposable
         Assert.Equal(RunTimeStateEnum.Play, RunTime);
         Assert.Empty(_rig.Sound.Calls);
         Assert.Empty(Events);
-        Assert.Equal(["Google Mobile Ads initialization failed."], _rig.Errors);
+        Assert.Equal(["Scripted ads network initialization failed."], _rig.Errors);
+    }
+
+    [Theory]
+    [InlineData("failed")]
+    [InlineData("not showable")]
+    public void A_rewarded_ad_that_cannot_open_tells_the_player_and_is_offered_again_as_soon_as_the_next_one_loads(string how)
+    {
+        _rig.World.Localization.LoadFolder(Path.Combine(Hosting.HostRig.ContentFolder, "Texts"));
+        Expect(how == "failed" ? "Rewarded ad failed to open" : "Rewarded ad is not ready yet.");
+        var (reward, _) = _rig.Ready();
+        reward.Showable = how != "not showable";
+
+        _rig.Service.ShowRewardedBreak();
+        if (how == "failed") reward.Fail();
+
+        Assert.Equal(["rewarded False"], _ends);
+        var notice = _rig.Manager.FindWindow<Game.Ui.Screens.AdUnavailableWindow>();
+        Assert.True(notice is { IsShowing: true }, "the player was not told");
+        Assert.Equal("No ad right now, try again soon", notice!.GameObject.GetComponentInChildren<Engine.Ui.Text>()!.Value);
+        Assert.False(_rig.Service.IsCooldownRunning);
+        _rig.NextReward();
+        Assert.True(_rig.Service.CanShowReward.CurrentValue);
+        _rig.Loop.RunSeconds(Game.Ui.Screens.AdUnavailableWindow.ShowSeconds + 0.1);
+        Assert.False(notice.IsShowing);
+    }
+
+    [Fact]
+    public void A_network_that_reports_an_ad_blocker_shows_the_notice_and_ends_each_break_as_a_failure()
+    {
+        _rig.World.Templates.Register(Game.Ui.WindowFinder.TemplatePath<Game.Ui.Screens.AdblockWindow>(), Game.Content.Windows.NoticeWindowsBuilder.BuildAdblock);
+        using var model = new BlockedModel();
+        using var service = new IAPService(_rig.Manager, _rig.Core, _rig.Sound, _rig.Data, model, _rig.World.Time);
+        service.CommercialBreakComplete += () => _ends.Add("commercial");
+        service.RewardedBreakComplete += earned => _ends.Add("rewarded " + earned);
+
+        service.ShowRewardedBreak();
+        service.OnCommercialBreak();
+
+        Assert.Equal(["rewarded False", "commercial"], _ends);
+        Assert.True(_rig.Manager.FindWindow<Game.Ui.Screens.AdblockWindow>() is { IsShowing: true });
+        Assert.False(_rig.BlockerShowing);
+        Assert.Empty(_rig.Sound.Calls);
+    }
+
+    private sealed class BlockedModel : IapModel
+    {
+        public override bool IsAdblock() => true;
     }
 }

@@ -60,7 +60,7 @@ public sealed class MobileAddModelTests : IDisposable
         Assert.Equal(TagForChildDirectedTreatment.Unspecified, _network.RequestConfiguration!.TagForChildDirectedTreatment);
         Assert.Equal([ScriptedAdsNetwork.Simulator, "device-a", "device-b", "device-c"], _network.RequestConfiguration.TestDeviceIds);
         Assert.True(_network.InitializeCalled);
-        Assert.Equal(["Google Mobile Ads Initializing."], Lines(LogLevel.Information));
+        Assert.Equal(["Scripted ads network initializing."], Lines(LogLevel.Information));
 
         _network.CompleteInitialize();
         _loop.RunSeconds(0.95);
@@ -75,7 +75,7 @@ public sealed class MobileAddModelTests : IDisposable
         _network.Deliver(AdKind.Interstitial);
         Assert.True(_model.CanShowInter.Value);
         Assert.Equal(
-            ["Google Mobile Ads Initializing.", "Google Mobile Ads initialization complete.", "Loading rewarded ad.", "Loading interstitial ad.",
+            ["Scripted ads network initializing.", "Scripted ads network initialization complete.", "Loading rewarded ad.", "Loading interstitial ad.",
              "Rewarded ad loaded with response : scripted response", "Interstitial ad loaded with response : scripted response"],
             Lines(LogLevel.Information));
     }
@@ -83,7 +83,7 @@ public sealed class MobileAddModelTests : IDisposable
     [Fact]
     public void Initialisation_without_a_status_loads_nothing_ever_and_every_show_ends_at_once_without_an_ad()
     {
-        Expect("Google Mobile Ads initialization failed.", "Rewarded ad is not ready yet.", "Interstitial ad is not ready yet.");
+        Expect("Scripted ads network initialization failed.", "Rewarded ad is not ready yet.", "Interstitial ad is not ready yet.");
         _network.CompleteInitialize(succeeded: false);
 
         _model.ShowRewardedBreak();
@@ -94,7 +94,7 @@ public sealed class MobileAddModelTests : IDisposable
         Assert.Equal(["rewarded False", "commercial", "rewarded False"], _ends);
         Assert.Empty(_network.Loads);
         Assert.Equal(
-            ["Google Mobile Ads initialization failed.", "Rewarded ad is not ready yet.", "Interstitial ad is not ready yet.", "Rewarded ad is not ready yet."],
+            ["Scripted ads network initialization failed.", "Rewarded ad is not ready yet.", "Interstitial ad is not ready yet.", "Rewarded ad is not ready yet."],
             Lines(LogLevel.Error));
     }
 

@@ -51,10 +51,15 @@ public sealed class RewardCoinsTests : IDisposable
     public void The_blocker_covers_the_offer_while_no_ad_can_be_shown_and_a_shown_again_offer_is_fresh()
     {
         var offer = Offer();
+        var watch = offer.BuyReward.Transform.Find("Label")!.GameObject;
+        var watchIcon = offer.BuyReward.Transform.Find("Icon")!.GameObject;
         Assert.True(offer.Blocker.ActiveSelf);
+        // "Ad loading…" in place of the button's own words, not drawn over them.
+        Assert.Equal((false, false), (watch.ActiveSelf, watchIcon.ActiveSelf));
 
         var (reward, _) = _rig.Ready();
         Assert.False(offer.Blocker.ActiveSelf);
+        Assert.Equal((true, true), (watch.ActiveSelf, watchIcon.ActiveSelf));
         offer.OnBuyButton();
         reward.Close();
         Assert.False(offer.GameObject.ActiveSelf);

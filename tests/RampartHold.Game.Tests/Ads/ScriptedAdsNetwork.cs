@@ -12,6 +12,8 @@ internal sealed class ScriptedAdsNetwork : IAdsNetwork
 
     private Action<AdInitializationStatus?>? _onInitialized;
 
+    public string Name => "Scripted ads network";
+
     public string SimulatorTestDeviceId => Simulator;
 
     public bool? PauseOnBackground { get; private set; }

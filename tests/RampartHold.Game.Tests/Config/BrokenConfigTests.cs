@@ -50,6 +50,8 @@ public sealed class BrokenConfigTests
         { "missing unit table", "$.PumpingSo.PumpingUnitsStatsModels", "needs an upgrade table for Anna" },
         { "spawn price above the cap", "$.SpawnUnitCostSo.SpawnUnitCosts[2].Cost", "the unit could never be bought" },
         { "armour of one", "$.PumpingSo.PumpingUnitsStatsModels[0].PumpingUnitStatsModels[0].Armor", "fraction from 0 to below 1" },
+        { "skill level that changes nothing", "$.PumpingSo.PumpingSkillsStatsModels[0].PumpingSkillStatsModels[4].Value", "the same as level 3 (1700): buying it would change nothing" },
+        { "unit level that changes nothing", "$.PumpingSo.PumpingUnitsStatsModels[1].PumpingUnitStatsModels[2]", "the same stats as level 1: buying it would change nothing" },
     };
 
     [Theory]
@@ -151,6 +153,16 @@ public sealed class BrokenConfigTests
             case "misspelt enum": root["SpawnUnitCostSo"]!["SpawnUnitCosts"]![0]!["UnitType"] = "Georg"; break;
             case "null record": root["TimersSO"] = null; break;
             case "armour of one": units[0]!["PumpingUnitStatsModels"]![0]!["Armor"] = 1.0; break;
+            case "skill level that changes nothing":
+                skills[0]!["PumpingSkillStatsModels"]![3]!["Value"] = 1700;
+                skills[0]!["PumpingSkillStatsModels"]![4]!["Value"] = 1700;
+                break;
+            case "unit level that changes nothing":
+                var unitLevels = units[1]!["PumpingUnitStatsModels"]!.AsArray();
+                var cost = unitLevels[2]!["Cost"]!.GetValue<int>();
+                unitLevels[2] = unitLevels[1]!.DeepClone();
+                unitLevels[2]!["Cost"] = cost;
+                break;
             case "row of the wrong shape": costs[0] = "George"; break;
             case "text for a number": costs[0]!["Cost"] = "five"; break;
             case "number for a list": root["SpawnUnitCostSo"]!["SpawnUnitCosts"] = 5; break;

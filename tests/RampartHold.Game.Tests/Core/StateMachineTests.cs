@@ -51,7 +51,7 @@ public sealed class StateMachineTests
     {
         using var core = new CoreStateMachine();
         Assert.Equal(RunTimeStateEnum.Pause, core.RunTimeState.CurrentValue);
-        Assert.Equal(RunTimeStateEnum.Pause, core.LastRunTimeState);
+        Assert.Equal(PauseReason.Battle, core.PauseReasons);
         Assert.Equal(ScenesStateEnum.Game, core.ScenesState);
         Assert.Equal(GameStateEnum.Play, core.GameStateMachine.GameState);
         Assert.Equal(GameStateEnum.Play, core.GameStateMachine.LastGameState);
@@ -68,24 +68,31 @@ public sealed class StateMachineTests
         Assert.Equal(TutorialStepsEnum.End, core.TutorialStateMachine.TutorialState);
     }
 
-    // "Restore" sets LastRunTimeState back, as the ad service and the ad-block window do.
+    // "+R" holds reason R, "-R" lets go of it; Play and Pause are the battle flow's own SetRunTimeState.
     [Theory]
-    [InlineData("", "Pause", "Pause", "Pause")]
-    [InlineData("Pause", "Pause", "Pause", "Pause")]
-    [InlineData("Play,Pause,Restore", "Play", "Pause", "Pause,Play,Pause,Play")]
-    [InlineData("Pause,Pause,Restore", "Pause", "Pause", "Pause")]
-    [InlineData("Play,Play", "Play", "Play", "Pause,Play")]
-    public void Run_time_state_copies_last_on_every_set_and_notifies_only_changes(string steps, string value, string last, string notified)
+    [InlineData("", "Pause", "Battle", "Pause")]
+    [InlineData("Pause,Pause,Play", "Play", "None", "Pause,Play")]
+    [InlineData("Play,+Upgrade,+Ad,-Upgrade", "Pause", "Ad", "Pause,Play,Pause")]
+    [InlineData("Play,+Upgrade,+Ad,-Upgrade,-Ad", "Play", "None", "Pause,Play,Pause,Play")]
+    [InlineData("Play,+Ad,+Ad,-Ad", "Play", "None", "Pause,Play,Pause,Play")]
+    [InlineData("+Ad,Play,-Ad", "Play", "None", "Pause,Play")]
+    [InlineData("Play,-Settings,Play", "Play", "None", "Pause,Play")]
+    [InlineData("Play,+Away,+Settings,-Away", "Pause", "Settings", "Pause,Play,Pause")]
+    public void Run_time_state_plays_only_while_no_reason_holds_it_and_notifies_only_changes(string steps, string value, string reasons, string notified)
     {
         using var core = new CoreStateMachine();
         var heard = new List<RunTimeStateEnum>();
         using var subscription = core.RunTimeState.Subscribe(heard.Add);
 
         foreach (var step in steps.Split(',', StringSplitOptions.RemoveEmptyEntries))
-            core.SetRunTimeState(step == "Restore" ? core.LastRunTimeState : Enum.Parse<RunTimeStateEnum>(step));
+        {
+            if (step[0] == '+') core.Pause(Enum.Parse<PauseReason>(step[1..]));
+            else if (step[0] == '-') core.Resume(Enum.Parse<PauseReason>(step[1..]));
+            else core.SetRunTimeState(Enum.Parse<RunTimeStateEnum>(step));
+        }
 
         Assert.Equal(Enum.Parse<RunTimeStateEnum>(value), core.RunTimeState.CurrentValue);
-        Assert.Equal(Enum.Parse<RunTimeStateEnum>(last), core.LastRunTimeState);
+        Assert.Equal(Enum.Parse<PauseReason>(reasons), core.PauseReasons);
         Assert.Equal(notified.Split(',').Select(Enum.Parse<RunTimeStateEnum>), heard);
     }
 

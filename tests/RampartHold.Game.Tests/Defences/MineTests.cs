@@ -67,6 +67,25 @@ public sealed class MineTests : IDisposable
     }
 
     [Fact]
+    public void A_spend_at_the_last_grade_empties_the_store_and_the_full_mine_goes_back_to_pumping()
+    {
+        var last = _rig.Config.MultiplierUpgradeSO.MultiplierUpgradeContainers.Count - 1;
+        _rig.StartBattle();
+        for (var grade = 0; grade < last; grade++) _rig.Stats.AddGameUpgradeUnitLevel();
+        _rig.Stats.ChangeFullPetroleum(Cap(last) - 1);
+        Assert.True(_rig.Loop.RunUntil(() => _mine.State.CurrentValue == MineState.MaxPetroleum, maxFrames: 60 * 60), "the mine never filled");
+
+        // The upgrade button at the last grade: no grade to raise, the store is spent all the same.
+        _rig.Stats.AddGameUpgradeUnitLevel();
+        _rig.Stats.ChangeFullPetroleum(0);
+        var afterSpend = (_mine.State.CurrentValue, LightOn, _mine.IsPumping);
+        _rig.Loop.RunSeconds(DefaultTickSeconds + 0.05);
+
+        Assert.Equal((MineState.Mine, false, true), afterSpend);
+        Assert.Equal(_rig.SkillValue(SkillTypeEnum.Petroleum), _rig.Stats.PetroleumCount.CurrentValue);
+    }
+
+    [Fact]
     public void A_pause_freezes_the_walk_and_stops_the_pump_and_play_starts_a_whole_period_again()
     {
         _rig.StartBattle();

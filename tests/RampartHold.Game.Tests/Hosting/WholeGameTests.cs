@@ -7,6 +7,7 @@ using RampartHold.Game.Persistence;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Tutorial;
 using RampartHold.Game.Ui.Screens;
+using RampartHold.Game.Ui.Screens.Rewards;
 
 namespace RampartHold.Game.Tests.Hosting;
 
@@ -132,6 +133,111 @@ public sealed class WholeGameTests
         Assert.Empty(rig.Scene.Parts.EnemyFactory.Units);
         Assert.Equal(coins, host.Stats.CoinCount.CurrentValue);
         Assert.Equal(coins, rig.Saved().StatsDataModel.CoinsCount.CurrentValue);
+    }
+
+    [Fact]
+    public void Coins_won_on_the_death_window_are_in_the_chests_save_and_in_the_restarts_save()
+    {
+        using var rig = new HostRig().Playing();
+        var host = rig.Host;
+        rig.Fall();
+        var dead = host.WindowManager.FindWindow<DeadWindow>()!;
+        var beforeChest = host.Stats.CoinCount.CurrentValue;
+        host.Data.StatsDataModel.SetChestRewardsCount(9);
+        var chest = dead.GameObject.GetComponentInChildren<ADSCounterView>()!;
+        host.RunSeconds(4);
+
+        chest.OnOpenChest();
+
+        Assert.True(host.Stats.CoinCount.CurrentValue > beforeChest, "the chest paid nothing");
+        Assert.Equal(host.Stats.CoinCount.CurrentValue, rig.Saved().StatsDataModel.CoinsCount.CurrentValue);
+
+        dead.GameObject.GetComponentInChildren<RewardCoins>()!.RewardBuy(true);
+        var held = host.Stats.CoinCount.CurrentValue;
+        rig.RestartFromDeathWindow();
+        rig.RunUntilState(GameStateEnum.Play);
+
+        Assert.Equal(held, rig.Saved().StatsDataModel.CoinsCount.CurrentValue);
+    }
+
+    [Fact]
+    public void Once_the_coins_offer_is_taken_the_buttons_take_its_place_the_board_closes_up_and_the_next_death_offers_it_again()
+    {
+        using var rig = new HostRig().Playing();
+        var host = rig.Host;
+        rig.Fall();
+        var dead = host.WindowManager.FindWindow<DeadWindow>()!;
+        var board = dead.RewardCoins.Transform.Parent!.GameObject;
+        var slot = Rect(dead.RewardCoins);
+        var before = (Board: Rect(board), Restart: Rect(dead.RestartButton.GameObject));
+        var offer = dead.GameObject.GetComponentInChildren<RewardCoins>()!;
+
+        offer.RewardBuy(true);
+        host.RunSeconds(0.2);
+        var after = (Board: Rect(board), Restart: Rect(dead.RestartButton.GameObject));
+
+        // The buttons stand where the offer stood, and the board keeps its margin below them.
+        Assert.Equal(slot.Top - before.Board.Top, after.Restart.Top - after.Board.Top, 1f);
+        Assert.Equal(before.Board.Bottom - before.Restart.Bottom, after.Board.Bottom - after.Restart.Bottom, 1f);
+
+        rig.RestartFromDeathWindow();
+        rig.RunUntilState(GameStateEnum.Play);
+        rig.Fall();
+        dead = host.WindowManager.FindWindow<DeadWindow>()!;
+        board = dead.RewardCoins.Transform.Parent!.GameObject;
+        Assert.True(dead.GameObject.GetComponentInChildren<RewardCoins>() is { IsActiveAndEnabled: true });
+        Assert.Equal(before, (Rect(board), Rect(dead.RestartButton.GameObject)));
+    }
+
+    private static Engine.Ui.UiRect Rect(Engine.Objects.GameObject ui) => ui.GetComponent<Engine.Ui.RectTransform>()!.GetCanvasRect();
+
+    [Fact]
+    public void Closing_the_game_while_an_ad_is_on_screen_saves_the_players_own_sound_and_music_switches()
+    {
+        using var rig = new HostRig().Playing();
+        var host = rig.Host;
+        var network = rig.AdsNetwork!;
+        network.CompleteInitialize();
+        Assert.True(host.RunUntil(() => network.PendingCount(Tests.Ads.AdKind.Rewarded) > 0, maxSeconds: 5), "no rewarded ad was asked for");
+        var reward = network.Deliver(Tests.Ads.AdKind.Rewarded);
+        Assert.True(host.RunUntil(() => host.Ads.CanShowReward.CurrentValue, maxSeconds: 5), "the rewarded ad was never offered");
+
+        host.Ads.ShowRewardedBreak();
+        Assert.True(reward.IsShowing);
+        Assert.True(host.SoundManager.IsSilenced);
+        Assert.True(host.SaveForExit());
+
+        var saved = rig.Saved().SubData;
+        Assert.Equal((true, true), (saved.IsSound.CurrentValue, saved.IsMusic.CurrentValue));
+        Assert.Equal((true, true), (host.SoundManager.IsSound, host.SoundManager.IsMusic));
+    }
+
+    [Fact]
+    public void Without_a_fade_window_the_boot_and_a_restart_say_so_and_go_on_without_the_fade()
+    {
+        using var rig = new HostRig();
+        Assert.True(rig.World.Templates.Unregister(Game.Ui.WindowFinder.TemplatePath<FadeSceneWindow>()));
+        rig.ExpectLog(Engine.Logging.LogLevel.Error, "FadeSceneWindow");
+
+        rig.Playing();
+        rig.RestartAfterFall();
+
+        Assert.Equal(RunTimeStateEnum.Play, rig.Host.CoreStateMachine.RunTimeState.CurrentValue);
+        var missing = LogGuard.Current.Entries.Where(entry => entry.Level == Engine.Logging.LogLevel.Error && entry.Message.Contains("without the fade", StringComparison.Ordinal)).Select(entry => entry.Message);
+        Assert.Equal(["FadeSceneWindow is missing: the scene changes without the fade.", "FadeSceneWindow is missing: the restart goes on without the fade."], missing.Select(message => message.TrimEnd()).Distinct());
+    }
+
+    [Fact]
+    public void The_log_names_what_really_runs_the_house_ads_network_and_the_local_analytics_file()
+    {
+        using var rig = new HostRig(noAnalytics: false, houseAds: true).Playing();
+        rig.Host.RunSeconds(2);
+
+        var lines = rig.Log.Entries.Select(entry => entry.Message).ToList();
+        Assert.Contains(rig.Log.Entries, entry => entry is { Level: Engine.Logging.LogLevel.Information, Message: "House ads network initializing." });
+        Assert.Contains(rig.Log.Entries, entry => entry is { Level: Engine.Logging.LogLevel.Information, Message: "House ads network initialization complete." });
+        Assert.Contains(rig.Log.Entries, entry => entry is { Level: Engine.Logging.LogLevel.Information, Message: "Local analytics file: Available :)" });
+        Assert.DoesNotContain(lines, line => line.Contains("Google", StringComparison.Ordinal) || line.Contains("Firebase", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -38,10 +38,11 @@ public sealed class DataCentralServiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{"IsDefaultTutorialShown":true}""", true, false, false, false)]
-    [InlineData("""{"IsMusic":true,"Unknown":5,"IsSound":true}""", false, false, true, true)]
-    [InlineData("""{}""", false, false, false, false)]
-    public async Task A_sub_data_document_missing_keys_reads_them_as_false(string text, bool tutorial, bool passive, bool sound, bool music)
+    [InlineData("""{"IsDefaultTutorialShown":true}""", true, false, true, true)]
+    [InlineData("""{"IsMusic":false,"Unknown":5,"IsSound":true}""", false, false, true, false)]
+    [InlineData("""{"IsSound":false,"IsPassiveTutorialShown":true}""", false, true, false, true)]
+    [InlineData("""{}""", false, false, true, true)]
+    public async Task A_sub_data_document_missing_keys_reads_them_as_a_new_player_has_them(string text, bool tutorial, bool passive, bool sound, bool music)
     {
         File.WriteAllText(_folder.SubFile, text);
 

@@ -8,7 +8,7 @@ internal sealed class ProcessKilledException() : Exception("killed");
 /// <summary>
 /// The real disk, until the process "dies" in the middle of its <see cref="DieAtStep"/>-th changing step: a write
 /// or copy leaves that part of its bytes in the target (as a kill between truncation and the last byte does), a
-/// rename or delete does not happen. Every later step fails, so no clean-up runs.
+/// flush, rename or delete does not happen. Every later step fails, so no clean-up runs.
 /// </summary>
 internal sealed class DyingFileSystem(int dieAtStep, double partWritten) : IDocumentFileSystem
 {
@@ -30,6 +30,18 @@ internal sealed class DyingFileSystem(int dieAtStep, double partWritten) : IDocu
     {
         if (Step()) DiskFileSystem.Instance.WriteFile(path, content);
         else Die(path, content.ToArray());
+    }
+
+    public void FlushFile(string path)
+    {
+        if (Step()) DiskFileSystem.Instance.FlushFile(path);
+        else throw new ProcessKilledException();
+    }
+
+    public void FlushFolder(string path)
+    {
+        if (Step()) DiskFileSystem.Instance.FlushFolder(path);
+        else throw new ProcessKilledException();
     }
 
     public void CopyFile(string source, string destination)

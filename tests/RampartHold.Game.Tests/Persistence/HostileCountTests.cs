@@ -34,6 +34,20 @@ public sealed class HostileCountTests : IDisposable
     }
 
     [Fact]
+    public async Task A_negative_count_in_the_backup_that_replaces_an_unreadable_document_loads_as_0_too()
+    {
+        File.WriteAllText(_folder.StatsFile, "{not json");
+        File.WriteAllText(DocumentFile.BackupPath(_folder.StatsFile), """{"CoinsCount":-5,"MaxWavesCount":7,"ChestRewardsCount":-2}""");
+
+        using var service = await _folder.Boot();
+
+        Assert.Equal(
+            (0, 7, 0),
+            (service.StatsDataModel.CoinsCount.CurrentValue, service.StatsDataModel.MaxWavesCount.CurrentValue, service.StatsDataModel.ChestRewardsCount.CurrentValue));
+        Assert.Contains(_folder.Log.Entries, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("a negative coin count (-5)", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task Coins_near_the_top_of_the_range_plus_a_battles_earnings_stay_at_the_top_through_a_save()
     {
         File.WriteAllText(_folder.StatsFile, """{"CoinsCount":2147483000,"MaxWavesCount":3,"ChestRewardsCount":0}""");

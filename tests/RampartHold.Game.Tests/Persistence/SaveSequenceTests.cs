@@ -22,7 +22,7 @@ public sealed class SaveSequenceTests : IDisposable
     public static TheoryData<int, double> KillPoints()
     {
         var points = new TheoryData<int, double>();
-        for (var step = 1; step <= 8; step++)
+        for (var step = 1; step <= 10; step++)
         {
             points.Add(step, 0);
             points.Add(step, 0.5);
@@ -54,6 +54,25 @@ public sealed class SaveSequenceTests : IDisposable
         var (found, record) = Document().DeSerialization();
         Assert.True(found);
         Assert.Contains(record, new[] { Previous, Next });
+    }
+
+    [Fact]
+    public void Each_new_file_reaches_the_disk_before_its_rename_and_the_folder_after_the_renames()
+    {
+        Assert.True(Document().Serialization(Previous));
+        var files = new RecordingFileSystem();
+
+        Assert.True(Document(files).Serialization(Next));
+
+        var doc = MobileDataPlatform.StatsDataFileName;
+        Assert.Equal(
+            [
+                "write " + doc + ".tmp", "flush " + doc + ".tmp",
+                "copy " + doc + " to " + doc + ".bak.tmp", "flush " + doc + ".bak.tmp", "rename " + doc + ".bak.tmp to " + doc + ".bak",
+                "rename " + doc + ".tmp to " + doc, "flush folder",
+            ],
+            files.Steps);
+        Assert.Equal(Next, Parse(_folder.StatsFile));
     }
 
     [Fact]
@@ -119,7 +138,11 @@ public sealed class SaveSequenceTests : IDisposable
 
         public void WriteFile(string path, ReadOnlySpan<byte> content) => DiskFileSystem.Instance.WriteFile(path, content);
 
+        public void FlushFile(string path) => DiskFileSystem.Instance.FlushFile(path);
+
         public void CopyFile(string source, string destination) => DiskFileSystem.Instance.CopyFile(source, destination);
+
+        public void FlushFolder(string path) => DiskFileSystem.Instance.FlushFolder(path);
 
         public void ReplaceFile(string source, string destination)
         {
@@ -128,5 +151,51 @@ public sealed class SaveSequenceTests : IDisposable
         }
 
         public void DeleteFile(string path) => DiskFileSystem.Instance.DeleteFile(path);
+    }
+
+    /// <summary>The disk, noting each changing step by file name (the folder itself as "folder").</summary>
+    private sealed class RecordingFileSystem : IDocumentFileSystem
+    {
+        public List<string> Steps { get; } = [];
+
+        public bool FileExists(string path) => DiskFileSystem.Instance.FileExists(path);
+
+        public void CreateFolder(string path) => DiskFileSystem.Instance.CreateFolder(path);
+
+        public void WriteFile(string path, ReadOnlySpan<byte> content)
+        {
+            Steps.Add("write " + Path.GetFileName(path));
+            DiskFileSystem.Instance.WriteFile(path, content);
+        }
+
+        public void FlushFile(string path)
+        {
+            Steps.Add("flush " + Path.GetFileName(path));
+            DiskFileSystem.Instance.FlushFile(path);
+        }
+
+        public void CopyFile(string source, string destination)
+        {
+            Steps.Add("copy " + Path.GetFileName(source) + " to " + Path.GetFileName(destination));
+            DiskFileSystem.Instance.CopyFile(source, destination);
+        }
+
+        public void ReplaceFile(string source, string destination)
+        {
+            Steps.Add("rename " + Path.GetFileName(source) + " to " + Path.GetFileName(destination));
+            DiskFileSystem.Instance.ReplaceFile(source, destination);
+        }
+
+        public void FlushFolder(string path)
+        {
+            Steps.Add("flush folder");
+            DiskFileSystem.Instance.FlushFolder(path);
+        }
+
+        public void DeleteFile(string path)
+        {
+            Steps.Add("delete " + Path.GetFileName(path));
+            DiskFileSystem.Instance.DeleteFile(path);
+        }
     }
 }

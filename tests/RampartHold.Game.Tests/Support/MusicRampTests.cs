@@ -53,11 +53,14 @@ public sealed class MusicRampTests
     [Theory]
     [InlineData("the fall: battle music to the death screen's", Battle, Lose)]
     [InlineData("the restart: the death screen's music to the battle's", Lose, Battle)]
-    [InlineData("music off, in the settings or for an advert", Battle, 0f)]
+    [InlineData("music off in the settings", Battle, 0f)]
     [InlineData("music on again", 0f, Battle)]
+    [InlineData("an advert silences the music", Battle, 0f)]
+    [InlineData("the advert ends", 0f, Battle)]
     public void A_music_change_glides_over_at_least_five_milliseconds(string change, float from, float to)
     {
-        if (from == Lose) _sound.PlayLoseGameMusic();
+        if (change == "the advert ends") _sound.SetSilenced(true);
+        else if (from == Lose) _sound.PlayLoseGameMusic();
         else if (from == Battle) _sound.PlayMusic();
         else _sound.SetMusicValue(false);
         Mix(0.1);
@@ -72,6 +75,7 @@ public sealed class MusicRampTests
             _sound.PlayMusic();
             _sound.StopLoseGameMusic();
         }
+        else if (change.Contains("advert", StringComparison.Ordinal)) _sound.SetSilenced(to == 0);
         else _sound.SetMusicValue(to > 0);
         var after = Mix(0.1);
 

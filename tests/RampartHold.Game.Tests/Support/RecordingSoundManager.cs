@@ -36,6 +36,8 @@ internal sealed class RecordingSoundManager : ISoundManager
 
     public void SetSoundValue(bool value) { }
 
+    public void SetSilenced(bool value) { }
+
     public void PlayMusic() { }
 
     public void StopPlayMusic() { }

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Microsoft.Extensions.DependencyInjection;
 using RampartHold.Engine.Rendering;
 using RampartHold.Game.Content.Battlefield;
 using RampartHold.Game.Content.Windows;
+using RampartHold.Game.Core;
 using RampartHold.Game.Support;
 using RampartHold.Game.Tests.Ui;
 using RampartHold.Game.Ui;
@@ -11,7 +13,8 @@ namespace RampartHold.Game.Tests.Support;
 
 public sealed class ScaleCameraSize2DTests : IDisposable
 {
-    private readonly UiRig _rig = new();
+    // The notice holds the battle still while it shows.
+    private readonly UiRig _rig = new(services => services.AddSingleton<ICoreStateMachine>(new CoreStateMachine()));
     private readonly Camera _camera;
     private readonly ScaleCameraSize2D _fit;
 

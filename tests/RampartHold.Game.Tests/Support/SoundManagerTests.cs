@@ -155,21 +155,27 @@ public sealed class SoundManagerTests
         Assert.Equal(0, _data.SubDataSaves); // saved with the document, not on every toggle
     }
 
-    [Fact]
-    public void An_advert_that_silences_and_restores_the_switches_restarts_the_battle_music()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Silencing_for_an_advert_mutes_everything_leaves_the_switches_and_lifting_it_brings_back_the_battle_music_if_on(bool music)
     {
-        InitWith(music: true, sound: true);
+        InitWith(music, sound: true);
         _sound.PlayMusic();
-        var (wasSound, wasMusic) = (_data.SubData.IsSound.CurrentValue, _data.SubData.IsMusic.CurrentValue);
+        _sound.PlayLoseGameMusic();
 
-        _sound.SetSoundValue(false);
-        _sound.SetMusicValue(false);
+        _sound.SetSilenced(true);
+        _sound.PlayMusic();
+        _sound.PlayLoseGameMusic();
+        foreach (var operation in OneShots) Call(operation);
+        _sound.SetMusicValue(music);
+
         Assert.Empty(Sounding());
-        _sound.SetSoundValue(wasSound);
-        _sound.SetMusicValue(wasMusic);
+        Assert.Equal((true, music), (_sound.IsSound, _sound.IsMusic));
+        Assert.Equal((true, music), (_data.SubData.IsSound.CurrentValue, _data.SubData.IsMusic.CurrentValue));
 
-        Assert.Equal(["Music"], Sounding());
-        Assert.True(_sound.IsSound);
+        _sound.SetSilenced(false);
+        Assert.Equal(music ? ["Music"] : [], Sounding());
     }
 
     [Fact]

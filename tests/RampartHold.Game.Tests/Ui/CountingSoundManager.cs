@@ -28,6 +28,8 @@ internal sealed class CountingSoundManager : ISoundManager
 
     public void SetSoundValue(bool value) => SoundValues.Add(value);
 
+    public void SetSilenced(bool value) { }
+
     public void PlayMusic() => MusicCalls.Add(nameof(PlayMusic));
 
     public void StopPlayMusic() => MusicCalls.Add(nameof(StopPlayMusic));

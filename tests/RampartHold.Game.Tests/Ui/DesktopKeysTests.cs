@@ -106,7 +106,7 @@ public sealed class DesktopKeysTests
     }
 
     [Fact]
-    public void Losing_focus_while_something_else_holds_the_battle_still_leaves_it_to_that()
+    public void Losing_focus_while_something_else_holds_the_battle_still_waits_for_it_then_pauses_into_the_settings_window()
     {
         using var rig = new HostRig().Playing();
         var state = rig.Host.CoreStateMachine;
@@ -114,10 +114,26 @@ public sealed class DesktopKeysTests
 
         rig.World.Screen.SetFocus(false);
         rig.Host.RunSeconds(0.3);
-
         Assert.False(SettingsShowing(rig));
+
         state.SetRunTimeState(RunTimeStateEnum.Play);
-        Assert.Equal(RunTimeStateEnum.Play, state.RunTimeState.CurrentValue);
+        Assert.Equal(RunTimeStateEnum.Pause, state.RunTimeState.CurrentValue);
+        rig.Host.RunSeconds(0.3);
+        Assert.True(SettingsShowing(rig));
+        Assert.Equal(RunTimeStateEnum.Pause, state.RunTimeState.CurrentValue);
+    }
+
+    [Fact]
+    public void A_focus_loss_over_before_the_next_frame_still_pauses_into_the_settings_window()
+    {
+        using var rig = new HostRig().Playing();
+
+        rig.World.Screen.SetFocus(false);
+        rig.World.Screen.SetFocus(true);
+        rig.Host.RunSeconds(0.3);
+
+        Assert.True(SettingsShowing(rig));
+        Assert.Equal(RunTimeStateEnum.Pause, rig.Host.CoreStateMachine.RunTimeState.CurrentValue);
     }
 
     private static bool SettingsShowing(HostRig rig) => rig.Host.WindowManager.FindWindow<SettingsWindow>() is { IsShowing: true };

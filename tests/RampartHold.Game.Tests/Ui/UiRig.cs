@@ -56,7 +56,8 @@ internal sealed class UiRig : IDisposable
 
     public IServiceProvider Services => _services;
 
-    public int Warnings(string fragment) => Log.Entries.Count(entry => entry.Level == LogLevel.Warning && entry.Message.Contains(fragment, StringComparison.Ordinal));
+    // The guard hears the world's log and the game's logger alike.
+    public int Warnings(string fragment) => LogGuard.Current.Entries.Count(entry => entry.Level == LogLevel.Warning && entry.Message.Contains(fragment, StringComparison.Ordinal));
 
     /// <summary>Taps a point of the reference layout and runs the two frames of the tap.</summary>
     public void Tap(Vector2 point)

@@ -128,7 +128,7 @@ public sealed class SettingsWindowTests : IDisposable
     [Theory]
     [InlineData(RunTimeStateEnum.Play)]
     [InlineData(RunTimeStateEnum.Pause)]
-    public void Opening_pauses_and_continue_always_plays(RunTimeStateEnum before)
+    public void Opening_pauses_and_continue_lets_go_of_only_its_own_hold(RunTimeStateEnum before)
     {
         _rig.Core.SetRunTimeState(before);
         var window = Open();
@@ -138,7 +138,7 @@ public sealed class SettingsWindowTests : IDisposable
         _rig.Run(0.3);
 
         Assert.False(window.IsShowing);
-        Assert.Equal(RunTimeStateEnum.Play, _rig.Core.RunTimeState.CurrentValue);
+        Assert.Equal(before, _rig.Core.RunTimeState.CurrentValue);
     }
 
     [Theory]
@@ -160,6 +160,22 @@ public sealed class SettingsWindowTests : IDisposable
         Assert.Equal([!sound], _rig.Sound.SoundValues);
         Assert.Equal([!music], _rig.Sound.MusicValues);
         Assert.Equal(2, _rig.Data.SubDataSaves);
+    }
+
+    [Fact]
+    public void A_switch_closed_mid_slide_still_reports_its_new_state_once()
+    {
+        _rig.Data.SubData.SetIsSound(true);
+        var window = Open();
+
+        window.SoundToggle.Press();
+        window.InContinue();
+        _rig.Run(0.4);
+
+        Assert.False(window.IsShowing);
+        Assert.Equal([false], _rig.Sound.SoundValues);
+        Assert.Equal(1, _rig.Data.SubDataSaves);
+        Assert.False(window.SoundToggle.ShowsTrueImage);
     }
 
     [Fact]

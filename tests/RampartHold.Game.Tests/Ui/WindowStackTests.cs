@@ -170,6 +170,7 @@ public sealed class WindowStackTests : IDisposable
 
         Assert.Null(window);
         Assert.Empty(Manager.Stack.VisibleWindows);
-        Assert.Contains(_rig.Log.Entries, entry => entry.Level == LogLevel.Error && entry.Message.Contains(nameof(NeverRegisteredWindow), StringComparison.Ordinal));
+        // Through the game's logger, which the tests route to the running test's guard.
+        Assert.Contains(LogGuard.Current.Entries, entry => entry.Level == LogLevel.Error && entry.Message.Contains(nameof(NeverRegisteredWindow), StringComparison.Ordinal));
     }
 }

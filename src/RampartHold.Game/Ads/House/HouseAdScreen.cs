@@ -7,10 +7,11 @@ using RampartHold.Game.Ui;
 namespace RampartHold.Game.Ads.House;
 
 /// <summary>
-/// The full-screen house advertisement: the feature's poster, its title and pitch, a countdown in real
-/// seconds (the game is paused behind it) and a close button that appears after the configured delay. The
-/// countdown's end earns a rewarded ad's reward; closing, early or late, ends the ad. Escape presses the
-/// close button once it shows.
+/// The full-screen house advertisement: the feature's poster, its title and pitch, a countdown badge in real
+/// seconds (the game is paused behind it; the hint below says what it is for, without counting a second time)
+/// and a close button that appears after the configured delay. The countdown's end earns a rewarded ad's
+/// reward and takes the badge away; closing, early or late, ends the ad. Escape presses the close button
+/// once it shows.
 /// </summary>
 public sealed class HouseAdScreen : Behaviour, IHouseAdScreen
 {
@@ -47,6 +48,7 @@ public sealed class HouseAdScreen : Behaviour, IHouseAdScreen
         parts.Pitch.Term = HouseAdTerms.Pitch(showing.Creative);
         parts.Hint.Term = HouseAdTerms.EndsIn;
         parts.Close.GameObject.SetActive(showing.CloseButtonDelay <= 0f);
+        CountdownBadge.SetActive(true);
         ShowSeconds();
         GameObject.SetActive(true);
     }
@@ -70,6 +72,7 @@ public sealed class HouseAdScreen : Behaviour, IHouseAdScreen
         {
             _isEarned = true;
             parts.Hint.Term = HouseAdTerms.Finished;
+            CountdownBadge.SetActive(false);
             showing.Earned();
         }
         ShowSeconds();
@@ -82,10 +85,10 @@ public sealed class HouseAdScreen : Behaviour, IHouseAdScreen
         var seconds = Math.Max(0, (int)MathF.Ceiling(showing.Duration - _elapsed));
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
-        var parts = Parts;
-        parts.Countdown.Value = NumberText.Of(seconds);
-        parts.Hint.SetParameter("count", seconds);
+        Parts.Countdown.Value = NumberText.Of(seconds);
     }
+
+    private GameObject CountdownBadge => Parts.Countdown.Transform.Parent!.GameObject;
 }
 
 /// <summary>The built pieces of the house ad screen.</summary>

@@ -12,6 +12,8 @@ namespace RampartHold.Game.Ads.House;
 /// </summary>
 public sealed class HouseAdsNetwork : IAdsNetwork
 {
+    public string Name => "House ads network";
+
     public const string SimulatorId = "HOUSE-SIMULATOR";
     public const string AdapterName = "RampartHouseAds";
 

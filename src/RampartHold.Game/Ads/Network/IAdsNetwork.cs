@@ -7,6 +7,9 @@ namespace RampartHold.Game.Ads.Network;
 /// </summary>
 public interface IAdsNetwork
 {
+    /// <summary>What the log calls the network ("House ads network"): the one that really runs.</summary>
+    string Name { get; }
+
     /// <summary>The network's marker for a simulator among the test devices.</summary>
     string SimulatorTestDeviceId { get; }
 

@@ -111,7 +111,7 @@ public static class AdsViews
     {
         var rect = Root(root);
         var strip = UiKit.Panel(rect.Transform, "Strip", Place.Fill, PanelTone.Wood, borderScale: 0.7f).Transform;
-        UiKit.Label(strip, "Caption", "ads.chest.caption", Place.TopLeft(30, 10, 560, 44), UiStyle.SmallSize, TextTone.Light, TextAlignment.Left);
+        var caption = UiKit.Label(strip, "Caption", "ads.chest.caption", Place.TopLeft(30, 10, 560, 44), UiStyle.SmallSize, TextTone.Light, TextAlignment.Left);
         var fill = UiKit.Bar(strip, "Bar", Place.Stretch(30, 60, 180, 26), UiStyle.Gold);
         fill.FillAmount = 0f;
         var markers = new List<Tween>();
@@ -143,9 +143,10 @@ public static class AdsViews
         animator.Controller = RewardAnimations.Chest("Shut", "Opened");
         animator.UnscaledTime = true;
 
-        var present = UiKit.Node(strip, "Present", Place.At(new Vector2(1, 0), new Vector2(1, 1), -10, 10, 260, 80));
-        UiKit.Icon(present.Transform, "Coin", UiStyle.Icon("Coin"), Place.At(new Vector2(0, 0.5f), new Vector2(0, 0.5f), 0, 0, 70, 70));
-        var prize = UiKit.Text(present.Transform, "Prize", Place.Stretch(80, 0, 0, 0), UiStyle.CounterSize, TextTone.Gold, TextAlignment.Left);
+        // The prize takes the caption's line inside the strip for a moment, so it never hangs over the window.
+        var present = UiKit.Node(strip, "Present", Place.TopLeft(30, 4, 300, 56));
+        UiKit.Icon(present.Transform, "Coin", UiStyle.Icon("Coin"), Place.At(new Vector2(0, 0.5f), new Vector2(0, 0.5f), 0, 0, 50, 50));
+        var prize = UiKit.Text(present.Transform, "Prize", Place.Stretch(60, 0, 0, 0), UiStyle.CounterSize, TextTone.Gold, TextAlignment.Left);
         var presentPop = present.GameObject.AddComponent<Tween>();
         presentPop.Id = "Pop";
         presentPop.AnimateLocalScale(new Vector2(0.3f, 0.3f), Vector2.One);
@@ -154,7 +155,7 @@ public static class AdsViews
         presentPop.UnscaledTime = true;
         present.GameObject.SetActive(false);
 
-        root.AddComponent<ADSCounterView>().SetParts(new ADSCounterViewParts(presentPop, prize, markers, fill, button, animator, glow.GameObject));
+        root.AddComponent<ADSCounterView>().SetParts(new ADSCounterViewParts(presentPop, prize, markers, fill, button, animator, glow.GameObject, caption.GameObject));
     }
 
     private static GameObject Cover(Transform parent, string name)

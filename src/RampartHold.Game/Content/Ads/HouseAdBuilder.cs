@@ -43,21 +43,23 @@ public static class HouseAdBuilder
         UiKit.Shade(root.Transform, "Shade", 0.88f);
         var board = UiKit.Panel(root.Transform, "Board", Place.Center(0, 0, 1960, 960), PanelTone.Wood).Transform;
 
+        // The poster fills the board's left to its bottom margin; the texts stand beside it, the hint at its foot.
         var posters = new List<GameObject>();
         foreach (var creative in Enum.GetValues<HouseAdCreative>())
         {
-            var poster = UiKit.Icon(board, "Poster" + creative, HouseAdTerms.Poster(creative), Place.TopLeft(70, 200, 960, 600));
+            var poster = UiKit.Icon(board, "Poster" + creative, HouseAdTerms.Poster(creative), Place.TopLeft(70, 200, 1120, 700));
             posters.Add(poster.GameObject);
         }
 
         var badge = UiKit.Panel(board, "Badge", Place.TopLeft(70, 60, 380, 100), PanelTone.Banner, borderScale: 0.7f, blocksTaps: false);
         UiKit.Label(badge.Transform, "Text", HouseAdTerms.Badge, Place.Stretch(20, 8, 20, 14), UiStyle.BodySize, TextTone.Light);
 
-        var title = UiKit.Label(board, "Title", HouseAdTerms.Title(HouseAdCreative.Turret), Place.TopLeft(1080, 200, 800, 200), UiStyle.TitleSize, TextTone.Gold, TextAlignment.Left);
+        var title = UiKit.Label(board, "Title", HouseAdTerms.Title(HouseAdCreative.Turret), Place.TopLeft(1250, 200, 650, 230), UiStyle.TitleSize, TextTone.Gold, TextAlignment.Left);
         title.Wrap = true;
-        var pitch = UiKit.Label(board, "Pitch", HouseAdTerms.Pitch(HouseAdCreative.Turret), Place.TopLeft(1080, 420, 800, 240), UiStyle.BodySize + 6, TextTone.Light, TextAlignment.Left);
+        var pitch = UiKit.Label(board, "Pitch", HouseAdTerms.Pitch(HouseAdCreative.Turret), Place.TopLeft(1250, 450, 650, 300), UiStyle.BodySize + 6, TextTone.Light, TextAlignment.Left);
         pitch.Wrap = true;
-        var hint = UiKit.Label(board, "Hint", HouseAdTerms.EndsIn, Place.TopLeft(1080, 700, 800, 90), UiStyle.BodySize, TextTone.Light, TextAlignment.Left);
+        var hint = UiKit.Label(board, "Hint", HouseAdTerms.EndsIn, Place.TopLeft(1250, 780, 650, 120), UiStyle.BodySize + 2, TextTone.Gold, TextAlignment.Left);
+        hint.Wrap = true;
 
         var countdownBadge = UiKit.Icon(board, "Countdown", "Ads/Countdown", Place.At(new(1, 0), new(1, 0), -60, 50, 130, 130));
         var countdown = UiKit.Text(countdownBadge.Transform, "Seconds", Place.Fill, UiStyle.CounterSize + 8, TextTone.Gold);

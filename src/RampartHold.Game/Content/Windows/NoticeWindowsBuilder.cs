@@ -9,18 +9,19 @@ using RampartHold.Game.Ui.Screens;
 
 namespace RampartHold.Game.Content.Windows;
 
-/// <summary>The notices over everything: the ad-block notice, the click blocker and the widen-the-window notice.</summary>
+/// <summary>The notices over everything: the ad-block notice, the click blocker, the no-ad notice and the widen-the-window notice.</summary>
 public static class NoticeWindowsBuilder
 {
     public static void Register(World world)
     {
         world.Templates.Register(WindowFinder.TemplatePath<AdblockWindow>(), BuildAdblock);
         world.Templates.Register(WindowFinder.TemplatePath<ClickBlockerWindow>(), BuildClickBlocker);
+        world.Templates.Register(WindowFinder.TemplatePath<AdUnavailableWindow>(), BuildAdUnavailable);
         world.Templates.Register(WindowFinder.TemplatePath<VerticalOrientationWindow>(), BuildOrientation);
         world.Templates.Register(WindowFinder.TemplatePath<ChooseUnitsWindow>(), root => UiKit.WindowRoot<ChooseUnitsWindow>(root));
     }
 
-    private static void BuildAdblock(GameObject root)
+    internal static void BuildAdblock(GameObject root)
     {
         var window = UiKit.WindowRoot<AdblockWindow>(root, priority: WindowPriority.LoadScene);
         UiKit.Shade(root.Transform);
@@ -36,6 +37,16 @@ public static class NoticeWindowsBuilder
         var button = ok.GameObject.AddComponent<Button>();
         UiKit.OpenAnimation(root, panel.Transform);
         window.SetParts(button);
+    }
+
+    // A plate low over the battle that passes every tap through: it tells, it does not ask.
+    internal static void BuildAdUnavailable(GameObject root)
+    {
+        UiKit.WindowRoot<AdUnavailableWindow>(root, priority: WindowPriority.LoadScene);
+        var plate = UiKit.Panel(root.Transform, "Plate", Place.At(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), 0, -190, 820, 120), PanelTone.Wood, 0.7f, blocksTaps: false);
+        UiKit.Icon(plate.Transform, "Warning", UiStyle.Icon("Warning"), Place.At(new Vector2(0, 0.5f), new Vector2(0, 0.5f), 24, 0, 80, 80));
+        UiKit.Label(plate.Transform, "Text", "ads.reward.unavailable", Place.Stretch(120, 10, 24, 14), UiStyle.ButtonSize, TextTone.Light);
+        UiKit.OpenAnimation(root, plate.Transform);
     }
 
     private static void BuildClickBlocker(GameObject root)

@@ -65,6 +65,7 @@ public static class TopPanelWindowBuilder
         UiKit.FillSlot(timers.Transform, "Views/RewardTimers");
         window.SetParts(acceleration.GameObject, timers.GameObject, settings, visual);
         root.AddComponent<BattleHotkeys>().SetTopPanel(window);
+        root.AddComponent<AwayPause>();
     }
 
     private static UiAcceleration BuildSpeedSwitch(Transform top)

@@ -107,6 +107,9 @@ public sealed class GameHost : IDisposable
 
     public SoundLibrary Sounds { get; }
 
+    /// <summary>The text font that ships in the content, so that text looks the same on every machine.</summary>
+    public string FontPath => Path.Combine(Options.ContentFolder, "Fonts", "DejaVuSans-Bold.ttf");
+
     public SoundManager SoundManager => Services.GetRequiredService<SoundManager>();
 
     /// <summary>Shows and hides the game's windows (also the <see cref="IWindowManager"/> service).</summary>
@@ -233,7 +236,7 @@ public sealed class GameHost : IDisposable
         {
             await Booted;
             await World.Frames.Next();
-            WindowPreview.Show(name, WindowManager, Stats, World.Log);
+            await WindowPreview.Show(name, Services, World);
         }).Forget(World.Log);
     }
 

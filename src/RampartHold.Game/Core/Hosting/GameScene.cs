@@ -5,7 +5,7 @@ using RampartHold.Engine.Scenes;
 using RampartHold.Game.Content;
 using RampartHold.Game.Content.Battlefield;
 using RampartHold.Game.Content.Defences;
-using RampartHold.Game.Content.Scaffold;
+using RampartHold.Game.Content.Lanes;
 using RampartHold.Game.Content.Tutorial;
 using RampartHold.Game.Core.Boot;
 using RampartHold.Game.Core.SceneFlow;

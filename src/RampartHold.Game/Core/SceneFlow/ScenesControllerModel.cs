@@ -1,3 +1,4 @@
+using RampartHold.Game.Support;
 using RampartHold.Game.Ui;
 using RampartHold.Game.Ui.Screens;
 
@@ -42,7 +43,13 @@ public sealed class ScenesControllerModel : IDisposable
     {
         var fade = _windowManager.Show<FadeSceneWindow>(WindowPriority.LoadScene);
         _scene = scene;
-        fade?.CloseFade(EndCloseFade);
+        if (fade is null)
+        {
+            NoFade();
+            EndCloseFade();
+            return;
+        }
+        fade.CloseFade(EndCloseFade);
     }
 
     private void EndCloseFade() => _multiSceneManager.LoadScene(_scene, NextSceneEndLoad);
@@ -53,10 +60,18 @@ public sealed class ScenesControllerModel : IDisposable
         _multiSceneManager.UnloadLastScene();
         _multiSceneManager.SetActiveLastLoadScene();
         var fade = _windowManager.GetWindow<FadeSceneWindow>();
-        if (fade is null) return;
+        if (fade is null)
+        {
+            NoFade();
+            EndOpenFade();
+            return;
+        }
         if (!fade.IsShowing) _windowManager.Show(fade);
         fade.OpenFade(EndOpenFade);
     }
+
+    // Without its cover the change still ends, or the game would wait on the loading screen for ever.
+    private static void NoFade() => Debugger.LogError("FadeSceneWindow is missing: the scene changes without the fade.");
 
     // The listeners run while the fade is still shown; it hides itself afterwards.
     private void EndOpenFade() => _coreStateMachine.OnSceneEndLoadFade();

@@ -4,7 +4,7 @@ using RampartHold.Game.Core;
 
 namespace RampartHold.Game.Ui.Screens;
 
-/// <summary>The notice that an advertisement could not be shown: it pauses the battle and, when closed, puts back the state before it.</summary>
+/// <summary>The notice that an advertisement could not be shown: it holds the battle still until closed.</summary>
 public sealed class AdblockWindow : Window
 {
     [Inject] private readonly ICoreStateMachine _coreStateMachine = null!;
@@ -18,14 +18,14 @@ public sealed class AdblockWindow : Window
     public override void OnActivate()
     {
         base.OnActivate();
-        _coreStateMachine.SetRunTimeState(RunTimeStateEnum.Pause);
+        _coreStateMachine.Pause(PauseReason.AdBlock);
         _button!.Click.AddListener(Close);
     }
 
     public override void OnDeactivate()
     {
         base.OnDeactivate();
-        _coreStateMachine.SetRunTimeState(_coreStateMachine.LastRunTimeState);
+        _coreStateMachine.Resume(PauseReason.AdBlock);
         _button!.Click.RemoveAllListeners();
     }
 

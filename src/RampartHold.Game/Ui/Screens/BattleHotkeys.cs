@@ -14,8 +14,7 @@ namespace RampartHold.Game.Ui.Screens;
 /// The desktop keys of the battle screen, each pressing the control it stands for: 1–5 the spawn slots,
 /// Up/Down (W/S) the lane, X the speed switch, Esc or Space the settings window (open pauses, again is
 /// continue), R or Enter the death window's restart. Lives on the top panel, which stays up all battle.
-/// When the window loses focus or is minimised, a playing battle is paused the way Esc pauses it, and it
-/// stays paused until the player continues. Ctrl with a key is a developer key, Alt+Enter the window's.
+/// Ctrl with a key is a developer key, Alt+Enter the window's.
 /// </summary>
 public sealed class BattleHotkeys : Behaviour
 {
@@ -29,18 +28,6 @@ public sealed class BattleHotkeys : Behaviour
     private TopPanelWindow? _topPanel;
 
     public void SetTopPanel(TopPanelWindow topPanel) => _topPanel = topPanel ?? throw new ArgumentNullException(nameof(topPanel));
-
-    protected override void OnEnable() => World.Screen.FocusChange += OnFocusChange;
-
-    protected override void OnDisable() => World.Screen.FocusChange -= OnFocusChange;
-
-    private void OnFocusChange(bool hasFocus)
-    {
-        if (hasFocus || IsSettingsOpen) return;
-        // Something else (a window, an ad, the fall) already holds the battle still; it resumes it itself.
-        if (_coreStateMachine.RunTimeState.CurrentValue != RunTimeStateEnum.Play) return;
-        OpenSettings();
-    }
 
     protected override void Update()
     {
@@ -98,8 +85,6 @@ public sealed class BattleHotkeys : Behaviour
         return bar.Slots[index].BuyButton.Press();
     }
 
-    private bool IsSettingsOpen => _windowManager.FindWindow<SettingsWindow>() is { IsShowing: true };
-
     private void MoveLane(int step)
     {
         var lanes = World.Scenes.FindObjectOfType<SpawnLines>();
@@ -121,7 +106,14 @@ public sealed class BattleHotkeys : Behaviour
         OpenSettings();
     }
 
-    private void OpenSettings()
+    /// <summary>Whether the gear could be tapped now: nothing drawn over it, its press not under way.</summary>
+    public bool CanOpenSettings => !IsPressingSettings && IsTappable(_topPanel!.ButtonSettings.GameObject);
+
+    /// <summary>True from the gear's press until the settings window opens.</summary>
+    public bool IsPressingSettings => _topPanel!.ButtonSettings.IsPressing;
+
+    /// <summary>Presses the gear in a battle in progress, where a tap could.</summary>
+    public void OpenSettings()
     {
         if (_coreStateMachine.GameStateMachine.GameState != GameStateEnum.Play) return;
         if (!IsTappable(_topPanel!.ButtonSettings.GameObject)) return;

@@ -5,13 +5,15 @@ using RampartHold.Engine.Ui;
 using RampartHold.Game.Core;
 using RampartHold.Game.Support;
 using RampartHold.Game.Support.Formatting;
+using RampartHold.Game.Ui.Screens.Rewards;
 
 namespace RampartHold.Game.Ui.Screens;
 
 /// <summary>
 /// The window after the fortress falls: the wave reached, a new-record label, restart and lab buttons and
 /// room for the coins offer. Restart (after an interstitial when one may run) starts the restart animation
-/// and closes; the lab button hides the window at once and opens the upgrade screen.
+/// and closes; the lab button hides the window at once and opens the upgrade screen. Once the offer has had its
+/// try, the buttons move up into its place and the board closes up; every death lays it out with the offer again.
 /// </summary>
 public sealed class DeadWindow : Window
 {
@@ -30,6 +32,8 @@ public sealed class DeadWindow : Window
     private GameObject? _rewardCoins;
     private bool _isClosing;
     private GameObject? _rewardCoinsOffer;
+    private bool _isClosedUp;
+    private float _closeUpRise;
 
     public UiButton RestartButton => _restartButton!;
 
@@ -70,6 +74,7 @@ public sealed class DeadWindow : Window
         _rewardCoins!.SetActive(true);
         // The offer hides itself after one try; every death offers it again.
         _rewardCoinsOffer?.SetActive(true);
+        CloseUp(false);
     }
 
     public void OnRestart()
@@ -111,8 +116,25 @@ public sealed class DeadWindow : Window
         if (World.Templates.Contains(RewardCoinsTemplate))
         {
             _rewardCoinsOffer = World.Templates.Instantiate(RewardCoinsTemplate, _rewardCoins!.Transform);
+            // The offer lives as long as the window: no need to let go of it.
+            if (_rewardCoinsOffer.GetComponent<RewardCoins>() is { } offer) offer.Taken += () => CloseUp(true);
             _rewardCoinsOffer.SetActive(true);
         }
+    }
+
+    // Without the offer its row would stand empty: the buttons move up by the distance from the offer's top to
+    // theirs and the board loses that height (it is centred, so it shrinks from both ends); undone the same way.
+    private void CloseUp(bool value)
+    {
+        if (_isClosedUp == value) return;
+        _isClosedUp = value;
+        var restart = _restartButton!.GameObject.GetComponent<RectTransform>()!;
+        if (value) _closeUpRise = _rewardCoins!.GetComponent<RectTransform>()!.AnchoredPosition.Y - restart.AnchoredPosition.Y;
+        var rise = value ? _closeUpRise : -_closeUpRise;
+        restart.AnchoredPosition += new System.Numerics.Vector2(0, rise);
+        _openLabButton!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition += new System.Numerics.Vector2(0, rise);
+        var board = _rewardCoins!.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
+        board.SizeDelta -= new System.Numerics.Vector2(0, value ? MathF.Abs(rise) : -MathF.Abs(rise));
     }
 
     private void Restart()

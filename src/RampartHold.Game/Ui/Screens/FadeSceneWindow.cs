@@ -1,4 +1,5 @@
 using RampartHold.Engine.Tweening;
+using RampartHold.Game.Support;
 
 namespace RampartHold.Game.Ui.Screens;
 
@@ -43,14 +44,14 @@ public sealed class FadeSceneWindow : Window
     public void EndOpenFade()
     {
         Invoke();
-        World.Log.Info("Open scene Fade ended");
+        Debugger.Log(this, "Open scene Fade ended");
         Manager?.Hide(this);
     }
 
     public void EndCloseFade()
     {
         Invoke();
-        World.Log.Info("Close scene Fade ended");
+        Debugger.Log(this, "Close scene Fade ended");
     }
 
     public override void OnDeactivate()
@@ -61,6 +62,7 @@ public sealed class FadeSceneWindow : Window
 
     protected override void Awake()
     {
+        Debugger.Add(this);
         _open!.Completed += EndOpenFade;
         _close!.Completed += EndCloseFade;
     }

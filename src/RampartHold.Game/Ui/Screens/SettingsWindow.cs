@@ -9,7 +9,8 @@ namespace RampartHold.Game.Ui.Screens;
 /// <summary>
 /// The settings window, which is also the pause screen: sound and music switches (kept in the saved
 /// settings), continue, reset progress behind a confirmation, and on the desktop a quit button that saves
-/// and closes. Opening it pauses the battle; only continue (or Esc, which does the same) plays on.
+/// and closes. It holds the battle still while open (and takes over from a look away, which waits for it);
+/// continue (or Esc, which does the same) closes it and lets go.
 /// </summary>
 public sealed class SettingsWindow : Window
 {
@@ -64,7 +65,8 @@ public sealed class SettingsWindow : Window
     public override void OnActivate()
     {
         base.OnActivate();
-        _coreStateMachine.SetRunTimeState(RunTimeStateEnum.Pause);
+        _coreStateMachine.Pause(PauseReason.Settings);
+        _coreStateMachine.Resume(PauseReason.Away);
         _topPanelWindow?.SetButtonSettingsVisual(true);
         _soundManager.PlayWhooshOpen();
     }
@@ -72,6 +74,7 @@ public sealed class SettingsWindow : Window
     public override void OnDeactivate()
     {
         base.OnDeactivate();
+        _coreStateMachine.Resume(PauseReason.Settings);
         _topPanelWindow?.SetButtonSettingsVisual(false);
         _soundManager.PlayWhooshClose();
     }
@@ -88,11 +91,7 @@ public sealed class SettingsWindow : Window
         _dataCentralService.SaveSubData();
     }
 
-    public void InContinue()
-    {
-        _windowManager.Hide(this);
-        _coreStateMachine.SetRunTimeState(RunTimeStateEnum.Play);
-    }
+    public void InContinue() => _windowManager.Hide(this);
 
     public void InResetProgress()
     {
@@ -108,6 +107,8 @@ public sealed class SettingsWindow : Window
 
     public void OnRestartProgress()
     {
+        // The battle stays still under the restart's fade until the new one plays.
+        _coreStateMachine.SetRunTimeState(RunTimeStateEnum.Pause);
         _coreStateMachine.OnResetProgress();
         _restartProgressGO!.SetActive(false);
         _settingsPanelGO!.SetActive(true);

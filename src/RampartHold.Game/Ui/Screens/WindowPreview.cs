@@ -1,21 +1,30 @@
-using RampartHold.Engine.Logging;
+using Microsoft.Extensions.DependencyInjection;
+using RampartHold.Engine;
+using RampartHold.Game.Ads;
 using RampartHold.Game.Battle;
+using RampartHold.Game.Persistence;
+using RampartHold.Game.Ui.Screens.Rewards;
 
 namespace RampartHold.Game.Ui.Screens;
 
 /// <summary>
 /// Opens one of the game's screens as the game itself would, for looking at it (the executable's --show):
 /// the death window by letting the fortress fall, the settings by its gear, the rest through the window manager.
+/// The death window's moments (the chest opened, the coins offer taken or waiting for an ad) and the house ad
+/// are reached by the same calls the player's taps make.
 /// </summary>
 public static class WindowPreview
 {
-    public static readonly IReadOnlyList<string> Names = ["battle", "dead", "settings", "reset", "fade", "loading", "adblock", "blocker", "orientation", "raid"];
+    public static readonly IReadOnlyList<string> Names = ["battle", "dead", "settings", "reset", "fade", "loading", "adblock", "blocker", "orientation", "raid", "chest", "coinstaken", "adloading", "housead"];
 
     public static bool IsKnown(string name) => Names.Contains(name);
 
-    public static void Show(string name, IWindowManager windows, IPlayerGameStats stats, ILog log)
+    public static async Task Show(string name, IServiceProvider services, World world)
     {
-        ArgumentNullException.ThrowIfNull(windows);
+        ArgumentNullException.ThrowIfNull(services);
+        ArgumentNullException.ThrowIfNull(world);
+        var windows = services.GetRequiredService<IWindowManager>();
+        var stats = services.GetRequiredService<IPlayerGameStats>();
         switch (name)
         {
             case "battle":
@@ -47,9 +56,41 @@ public static class WindowPreview
             case "raid":
                 windows.FindWindow<TopPanelWindow>()?.GameObject.GetComponentInChildren<UiWaveCounter>()?.OnSetWaveType(WaveTypeEnum.Raid);
                 break;
-            default:
-                log.Warning($"There is no screen '{name}' to show; the known ones are {string.Join(", ", Names)}.");
+            case "chest":
+                services.GetRequiredService<IDataCentralService>().StatsDataModel.SetChestRewardsCount(9);
+                var chest = (await Dead(windows, stats, world)).GameObject.GetComponentInChildren<ADSCounterView>();
+                if (chest is null) break;
+                while (!chest.Parts.ButtonChest.Interactable) await world.Frames.Next();
+                chest.OnOpenChest();
                 break;
+            case "coinstaken":
+                (await Dead(windows, stats, world)).GameObject.GetComponentInChildren<RewardCoins>()?.RewardBuy(true);
+                break;
+            case "adloading":
+                // Once the first ad has loaded, so its arrival does not lift the waiting look again.
+                var loaded = services.GetRequiredService<IIAPService>().CanShowReward;
+                while (!loaded.CurrentValue) await world.Frames.Next();
+                (await Dead(windows, stats, world)).GameObject.GetComponentInChildren<RewardCoins>()?.OnCanShowAdvertisingChanged(false);
+                break;
+            case "housead":
+                var ads = services.GetRequiredService<IIAPService>();
+                while (!ads.CanShowReward.CurrentValue) await world.Frames.Next();
+                ads.ShowRewardedBreak();
+                break;
+            default:
+                world.Log.Warning($"There is no screen '{name}' to show; the known ones are {string.Join(", ", Names)}.");
+                break;
+        }
+    }
+
+    // The fortress falls and the death window has opened.
+    private static async Task<DeadWindow> Dead(IWindowManager windows, IPlayerGameStats stats, World world)
+    {
+        stats.ChangeFullHealth(0);
+        while (true)
+        {
+            if (windows.FindWindow<DeadWindow>() is { IsShowing: true } dead) return dead;
+            await world.Frames.Next();
         }
     }
 }

@@ -35,7 +35,7 @@ public sealed class AutoplayBot
     private readonly List<SlotPerk> _perks = [];
     private readonly List<UiRewardBase> _rewards = [];
 
-    private readonly List<TutorialHighlight> _highlights = [];
+    private readonly TutorialNextStep _tutorial = new();
 
     /// <param name="buysUpgrades">False: it never opens the lab nor buys a level, for measuring the game without upgrades.</param>
     public AutoplayBot(GameHost host, bool buysUpgrades = true)
@@ -77,17 +77,9 @@ public sealed class AutoplayBot
     // A new player reads the dialogue and goes on, or taps what the dimming leaves uncovered.
     private bool FollowTutorial()
     {
-        // While the dialogue asks to go on, it is read first, whatever else is uncovered.
-        var dialog = _host.WindowManager.FindWindow<DialogWindow>();
-        if (dialog is { IsShowing: true } && dialog.ContinueButton.GameObject.ActiveInHierarchy) return TapButton(dialog.ContinueButton);
-        var dimming = _host.WindowManager.FindWindow<TutorialWindow>();
-        if (dimming is not { IsShowing: true }) return false;
-        _host.World.Scenes.FindObjectsOfType(_highlights);
-        foreach (var highlight in _highlights)
+        foreach (var button in _tutorial.Buttons(_host.WindowManager, _host.World))
         {
-            if (highlight.FadeImage != dimming.TutorialFadeImage) continue;
-            var button = highlight.GameObject.GetComponentInChildren<UiButton>();
-            if (button is not null && TapButton(button)) return true;
+            if (TapButton(button)) return true;
         }
         return false;
     }

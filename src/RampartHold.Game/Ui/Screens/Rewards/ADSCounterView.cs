@@ -15,8 +15,9 @@ namespace RampartHold.Game.Ui.Screens.Rewards;
 /// <summary>
 /// The chest bar: every rewarded ad watched anywhere lights one of nine markers, one every 0.3 s of real
 /// time; a full bar lets the player open the chest for the lowest current unit upgrade price in coins,
-/// which empties the saved count and drains the markers at 0.1 s each. The fill and the drain are stepped
-/// in the frame on real time, so the speed toggle changes neither; they may overlap, and the last write wins.
+/// which empties the saved count and drains the markers at 0.1 s each; the prize shows in place of the caption
+/// for <see cref="PrizeSeconds"/>. The fill, the drain and the prize's time are stepped in the frame on real
+/// time, so the speed toggle changes none of them; fill and drain may overlap, and the last write wins.
 /// </summary>
 public sealed class ADSCounterView : UIBehaviour
 {
@@ -24,6 +25,9 @@ public sealed class ADSCounterView : UIBehaviour
     public const string IdleBool = "Idle";
     public const float FillStep = 0.3f;
     public const float DrainStep = 0.1f;
+
+    /// <summary>Real seconds the prize shows in place of the caption after the chest opens.</summary>
+    public const float PrizeSeconds = 1.6f;
 
     // A wait this close to its end counts as over: frame times do not add up to the steps exactly.
     private const float Tolerance = 1e-4f;
@@ -48,6 +52,9 @@ public sealed class ADSCounterView : UIBehaviour
     private bool _isDraining;
     private int _drainNext;
     private float _drainWait;
+
+    // Real seconds the prize has left on screen; 0 when it is not shown.
+    private float _prizeLeft;
 
     public ADSCounterViewParts Parts => _parts ?? throw new InvalidOperationException($"{GameObject.Name}: the chest bar was not given its parts.");
 
@@ -97,7 +104,8 @@ public sealed class ADSCounterView : UIBehaviour
         var parts = Parts;
         parts.ChestAnimator.SetTrigger(OpenTrigger);
         var prize = _pumpingCentral.UnitsPumping.GetMaxCost();
-        parts.PresentBlock.GameObject.SetActive(true);
+        ShowPrize(true);
+        _prizeLeft = PrizeSeconds;
         parts.PresentBlock.Restart();
         parts.PrecentLabel.Value = SetScoreExt.ConvertIntToStringValue(prize, 1);
         _playerGameStats.AddCoins(prize);
@@ -136,17 +144,23 @@ public sealed class ADSCounterView : UIBehaviour
     {
         _disposable.Clear();
         Parts.ButtonChest.Click.RemoveAllListeners();
-        // A routine cut short by the bar leaving the screen is finished at once.
+        // A routine cut short by the bar leaving the screen is finished at once, and the prize goes with it.
         while (_isFilling) FinishFillStep();
         while (_isDraining) FinishDrainStep();
+        HidePrize();
     }
 
     protected override void OnDestroy() => _disposable.Dispose();
 
     protected override void Update()
     {
-        if (!_isFilling && !_isDraining) return;
+        if (!_isFilling && !_isDraining && _prizeLeft <= 0f) return;
         var delta = World.Time.UnscaledDeltaTime;
+        if (_prizeLeft > 0f)
+        {
+            _prizeLeft -= delta;
+            if (_prizeLeft <= Tolerance) HidePrize();
+        }
         if (_isFilling)
         {
             _fillWait -= delta;
@@ -157,6 +171,20 @@ public sealed class ADSCounterView : UIBehaviour
             _drainWait -= delta;
             if (_drainWait <= Tolerance) FinishDrainStep();
         }
+    }
+
+    private void HidePrize()
+    {
+        _prizeLeft = 0f;
+        ShowPrize(false);
+    }
+
+    // The prize and the caption share the strip's top line, one at a time.
+    private void ShowPrize(bool value)
+    {
+        var parts = Parts;
+        parts.PresentBlock.GameObject.SetActive(value);
+        parts.Caption.SetActive(!value);
     }
 
     // Lights the next marker and starts its wait, or ends the fill.
@@ -207,6 +235,7 @@ public sealed class ADSCounterView : UIBehaviour
 
 /// <summary>
 /// The built pieces of the chest bar: the prize pop-up and its amount, one marker tween per step (in order),
-/// the bar's fill, the chest button, its animator (trigger "Open", bool "Idle") and the glow of a full bar.
+/// the bar's fill, the chest button, its animator (trigger "Open", bool "Idle"), the glow of a full bar and
+/// the caption the prize takes the place of.
 /// </summary>
-public sealed record ADSCounterViewParts(Tween PresentBlock, Text PrecentLabel, IReadOnlyList<Tween> Markers, Image Bar, Button ButtonChest, Animator ChestAnimator, GameObject Glow);
+public sealed record ADSCounterViewParts(Tween PresentBlock, Text PrecentLabel, IReadOnlyList<Tween> Markers, Image Bar, Button ButtonChest, Animator ChestAnimator, GameObject Glow, GameObject Caption);

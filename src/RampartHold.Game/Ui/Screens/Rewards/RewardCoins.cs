@@ -35,6 +35,9 @@ public sealed class RewardCoins : Behaviour
     /// <summary>The coins on offer.</summary>
     public int Coins => _coins;
 
+    /// <summary>The offer has had its one try and hidden itself.</summary>
+    public event Action? Taken;
+
     public void SetParts(Text countLabel, UiButton buyReward, GameObject blocker)
     {
         _countLabel = countLabel ?? throw new ArgumentNullException(nameof(countLabel));
@@ -55,9 +58,16 @@ public sealed class RewardCoins : Behaviour
         _iapService.RewardedBreakComplete -= _rewardBuy;
         if (value) _playerGameStats.AddCoins(_coins);
         GameObject.SetActive(false);
+        Taken?.Invoke();
     }
 
-    public void OnCanShowAdvertisingChanged(bool value) => Blocker.SetActive(!value);
+    public void OnCanShowAdvertisingChanged(bool value)
+    {
+        Blocker.SetActive(!value);
+        // The blocker's "Ad loading…" takes the place of the button's own words and icon, not over them.
+        BuyReward.Transform.Find("Label")?.GameObject.SetActive(value);
+        BuyReward.Transform.Find("Icon")?.GameObject.SetActive(value);
+    }
 
     protected override void Awake()
     {

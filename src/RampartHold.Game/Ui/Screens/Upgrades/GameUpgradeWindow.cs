@@ -24,14 +24,14 @@ public sealed class GameUpgradeWindow : Window
     {
         base.OnActivate();
         _pumpingCentral.UnitsPumping.AnyPumped += OnContinue;
-        _coreStateMachine.SetRunTimeState(RunTimeStateEnum.Pause);
+        _coreStateMachine.Pause(PauseReason.Upgrade);
     }
 
     public override void OnDeactivate()
     {
         base.OnDeactivate();
         _pumpingCentral.UnitsPumping.AnyPumped -= OnContinue;
-        _coreStateMachine.SetRunTimeState(RunTimeStateEnum.Play);
+        _coreStateMachine.Resume(PauseReason.Upgrade);
     }
 
     public void OnContinue() => _windowManager.Hide(this);

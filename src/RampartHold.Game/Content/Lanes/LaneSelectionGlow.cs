@@ -3,7 +3,7 @@ using RampartHold.Engine.Rendering;
 using RampartHold.Game.Content.Battlefield;
 using RampartHold.Game.Units;
 
-namespace RampartHold.Game.Content.Scaffold;
+namespace RampartHold.Game.Content.Lanes;
 
 /// <summary>A soft glow along the selected lane, so the player sees where the next unit goes.</summary>
 public sealed class LaneSelectionGlow : Behaviour
