@@ -8,7 +8,7 @@
 # steps into or out of digital silence at each music switch, and gaps of digital silence.
 #
 # Usage: bench/sound.sh [OUT_DIR]     (default bench/sound-out; keeps recording.raw, events.txt, report.txt,
-#                                     and with imagemagick fall.png and fullscreen.png)
+#                                     pulse.log, and with imagemagick fall.png, fullscreen.png, settings.png)
 # Env:   GAME=path/to/RampartHold     another build of the game (default: this tree's Release build)
 #        SOUND_DISPLAY=:141           the X display to start (default :141)
 # Installs what it lacks when run as root: pulseaudio, pulseaudio-utils, sox, xvfb, xauth, openbox, xdotool, wmctrl.
@@ -41,6 +41,8 @@ analyse="$root/bench/RampartHold.DesktopBench/bin/Release/net10.0/RampartHold.De
 work="$(mktemp -d /tmp/rh-sound-XXXXXX)"
 pids=()
 cleanup() {
+  # The server's own account of the run, for a run that failed.
+  cp "$work/pulse.log" "$work/pulse.err" "$out/" 2>/dev/null || true
   for ((i = ${#pids[@]} - 1; i >= 0; i--)); do kill "${pids[i]}" 2>/dev/null || true; done
   wait 2>/dev/null || true
   rm -rf "$work"
@@ -54,9 +56,11 @@ echo '{"IsDefaultTutorialShown":true,"IsPassiveTutorialShown":true,"IsSound":tru
 socket="$work/run/pulse.socket"
 export PULSE_SERVER="unix:$socket"
 
-# -n: none of the machine's configuration; only our socket and our sink.
+# -n: none of the machine's configuration; only our socket and our sink. Without shared memory the server copies
+# each client's blocks: its memfd path aborted on an assertion in two runs here.
 HOME="$work/home" XDG_RUNTIME_DIR="$work/run" XDG_CONFIG_HOME="$work/home/.config" \
   pulseaudio -n --daemonize=no --exit-idle-time=-1 --use-pid-file=no --disallow-exit --system=false \
+  --no-cpu-limit=true --disable-shm=true \
   --log-target="file:$work/pulse.log" \
   -L "module-native-protocol-unix socket=$socket auth-anonymous=1" \
   -L "module-null-sink sink_name=bench rate=44100 channels=2 format=s16le" \
