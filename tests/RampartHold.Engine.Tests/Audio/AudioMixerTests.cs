@@ -1,4 +1,5 @@
 using RampartHold.Engine.Audio;
+using RampartHold.Testing;
 
 namespace RampartHold.Engine.Tests.Audio;
 
@@ -17,13 +18,6 @@ public sealed class AudioMixerTests
         var output = new float[(int)(seconds * Rate)];
         mixer.Mix(output);
         return output;
-    }
-
-    private static float LargestStep(float[] samples)
-    {
-        var largest = 0f;
-        for (var i = 1; i < samples.Length; i++) largest = MathF.Max(largest, MathF.Abs(samples[i] - samples[i - 1]));
-        return largest;
     }
 
     public static TheoryData<string> LevelChanges => new() { "stop a loop", "stop a one-shot", "stop everything", "volume to silence", "volume up from silence", "start a loop" };
@@ -62,7 +56,7 @@ public sealed class AudioMixerTests
 
         // The full change spread over 5 ms allows no bigger step than this.
         var fullChange = Level * AudioMixer.Headroom;
-        Assert.InRange(LargestStep(after), 1e-6f, fullChange / (0.005f * Rate));
+        Assert.InRange(Samples.LargestStep(after), 1e-6f, fullChange / (0.005f * Rate));
         Assert.Equal(expectedEnd, after[^1], 4);
         Assert.Equal(change is "start a loop" or "volume up from silence" or "volume to silence", mixer.IsPlaying(voice));
     }
@@ -107,7 +101,7 @@ public sealed class AudioMixerTests
 
         var settled = output[(int)(AudioMixer.RampSeconds * Rate * 2)..];
         Assert.InRange(settled.Min(), 0.1f * AudioMixer.Headroom - 1e-4f, 0.1f * AudioMixer.Headroom + 1e-3f);
-        Assert.InRange(LargestStep(settled), 0f, 0.4f * AudioMixer.Headroom * 2 * MathF.PI / 441 * 1.01f);
+        Assert.InRange(Samples.LargestStep(settled), 0f, 0.4f * AudioMixer.Headroom * 2 * MathF.PI / 441 * 1.01f);
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using RampartHold.Engine.Audio;
 using RampartHold.Engine.Injection;
 using RampartHold.Game.Persistence;
 using RampartHold.Game.Support;
+using RampartHold.Testing;
 
 namespace RampartHold.Game.Tests.Support;
 
@@ -79,8 +80,7 @@ public sealed class MusicRampTests
         else _sound.SetMusicValue(to > 0);
         var after = Mix(0.1);
 
-        var largest = 0f;
-        for (var i = 1; i < after.Length; i++) largest = MathF.Max(largest, MathF.Abs(after[i] - after[i - 1]));
+        var largest = Samples.LargestStep(after);
         var scale = AudioMixer.Headroom;
         Assert.InRange(largest, 1e-6f, Math.Max(from, to) * scale / (0.005f * _mixer.SampleRate));
         Assert.Equal(to * scale, after[^1], 4);

@@ -1,5 +1,6 @@
 using RampartHold.Engine.Audio;
 using RampartHold.Engine.Synthesis;
+using RampartHold.Testing;
 
 namespace RampartHold.Game.Tests.Support;
 
@@ -22,7 +23,7 @@ public sealed class ShippedSoundTests
             if (IsLoop(clip))
             {
                 // The mixer fades a loop in, and its tail is wrapped round onto its start.
-                if (seam > LargestStep(samples)) faults.Add($"{clip.Name} jumps by {seam:F3} where it loops round");
+                if (seam > Samples.LargestStep(samples)) faults.Add($"{clip.Name} jumps by {seam:F3} where it loops round");
             }
             else if (MathF.Abs(samples[0]) > 0.01f) faults.Add($"{clip.Name} starts at {samples[0]:F3}, not from silence");
         }
@@ -33,11 +34,4 @@ public sealed class ShippedSoundTests
 
     private static bool IsLoop(AudioClip clip) =>
         SoundLibrary.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Sounds", clip.Name + ".json"))).Loop;
-
-    private static float LargestStep(float[] samples)
-    {
-        var largest = 0f;
-        for (var i = 1; i < samples.Length; i++) largest = MathF.Max(largest, MathF.Abs(samples[i] - samples[i - 1]));
-        return largest;
-    }
 }
