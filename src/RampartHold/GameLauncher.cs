@@ -108,7 +108,7 @@ public static class GameLauncher
         try
         {
             // Ctrl+C or SIGTERM ends the run after the frame in progress; the battles played so far are summed up.
-            var summary = AutoplayRun.Run(host, options.Battles ?? 1, battle => Console.WriteLine(battle.ToJson()), () => signals.Requested);
+            var summary = AutoplayRun.Run(host, options.Battles ?? 1, battle => Console.WriteLine(battle.ToJson()), () => signals.Requested, options.Strategy ?? AutoplayStrategy.Greedy);
             Console.WriteLine(summary.ToJson());
             return ExitCodes.Success;
         }
@@ -170,7 +170,7 @@ public static class GameLauncher
         log.Info($"Atlas {atlas.Width}x{atlas.Height} at scale {atlas.Scale} {(builder.LastBuildWasCached ? "read from the cache" : "rasterised")} in {atlasTimer.ElapsedMilliseconds} ms.");
 
         using var renderer = new RaylibRenderer(atlas, log, host.FontPath);
-        var input = new RaylibInputSource(world.Screen, window.Mouse);
+        var input = new RaylibInputSource(world.Screen, window.Mouse, log);
         world.Input.Source = input;
         if (window.Mouse is null) log.Info("Mouse clicks are read once a frame here; a click shorter than a frame may be missed.");
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using RampartHold.Engine.Raylib.Windowing;
+using RampartHold.Game.Core.Hosting.Autoplay;
 
 namespace RampartHold.CommandLine;
 
@@ -40,6 +41,10 @@ public static class CommandLineParser
                               would make and prints one JSON line per battle, then a
                               summary line (frames, game and wall seconds, bytes per frame).
           --battles N         With --autoplay: battles to play (default 1).
+          --strategy S        With --autoplay: how the bot fights, idle (sends nothing),
+                              random (random lanes and slots now and then) or
+                              greedy (the nearest zombies' lane, the dearest slot;
+                              the default).
           --seed S            Seed the game's random source (the same seed plays the
                               same game).
           --after SECONDS     Play that many seconds of game time, then exit (the
@@ -114,6 +119,9 @@ public static class CommandLineParser
                 case "--battles":
                     options = options with { Battles = ParseCount(Value(args, ref i, arg, inlineValue), arg, minimum: 1) };
                     break;
+                case "--strategy":
+                    options = options with { Strategy = ParseStrategy(Value(args, ref i, arg, inlineValue)) };
+                    break;
                 case "--seed":
                     options = options with { Seed = ParseCount(Value(args, ref i, arg, inlineValue), arg, minimum: int.MinValue) };
                     break;
@@ -158,6 +166,8 @@ public static class CommandLineParser
             throw new CommandLineException("--autoplay runs on the headless loop; add --headless.");
         if (options.Battles is not null && !options.Autoplay)
             throw new CommandLineException("--battles needs --autoplay.");
+        if (options.Strategy is not null && !options.Autoplay)
+            throw new CommandLineException("--strategy needs --autoplay.");
         if (options.Autoplay && options.AfterSeconds is not null)
             throw new CommandLineException("--autoplay ends after its battles; it cannot be used with --after.");
         if (options.Autoplay && options.Demo)
@@ -173,6 +183,14 @@ public static class CommandLineParser
                 : $"{option} '{text}' is not a whole number of at least {minimum}.");
         return value;
     }
+
+    private static AutoplayStrategy ParseStrategy(string text) => text switch
+    {
+        "idle" => AutoplayStrategy.Idle,
+        "random" => AutoplayStrategy.Random,
+        "greedy" => AutoplayStrategy.Greedy,
+        _ => throw new CommandLineException($"--strategy '{text}' is not a strategy; use idle, random or greedy."),
+    };
 
     private static void NoValue(string option, string? inlineValue)
     {

@@ -1,8 +1,8 @@
-using RampartHold.Engine.Input;
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Ui;
 using RampartHold.Game.Support.Formatting;
 using RampartHold.Game.Ui;
+using RampartHold.Game.Ui.Focus;
 
 namespace RampartHold.Game.Ads.House;
 
@@ -10,10 +10,10 @@ namespace RampartHold.Game.Ads.House;
 /// The full-screen house advertisement: the feature's poster, its title and pitch, a countdown badge in real
 /// seconds (the game is paused behind it; the hint below says what it is for, without counting a second time)
 /// and a close button that appears after the configured delay. The countdown's end earns a rewarded ad's
-/// reward and takes the badge away; closing, early or late, ends the ad. Escape presses the close button
-/// once it shows.
+/// reward and takes the badge away; closing, early or late, ends the ad. It takes the focus above every window:
+/// once the close button shows it is focused, and Esc or B press it.
 /// </summary>
-public sealed class HouseAdScreen : Behaviour, IHouseAdScreen
+public sealed class HouseAdScreen : Behaviour, IHouseAdScreen, IFocusScope
 {
     private HouseAdScreenParts? _parts;
     private HouseAdShowing? _showing;
@@ -25,6 +25,18 @@ public sealed class HouseAdScreen : Behaviour, IHouseAdScreen
 
     /// <summary>The ad on screen, or null.</summary>
     public HouseAdShowing? Showing => _showing;
+
+    bool IFocusScope.WantsFocus => IsShowing;
+
+    GameObject IFocusScope.FocusRoot => GameObject;
+
+    Selectable? IFocusScope.MainAction => _parts?.Close.Focusable;
+
+    Selectable? IFocusScope.BackAction => _parts?.Close.Focusable;
+
+    protected override void OnEnable() => FocusNavigator.Of(World)?.AddOverlay(this);
+
+    protected override void OnDisable() => FocusNavigator.Of(World)?.RemoveOverlay(this);
 
     public HouseAdScreenParts Parts => _parts ?? throw new InvalidOperationException($"{GameObject.Name}: the house ad screen was not built.");
 
@@ -76,7 +88,6 @@ public sealed class HouseAdScreen : Behaviour, IHouseAdScreen
             showing.Earned();
         }
         ShowSeconds();
-        if (parts.Close.GameObject.ActiveSelf && World.Input.GetKeyDown(Key.Escape)) parts.Close.Press();
     }
 
     private void ShowSeconds()
