@@ -24,7 +24,7 @@ public static class SoundRecording
     {
         var frames = ReadFrames(recordingPath, channels);
         var events = ReadEvents(eventsPath);
-        var seconds = frames.Length / (double)Rate;
+        var seconds = frames.Length / channels / (double)Rate;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"recording: {seconds:F1} s, {channels} channels at {Rate} Hz"));
         var first = Array.FindIndex(frames, s => s != 0);
         if (first < 0)

@@ -1,9 +1,9 @@
 namespace RampartHold.Game.Support;
 
 /// <summary>
-/// The volume of each of the game's sources, in one place because together they make the mix: the loudest
-/// moments (a crowded fight under the turret and the drone, the fortress's fall over the music) must stay under
-/// the device's limiter on their own, so the limiter only catches the rare pile-up.
+/// The volume of each of the game's sources, in one place because together they make the mix: a busy fight
+/// under the turret and the drone, and the fortress's fall over the music, stay under the device's limiter on
+/// their own, so the limiter is left the pile-ups of bigger crowds.
 /// </summary>
 public static class SoundLevels
 {
