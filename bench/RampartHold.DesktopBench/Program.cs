@@ -35,6 +35,12 @@ public static class Program
           shots     Play seeded battle moments and save a screenshot of each as <scene>.png.
                       --out DIR     where the pictures go (default: shots)
                       --scenes A,B  which ones (default: crowd,drone,repair,fall,ruin)
+          sound     Analyse a recording of the game's sound (bench/sound.sh makes one): peak and
+                    samples at full scale, the loudest quarter second, edges into or out of
+                    digital silence at the music switches, gaps of digital silence.
+                      --recording FILE  raw signed 16-bit little-endian PCM at 44100 Hz
+                      --events FILE     "seconds label" lines: the run's marks and music switches
+                      --channels N      interleaved channels (default 2)
         """;
 
     public static int Main(string[] args)
@@ -66,6 +72,10 @@ public static class Program
                     var shots = Options.Parse(rest, "--out", "--scenes");
                     var scenes = shots.Text("--scenes")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) ?? ShowcaseShots.Scenes;
                     return ShowcaseShots.Run(shots.Text("--out") ?? "shots", scenes);
+                case "sound":
+                    var sound = Options.Parse(rest, "--recording", "--events", "--channels");
+                    return SoundRecording.Run(sound.Text("--recording") ?? throw new ArgumentException("sound needs --recording FILE."),
+                        sound.Text("--events") ?? throw new ArgumentException("sound needs --events FILE."), sound.Count("--channels", 2));
                 default:
                     Console.Error.WriteLine(Usage);
                     return 2;

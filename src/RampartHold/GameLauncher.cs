@@ -208,6 +208,8 @@ public static class GameLauncher
         };
         loop.FirstFrameShown += () => log.Info($"First frame on screen {sinceStart.ElapsedMilliseconds} ms after start.");
         var captured = loop.Run(options.AfterSeconds, options.ScreenshotPath);
+        // The sound fades out as the window's last frame goes, whatever the run's outcome.
+        (audio as IDisposable)?.Dispose();
         log.Info(loop.Meter.Summary());
         if (window.Placement is { } placement) WindowPlacementFile.Save(placementPath, placement, log);
         if (options.ScreenshotPath is not null)
@@ -219,7 +221,6 @@ public static class GameLauncher
             }
             log.Info($"Screenshot written to '{Path.GetFullPath(options.ScreenshotPath)}'.");
         }
-        (audio as IDisposable)?.Dispose();
         return journey is { Failed: true } ? ExitCodes.Failure : ExitCodes.Success;
     }
 

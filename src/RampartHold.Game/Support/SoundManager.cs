@@ -51,7 +51,7 @@ public sealed class SoundManager : Behaviour, ISoundManager
         _isMusic = value;
         if (value)
         {
-            if (!_isSilenced) Sources.Music.Play();
+            if (!_isSilenced) StartMusic(Sources.Music);
             return;
         }
         StopBothMusics();
@@ -73,17 +73,17 @@ public sealed class SoundManager : Behaviour, ISoundManager
 
     public void PlayMusic()
     {
-        if (_isMusic && !_isSilenced) Sources.Music.Play();
+        if (_isMusic && !_isSilenced) StartMusic(Sources.Music);
     }
 
-    public void StopPlayMusic() => Sources.Music.Stop();
+    public void StopPlayMusic() => StopMusic(Sources.Music);
 
     public void PlayLoseGameMusic()
     {
-        if (_isMusic && !_isSilenced) Sources.LoseGameMusic.Play();
+        if (_isMusic && !_isSilenced) StartMusic(Sources.LoseGameMusic);
     }
 
-    public void StopLoseGameMusic() => Sources.LoseGameMusic.Stop();
+    public void StopLoseGameMusic() => StopMusic(Sources.LoseGameMusic);
 
     public void PlayBigExplosion() => PlayOneShot(Sources.BigExplosion, Clips.NukeExplosion);
 
@@ -130,6 +130,20 @@ public sealed class SoundManager : Behaviour, ISoundManager
 
     private InvalidOperationException NotSetUp() => new($"{GameObject.Name}: SoundManager has no sources and clips; call Setup when the boot scene is built.");
 
+    // Music changes are rare and the moments a listener hears most: the log marks them for the sound bench.
+    private void StartMusic(AudioSource source)
+    {
+        source.Play();
+        World.Log.Info($"Music: {source.Clip?.Name} starts.");
+    }
+
+    private void StopMusic(AudioSource source)
+    {
+        if (!source.IsPlaying) return;
+        source.Stop();
+        World.Log.Info($"Music: {source.Clip?.Name} stops.");
+    }
+
     private void PlayOneShot(AudioSource source, AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
@@ -138,7 +152,7 @@ public sealed class SoundManager : Behaviour, ISoundManager
 
     private void StopBothMusics()
     {
-        Sources.Music.Stop();
-        Sources.LoseGameMusic.Stop();
+        StopMusic(Sources.Music);
+        StopMusic(Sources.LoseGameMusic);
     }
 }

@@ -5,6 +5,7 @@ using RampartHold.Engine.Rendering;
 using RampartHold.Game.Content.Rigs;
 using RampartHold.Game.Content.Units;
 using RampartHold.Game.Fortress;
+using RampartHold.Game.Support;
 using RampartHold.Game.Units;
 
 namespace RampartHold.Game.Content.Defences;
@@ -38,6 +39,7 @@ internal static class DroneBuilder
         sound.Clip = assets.Clip("laser");
         // The beam hums for the whole run, one pulse of the clip per hit; the run's end stops it.
         sound.Loop = true;
+        sound.Volume = SoundLevels.DroneLaser;
         var view = rig.Root.AddComponent<DroneView>();
         view.Configure(rig.Animator, GameLayers.FriendlyAttackMask, centre.Transform, DefenceLayout.DroneLaserRange, sound);
         view.ConfigureSweep(rig.Root.Transform, LaneHitPoints(), LaserHitTemplate);
