@@ -27,7 +27,7 @@ namespace RampartHold.DesktopBench;
 /// </summary>
 public static class ShowcaseShots
 {
-    public static readonly string[] Scenes = ["crowd", "drone", "repair", "fall", "ruin", "ad", "countdown", "chest", "tutorial"];
+    public static readonly string[] Scenes = ["crowd", "drone", "repair", "fall", "ruin", "ad", "countdown", "chest", "tutorial", .. PadShots.Scenes];
 
     private const int Width = 1600;
     private const int Height = 720;
@@ -70,7 +70,7 @@ public static class ShowcaseShots
         var world = new World(new WorldOptions { Log = log, Seed = Seed });
         var content = Path.Combine(AppContext.BaseDirectory, "Content");
         // The tutorial's pictures are a new player's; every other scene is a battle of one who has seen it.
-        if (scene != "tutorial") TutorialSeenFolder.Prepare(data);
+        if (scene is not ("tutorial" or "pad-dialog")) TutorialSeenFolder.Prepare(data);
         using var host = GameHost.Start(world, new GameHostOptions
         {
             ContentFolder = content,
@@ -78,7 +78,7 @@ public static class ShowcaseShots
             Config = scene switch
             {
                 "crowd" => BusyConfig(content),
-                "ad" or "countdown" => SureAdsConfig(content),
+                "ad" or "countdown" or "pad-ad" => SureAdsConfig(content),
                 _ => null,
             },
             NoAnalytics = true,
@@ -87,8 +87,10 @@ public static class ShowcaseShots
         var atlas = new AtlasBuilder(log).Build(host.Art, 1f, cacheFolder: Path.Combine(Path.GetTempPath(), "rampart-showcase-atlas"));
         using var renderer = new RaylibRenderer(atlas, log, host.FontPath);
         if (scene == "tutorial") return TutorialShots.Shoot(window, host, renderer, path);
-        if (!host.RunUntilPlaying()) throw new InvalidOperationException($"The battle of scene '{scene}' did not start.");
-        Play(host, scene);
+        if (scene == "pad-dialog") PadShots.Play(host, scene, _ => { });
+        else if (!host.RunUntilPlaying()) throw new InvalidOperationException($"The battle of scene '{scene}' did not start.");
+        else if (PadShots.IsPadScene(scene)) PadShots.Play(host, scene, OpenHouseAd);
+        else Play(host, scene);
 
         var captured = false;
         renderer.Captured += (_, error) =>
@@ -185,6 +187,18 @@ public static class ShowcaseShots
         host.Scene!.Defences.Turret.Gun.Attacked += () => shots++;
         host.RunUntil(() => shots > 0, maxSeconds: 30);
         host.RunSeconds(4);
+    }
+
+    // The pad's own way to an ad: the slot cursor walked to the turret's reward button, then A.
+    private static void OpenHouseAd(GameHost host)
+    {
+        var footer = host.WindowManager.FindWindow<GameFooterWindow>() ?? throw new InvalidOperationException("The footer is not up.");
+        var button = footer.GameObject.GetComponentInChildren<UiGameTurretReward>(includeInactive: true) ?? throw new InvalidOperationException("The footer has no turret reward.");
+        var screen = (HouseAdScreen)((HouseAdsNetwork)host.Services.GetRequiredService<IAdsNetwork>()).Screen;
+        if (!host.RunUntil(() => button.BuyReward.GameObject.ActiveInHierarchy, maxSeconds: 10)) throw new InvalidOperationException("No rewarded ad was offered.");
+        for (var i = 0; i < 12 && footer.Cursor!.Current != button.BuyReward; i++) host.Press(Engine.Input.GamepadButton.RightShoulder);
+        host.Press(Engine.Input.GamepadButton.A);
+        if (!host.RunUntil(() => screen.Parts.Close.GameObject.ActiveInHierarchy, maxSeconds: 10)) throw new InvalidOperationException("The house ad did not open.");
     }
 
     private static Vector2 Centre(GameObject target) => target.GetComponent<RectTransform>()!.GetCanvasRect().Center;

@@ -170,7 +170,7 @@ public static class GameLauncher
         log.Info($"Atlas {atlas.Width}x{atlas.Height} at scale {atlas.Scale} {(builder.LastBuildWasCached ? "read from the cache" : "rasterised")} in {atlasTimer.ElapsedMilliseconds} ms.");
 
         using var renderer = new RaylibRenderer(atlas, log, host.FontPath);
-        var input = new RaylibInputSource(world.Screen, window.Mouse);
+        var input = new RaylibInputSource(world.Screen, window.Mouse, log);
         world.Input.Source = input;
         if (window.Mouse is null) log.Info("Mouse clicks are read once a frame here; a click shorter than a frame may be missed.");
 

@@ -1,4 +1,5 @@
 using RampartHold.Engine.Input;
+using RampartHold.Engine.Logging;
 using RampartHold.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -6,7 +7,7 @@ using static Raylib_cs.Raylib;
 namespace RampartHold.Engine.Raylib.Input;
 
 /// <summary>
-/// Mouse and keyboard from raylib, with the pointer mapped onto the screen's canvas. Key presses come
+/// Mouse, keyboard and gamepad from raylib, with the pointer mapped onto the screen's canvas. Key presses come
 /// from raylib's queue of presses, so a key that goes down and up again between two frames still
 /// counts once; mouse presses likewise come from <see cref="MouseButtonQueue"/> when it could attach.
 /// </summary>
@@ -17,10 +18,12 @@ public sealed class RaylibInputSource : IInputSource
 
     private readonly Screen _screen;
     private readonly MouseButtonQueue? _mouse;
+    private readonly RaylibGamepad _gamepad;
     private readonly List<KeyboardKey> _pressedThisFrame = new(8);
 
-    public RaylibInputSource(Screen screen, MouseButtonQueue? mouse = null)
+    public RaylibInputSource(Screen screen, MouseButtonQueue? mouse = null, ILog? log = null)
     {
+        _gamepad = new RaylibGamepad(log);
         _screen = screen ?? throw new ArgumentNullException(nameof(screen));
         _mouse = mouse;
     }
@@ -57,6 +60,7 @@ public sealed class RaylibInputSource : IInputSource
             var (raylibKey, key) = Keys[i];
             if (IsKeyDown(raylibKey)) frame.KeysHeld.Add(key);
         }
+        _gamepad.Poll(frame);
     }
 
     /// <summary>The engine's key for a raylib key code, or <see cref="Key.None"/>.</summary>

@@ -12,11 +12,26 @@ public sealed class InputFrame
     public readonly List<Key> KeysPressed = new(8);
     public readonly List<Key> KeysHeld = new(8);
 
+    /// <summary>True while a gamepad is plugged in (the first one found).</summary>
+    public bool GamepadConnected;
+
+    /// <summary>The gamepad's buttons that went down since the last frame (stick directions are worked out from <see cref="LeftStick"/>).</summary>
+    public readonly List<GamepadButton> ButtonsPressed = new(8);
+
+    /// <summary>The gamepad's buttons held down now.</summary>
+    public readonly List<GamepadButton> ButtonsHeld = new(8);
+
+    /// <summary>The left stick, each axis -1 to 1, y down as on the screen.</summary>
+    public Vector2 LeftStick;
+
     public void Clear()
     {
         PointerPressed = false;
         PointerReleased = false;
         KeysPressed.Clear();
         KeysHeld.Clear();
+        ButtonsPressed.Clear();
+        ButtonsHeld.Clear();
+        LeftStick = Vector2.Zero;
     }
 }

@@ -21,6 +21,11 @@ public sealed class DialogWindow : Window
 
     public UiButton ContinueButton => _continue!;
 
+    protected override bool TakesFocus => true;
+
+    // The tutorial goes only on: Esc and B do nothing here.
+    public override Selectable? MainAction => _continue?.Focusable;
+
     public Text Label => _label!;
 
     public RectTransform Content => _content!;

@@ -2,6 +2,7 @@ using RampartHold.Engine.Injection;
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Threading;
 using RampartHold.Game.Ads;
+using RampartHold.Game.Controls;
 using RampartHold.Game.Core;
 using RampartHold.Game.Persistence;
 using RampartHold.Game.Ui;
@@ -157,7 +158,7 @@ public sealed class FirstLaunchTutorial : Behaviour
     }
 
     private void Dialog(TutorialStepsEnum step, AnchorsEnum place) =>
-        _dialogWindow?.ShowDialog(World.Localization.Get(Term(step)), OnNextTutorialState, place);
+        _dialogWindow?.ShowDialog(ControlTexts.Get(World, Term(step)), OnNextTutorialState, place);
 
     // A window already up stays as it is: the steps ask for it again only to be sure it is there.
     private void ShowDialogWindow()

@@ -1,4 +1,5 @@
 using RampartHold.Engine.Injection;
+using RampartHold.Game.Controls;
 using RampartHold.Game.Core;
 using RampartHold.Game.Persistence;
 using RampartHold.Game.Ui;
@@ -52,7 +53,7 @@ public sealed class UiPassiveFooterTutorial : UIBehaviour
         if (_dialogWindow is not null)
         {
             _windowManager.Show(_dialogWindow, WindowPriority.DialogTutorial);
-            _dialogWindow.ShowDialog(World.Localization.Get(HintTerm), TutorialShown, AnchorsEnum.CenterDown);
+            _dialogWindow.ShowDialog(ControlTexts.Get(World, HintTerm), TutorialShown, AnchorsEnum.CenterDown);
         }
     }
 

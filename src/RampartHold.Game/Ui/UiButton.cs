@@ -31,6 +31,9 @@ public sealed class UiButton : Behaviour
     /// <summary>The engine button that takes the taps.</summary>
     public Button ButtonSelf => _buttonSelf ?? throw NotBuilt();
 
+    /// <summary>The control the focus marks and presses (the engine button).</summary>
+    public Selectable Focusable => ButtonSelf;
+
     /// <summary>True while the press animation runs.</summary>
     public bool IsPressing => _animatorTween is { IsPlaying: true } && !_isListening;
 

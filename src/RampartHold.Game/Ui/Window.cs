@@ -1,6 +1,8 @@
 using R3;
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Tweening;
+using RampartHold.Engine.Ui;
+using RampartHold.Game.Ui.Focus;
 
 namespace RampartHold.Game.Ui;
 
@@ -11,7 +13,7 @@ namespace RampartHold.Game.Ui;
 /// <see cref="IWindowManager.ClearStack"/>. Subclasses that override <see cref="OnActivate"/> or
 /// <see cref="OnDeactivate"/> call the base first and put their subscriptions in <see cref="ActivateDisposables"/>.
 /// </summary>
-public abstract class Window : UIBehaviour
+public abstract class Window : UIBehaviour, IFocusScope
 {
     /// <summary>The id of the window's opening and closing animations (tweens on the window's object or below).</summary>
     public const string OpenTweenId = "Open";
@@ -79,6 +81,19 @@ public abstract class Window : UIBehaviour
         GameObject.SetActive(false);
         OnDeactivate();
     }
+
+    /// <summary>True for a window whose buttons the keys and the gamepad walk while it is shown (not the battle's HUD).</summary>
+    protected virtual bool TakesFocus => false;
+
+    /// <summary>The control focused when the window opens; null: the first in reading order.</summary>
+    public virtual Selectable? MainAction => null;
+
+    /// <summary>What Esc and B press (continue, close, cancel); null where the window has no way back.</summary>
+    public virtual Selectable? BackAction => null;
+
+    bool IFocusScope.WantsFocus => TakesFocus && IsShowing;
+
+    GameObject IFocusScope.FocusRoot => GameObject;
 
     public int GetSiblingIndex() => Transform.SiblingIndex;
 

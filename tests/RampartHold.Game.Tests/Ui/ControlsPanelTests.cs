@@ -26,8 +26,9 @@ public sealed class ControlsPanelTests
         settings.SettingsPanel.Transform.Find("Keys")!.GameObject.GetComponentsInChildren(texts);
         foreach (var row in ControlsPanelBuilder.Rows)
         {
-            Assert.Contains(texts, t => t.Value == rig.World.Localization.Get($"controls.{row}.keys"));
-            Assert.Contains(texts, t => t.Value == rig.World.Localization.Get($"controls.{row}"));
+            Assert.Contains(texts, t => t.Value == row.Keys(rig.Host.KeyBindings));
+            Assert.Contains(texts, t => t.Value == rig.World.Localization.Get($"controls.{row.Term}.pad"));
+            Assert.Contains(texts, t => t.Value == rig.World.Localization.Get($"controls.{row.Term}"));
         }
         Assert.DoesNotContain(texts, t => t.Value.StartsWith("controls.", StringComparison.Ordinal));
     }

@@ -64,7 +64,7 @@ public sealed class DesktopKeysTests
     }
 
     [Theory]
-    [InlineData(Key.Escape)]
+    [InlineData(Key.X)]
     [InlineData(Key.Digit1)]
     [InlineData(Key.Down)]
     public void Over_the_in_battle_upgrade_window_the_battle_keys_are_as_blocked_as_taps(Key key)

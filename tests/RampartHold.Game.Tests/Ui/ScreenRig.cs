@@ -3,6 +3,7 @@ using RampartHold.Engine.Injection;
 using RampartHold.Game.Battle;
 using RampartHold.Game.Content;
 using RampartHold.Game.Content.Windows;
+using RampartHold.Game.Controls;
 using RampartHold.Game.Core;
 using RampartHold.Game.Fortress;
 using RampartHold.Game.Tests.Battle;
@@ -23,6 +24,9 @@ internal sealed class ScreenRig : IDisposable
             // The footer's tutorial part opens the free turret and drone.
             collection.AddSingletonWithInterfaces<TimerService>();
             collection.AddSingleton<GameRewardsService>();
+            // The battle's keys and key caps read the player's actions.
+            collection.AddSingleton(new KeyBindings());
+            collection.AddSingleton<PlayerInput>();
             if (interstitial is not null) collection.AddSingleton(interstitial);
             services?.Invoke(collection);
         }, Sound);

@@ -1,18 +1,18 @@
-using RampartHold.Engine.Input;
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Ui;
 using RampartHold.Game.Support.Formatting;
 using RampartHold.Game.Ui;
+using RampartHold.Game.Ui.Focus;
 
 namespace RampartHold.Game.Ads.House;
 
 /// <summary>
 /// The full-screen house advertisement: the feature's poster, its title and pitch, a countdown in real
 /// seconds (the game is paused behind it) and a close button that appears after the configured delay. The
-/// countdown's end earns a rewarded ad's reward; closing, early or late, ends the ad. Escape presses the
-/// close button once it shows.
+/// countdown's end earns a rewarded ad's reward; closing, early or late, ends the ad. It takes the focus above
+/// every window: once the close button shows it is focused, and Esc or B press it.
 /// </summary>
-public sealed class HouseAdScreen : Behaviour, IHouseAdScreen
+public sealed class HouseAdScreen : Behaviour, IHouseAdScreen, IFocusScope
 {
     private HouseAdScreenParts? _parts;
     private HouseAdShowing? _showing;
@@ -24,6 +24,18 @@ public sealed class HouseAdScreen : Behaviour, IHouseAdScreen
 
     /// <summary>The ad on screen, or null.</summary>
     public HouseAdShowing? Showing => _showing;
+
+    bool IFocusScope.WantsFocus => IsShowing;
+
+    GameObject IFocusScope.FocusRoot => GameObject;
+
+    Selectable? IFocusScope.MainAction => _parts?.Close.Focusable;
+
+    Selectable? IFocusScope.BackAction => _parts?.Close.Focusable;
+
+    protected override void OnEnable() => FocusNavigator.Of(World)?.AddOverlay(this);
+
+    protected override void OnDisable() => FocusNavigator.Of(World)?.RemoveOverlay(this);
 
     public HouseAdScreenParts Parts => _parts ?? throw new InvalidOperationException($"{GameObject.Name}: the house ad screen was not built.");
 
@@ -73,7 +85,6 @@ public sealed class HouseAdScreen : Behaviour, IHouseAdScreen
             showing.Earned();
         }
         ShowSeconds();
-        if (parts.Close.GameObject.ActiveSelf && World.Input.GetKeyDown(Key.Escape)) parts.Close.Press();
     }
 
     private void ShowSeconds()

@@ -61,7 +61,6 @@ public static class TutorialWindowsBuilder
         var next = UiKit.Button(board, "Continue", Place.TopLeft(DialogWidth - 340, DialogHeight - 112, 300, 92), ButtonTone.Primary, "tutorial.continue", UiStyle.Icon("Play"), UiStyle.ButtonSize - 4);
         UiKit.OpenAnimation(root, board);
         window.SetParts(box.RectTransformOf(), Places, DialogOffset, next, label);
-        root.AddComponent<DialogKeys>().SetDialog(window);
     }
 
     private static void BuildDimming(GameObject root)

@@ -3,6 +3,7 @@ using RampartHold.Engine;
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Rendering;
 using RampartHold.Engine.Ui;
+using RampartHold.Game.Controls;
 using RampartHold.Game.Fortress;
 using RampartHold.Game.Ui;
 using RampartHold.Game.Ui.Screens;
@@ -62,9 +63,13 @@ public static class GameFooterWindowBuilder
         UiKit.FillSlot(UiKit.Node(rewards.Transform, "Drone", Place.TopLeft(92, 0, 88, 100)).Transform, "Views/DroneReward");
         Tutorial.FooterTutorialBuilder.Build(footer, spawnBar, petroleum, rewards);
 
+        // The slot cursor's ring draws with the footer, so a window over the footer covers it too.
+        root.AddComponent<FooterCursor>().SetRing(FocusRingBuilder.Build(root.Transform));
+
         var hints = UiKit.Panel(footer, "Hints", Place.At(Vector2.UnitX, Vector2.UnitX, -8, Top + 10, 384, 92), PanelTone.Wood, 0.5f, blocksTaps: false);
-        UiKit.Label(hints.Transform, "Lane", "ui.footer.hints.lane", Place.TopLeft(16, 6, 352, 40), UiStyle.SmallSize - 2, TextTone.Light);
-        UiKit.Label(hints.Transform, "Keys", "ui.footer.hints.keys", Place.TopLeft(16, 46, 352, 40), UiStyle.SmallSize - 2, TextTone.Light);
+        var lane = UiKit.Label(hints.Transform, "Lane", KeyHints.KeysLaneTerm, Place.TopLeft(16, 6, 352, 40), UiStyle.SmallSize - 2, TextTone.Light);
+        var keys = UiKit.Label(hints.Transform, "Keys", KeyHints.KeysTerm, Place.TopLeft(16, 46, 352, 40), UiStyle.SmallSize - 2, TextTone.Light);
+        hints.GameObject.AddComponent<KeyHints>().SetLabels(lane.GameObject.GetComponent<LocalizedText>()!, keys.GameObject.GetComponent<LocalizedText>()!);
     }
 
     private static void BuildSupply(Transform footer)
@@ -97,7 +102,8 @@ public static class GameFooterWindowBuilder
 
         // The key that presses this slot.
         var key = UiKit.Panel(slot, "Key", Place.TopLeft(112, 54, 64, 40), PanelTone.Parchment, 0.35f, blocksTaps: false);
-        UiKit.Text(key.Transform, "Digit", Place.Fill, UiStyle.SmallSize - 2, TextTone.Ink).Value = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var digit = UiKit.Text(key.Transform, "Digit", Place.Fill, UiStyle.SmallSize - 2, TextTone.Ink);
+        digit.GameObject.AddComponent<ActionKeyLabel>().Configure(digit, PlayerAction.Slot1 + index);
 
         var blocker = UiKit.Icon(slot, "Lock", UiStyle.Icon("Lock"), Place.TopLeft(30, 26, 48, 48));
         blocker.GameObject.SetActive(false);

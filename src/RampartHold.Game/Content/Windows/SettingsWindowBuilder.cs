@@ -21,7 +21,7 @@ public static class SettingsWindowBuilder
         // The board and the list of keys beside it, centred together.
         var settings = UiKit.Panel(root.Transform, "Settings", Place.Center(-(KeysGap + ControlsPanelBuilder.Width) / 2f, 20, 1000, 800));
         var board = settings.Transform;
-        ControlsPanelBuilder.Build(board, Place.At(new Vector2(1, 0.5f), new Vector2(0, 0.5f), KeysGap, 0, ControlsPanelBuilder.Width, ControlsPanelBuilder.Height));
+        var (_, changeKeys) = ControlsPanelBuilder.Build(board, Place.At(new Vector2(1, 0.5f), new Vector2(0, 0.5f), KeysGap, 0, ControlsPanelBuilder.Width, ControlsPanelBuilder.Height));
         UiKit.TitleBanner(board, "ui.settings.title");
         var sound = UiKit.Switch(board, "Sound", Place.TopLeft(90, 120, 820, 110), "ui.settings.sound", UiStyle.Icon("Speaker"));
         var music = UiKit.Switch(board, "Music", Place.TopLeft(90, 250, 820, 110), "ui.settings.music", UiStyle.Icon("Note"));
@@ -38,8 +38,11 @@ public static class SettingsWindowBuilder
         var yes = UiKit.Button(sure, "Yes", Place.TopLeft(90, 400, 400, 120), ButtonTone.Danger, "ui.settings.confirm.yes", UiStyle.Icon("Warning"));
         var back = UiKit.Button(sure, "Back", Place.TopLeft(510, 400, 400, 120), ButtonTone.Secondary, "ui.settings.confirm.back", UiStyle.Icon("Play"));
 
+        var keys = KeyBindingsPanelBuilder.Build(root.Transform);
+
         UiKit.OpenAnimation(root, board);
         window.SetParts(sound, music, resume, reset, yes, back, quit, confirm.GameObject, settings.GameObject);
+        window.SetKeysPanel(keys, changeKeys);
     }
 
 }

@@ -5,6 +5,7 @@ using RampartHold.Game.Ads;
 using RampartHold.Game.Ads.Network;
 using RampartHold.Game.Battle;
 using RampartHold.Game.Content.Ads;
+using RampartHold.Game.Controls;
 using RampartHold.Game.Core.SceneFlow;
 using RampartHold.Game.Fortress;
 using RampartHold.Game.Persistence;
@@ -26,7 +27,8 @@ public static class MainLifeTimeScope
     /// The sound manager and the window manager are objects of the boot scene: they are found there.
     /// </summary>
     /// <param name="adsNetwork">Makes the ads network for the configured ad units; null serves the game's own house ads.</param>
-    public static IServiceCollection Configure(IServiceCollection services, World world, DataCentralService dataCentralService, GameAnalytics? gameAnalytics, Func<World, AdsSO, IAdsNetwork>? adsNetwork = null)
+    /// <param name="keyBindings">The player's keys as read from the settings file; null: the defaults, kept nowhere.</param>
+    public static IServiceCollection Configure(IServiceCollection services, World world, DataCentralService dataCentralService, GameAnalytics? gameAnalytics, Func<World, AdsSO, IAdsNetwork>? adsNetwork = null, KeyBindings? keyBindings = null)
     {
         ArgumentNullException.ThrowIfNull(services);
         ArgumentNullException.ThrowIfNull(world);
@@ -41,6 +43,8 @@ public static class MainLifeTimeScope
         // the game state, so at a restart it ends the old battle's timers before the new battle starts its own.
         services.AddSingletonWithInterfaces<TimerService>().AddEntryPoint<TimerService>();
         services.AddSingleton(static provider => new UiFabric(provider));
+        services.AddSingleton(keyBindings ?? new KeyBindings());
+        services.AddSingleton<PlayerInput>();
         services.AddSingletonWithInterfaces<InjectSpawnEvent>();
         services.AddSingleton(_ => FoundInScenes<SoundManager>(world));
         services.AddSingleton<ISoundManager>(static provider => provider.GetRequiredService<SoundManager>());

@@ -3,10 +3,12 @@ using RampartHold.Engine;
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Scenes;
 using RampartHold.Engine.Synthesis;
+using RampartHold.Game.Content.Windows;
 using RampartHold.Game.Core.Boot;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Support;
 using RampartHold.Game.Ui;
+using RampartHold.Game.Ui.Focus;
 
 namespace RampartHold.Game.Core.Hosting;
 
@@ -42,6 +44,8 @@ public sealed class BaseScene(ConfigSO config, SoundLibrary sounds) : ISceneBuil
         sound.SetActive(true);
 
         var windows = WindowManager.Create(world).GameObject;
+        // Keys and the gamepad walk the windows' buttons; the ring that shows where draws above them all.
+        windows.AddComponent<FocusNavigator>().SetRing(FocusRingBuilder.BuildOverlay(world, windows));
         windows.DontDestroyOnLoad();
         windows.SetActive(true);
 

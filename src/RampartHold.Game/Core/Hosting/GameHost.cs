@@ -19,6 +19,7 @@ using RampartHold.Game.Content.Defences;
 using RampartHold.Game.Content.Fortress;
 using RampartHold.Game.Content.Units;
 using RampartHold.Game.Content.Windows;
+using RampartHold.Game.Controls;
 using RampartHold.Game.Core.Boot;
 using RampartHold.Game.Core.SceneFlow;
 using RampartHold.Game.Fortress;
@@ -80,7 +81,10 @@ public sealed class GameHost : IDisposable
 
         _baseScene = new BaseScene(config, Sounds);
         _gameScene = new GameScene(options.Demo, options.Dev);
-        var services = MainLifeTimeScope.Configure(new ServiceCollection(), world, _dataCentralService, Analytics, options.AdsNetwork);
+        var keysFile = new KeyBindingsFile(options.DataFolder, world.Log);
+        KeyBindings = keysFile.Load();
+        if (SaveProblem is null) KeyBindings.Changed += () => keysFile.Save(KeyBindings);
+        var services = MainLifeTimeScope.Configure(new ServiceCollection(), world, _dataCentralService, Analytics, options.AdsNetwork, KeyBindings);
         services.AddSingleton<ISceneLoadedListener>(_gameScene);
         // The executable's way out, for the settings window's quit button; tests run without one.
         if (options.Quit is { } quit) services.AddSingleton<IApplicationQuit>(new ApplicationQuit(quit));
@@ -95,6 +99,9 @@ public sealed class GameHost : IDisposable
     }
 
     public World World { get; }
+
+    /// <summary>The player's keys, read from settings.json at start and written back at every change.</summary>
+    public KeyBindings KeyBindings { get; }
 
     public GameHostOptions Options { get; }
 
@@ -189,6 +196,13 @@ public sealed class GameHost : IDisposable
         ArgumentNullException.ThrowIfNull(condition);
         if (!double.IsFinite(maxSeconds) || maxSeconds < 0) throw new ArgumentOutOfRangeException(nameof(maxSeconds), maxSeconds, "A time limit is a finite number of seconds of at least 0.");
         return _loop.RunUntil(condition, (int)Math.Ceiling(maxSeconds / _loop.FrameDelta));
+    }
+
+    /// <summary>Presses and releases the gamepad's button (two frames).</summary>
+    public void Press(GamepadButton button)
+    {
+        ScriptOrThrow().PressButton(button);
+        _loop.Frames(2);
     }
 
     /// <summary>Presses and releases the key (two frames).</summary>

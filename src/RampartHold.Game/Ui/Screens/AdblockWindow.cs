@@ -13,6 +13,12 @@ public sealed class AdblockWindow : Window
 
     public Button CloseButton => _button!;
 
+    protected override bool TakesFocus => true;
+
+    public override Selectable? MainAction => _button;
+
+    public override Selectable? BackAction => _button;
+
     public void SetParts(Button button) => _button = button ?? throw new ArgumentNullException(nameof(button));
 
     public override void OnActivate()

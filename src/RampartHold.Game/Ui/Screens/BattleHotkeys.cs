@@ -1,30 +1,31 @@
 using System.Numerics;
 using RampartHold.Engine.Injection;
-using RampartHold.Engine.Input;
 using RampartHold.Engine.Objects;
-using RampartHold.Engine.Ui;
 using RampartHold.Game.Content.Lanes;
+using RampartHold.Game.Controls;
 using RampartHold.Game.Core;
-using RampartHold.Game.Support;
 using RampartHold.Game.Units;
 
 namespace RampartHold.Game.Ui.Screens;
 
 /// <summary>
-/// The desktop keys of the battle screen, each pressing the control it stands for: 1–5 the spawn slots,
-/// Up/Down (W/S) the lane, X the speed switch, Esc or Space the settings window (open pauses, again is
-/// continue), R or Enter the death window's restart. Lives on the top panel, which stays up all battle.
-/// When the window loses focus or is minimised, a playing battle is paused the way Esc pauses it, and it
-/// stays paused until the player continues. Ctrl with a key is a developer key, Alt+Enter the window's.
+/// The battle's player actions, each pressing the control it stands for: the slots, the lane, the footer's slot
+/// cursor and its send, the speed switch and the pause (the settings gear), and the death window's restart. Each
+/// reaches its control only where a tap would (<see cref="TapReach"/>; a lane needs some point of its band clear of
+/// the UI), so a window over the battle blocks them as it blocks taps, and a key the focused window also reads
+/// (Up, Space, A) does nothing on a field it covers. Lives on the top
+/// panel, which stays up all battle. When the window loses focus or is minimised, a playing battle is paused the way
+/// the pause key pauses it, and it stays paused until the player continues.
 /// </summary>
 public sealed class BattleHotkeys : Behaviour
 {
     private const int LaneSamples = 8;
 
-    private static readonly Key[] SlotKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5];
+    private static readonly PlayerAction[] SlotActions = [PlayerAction.Slot1, PlayerAction.Slot2, PlayerAction.Slot3, PlayerAction.Slot4, PlayerAction.Slot5];
 
     [Inject] private readonly IWindowManager _windowManager = null!;
     [Inject] private readonly ICoreStateMachine _coreStateMachine = null!;
+    [Inject] private readonly PlayerInput _input = null!;
 
     private TopPanelWindow? _topPanel;
 
@@ -44,35 +45,24 @@ public sealed class BattleHotkeys : Behaviour
 
     protected override void Update()
     {
-        var input = World.Input;
-        // Ctrl with a key is a developer key.
-        if (AdminTool.IsModifierHeld(input)) return;
-        // An advertisement owns the screen while the click blocker is up; its own screen takes Escape.
+        // An advertisement owns the screen while the click blocker is up.
         if (_windowManager.FindWindow<ClickBlockerWindow>() is { IsShowing: true }) return;
-        for (var i = 0; i < SlotKeys.Length; i++)
+        if (_input.WasPressed(PlayerAction.Restart) && _windowManager.FindWindow<DeadWindow>() is { IsShowing: true } dead && IsTappable(dead.RestartButton.GameObject)) dead.RestartButton.Press();
+        for (var i = 0; i < SlotActions.Length; i++)
         {
-            if (input.GetKeyDown(SlotKeys[i])) PressSlot(i);
+            if (_input.WasPressed(SlotActions[i])) PressSlot(i);
         }
-        if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.W)) MoveLane(-1);
-        if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.S)) MoveLane(1);
-        if (input.GetKeyDown(Key.X) && IsTappable(_topPanel!.Acceleration)) _topPanel.Acceleration.GetComponent<UiAcceleration>()!.Toggle.Press();
-        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Space)) PauseOrContinue();
-        var enter = input.GetKeyDown(Key.Enter) && !input.GetKey(Key.LeftAlt) && !input.GetKey(Key.RightAlt);
-        if ((input.GetKeyDown(Key.R) || enter) && _windowManager.FindWindow<DeadWindow>() is { IsShowing: true } dead && IsTappable(dead.RestartButton.GameObject)) dead.RestartButton.Press();
+        if (_input.WasPressed(PlayerAction.LaneUp)) MoveLane(-1);
+        if (_input.WasPressed(PlayerAction.LaneDown)) MoveLane(1);
+        if (_input.WasPressed(PlayerAction.Speed) && IsTappable(_topPanel!.Acceleration)) _topPanel.Acceleration.GetComponent<UiAcceleration>()!.Toggle.Press();
+        if (_input.WasPressed(PlayerAction.Pause)) OpenSettings();
+        if (Footer is not { } footer || footer.Cursor is not { } cursor) return;
+        if (_input.WasPressed(PlayerAction.SlotCursorPrevious)) cursor.Move(-1);
+        if (_input.WasPressed(PlayerAction.SlotCursorNext)) cursor.Move(1);
+        if (_input.WasPressed(PlayerAction.Send)) cursor.Send();
     }
 
-    // A key stands for a tap, so it reaches its control only where a tap on the control's centre would:
-    // nothing drawn above it takes the tap first.
-    private bool IsTappable(GameObject control)
-    {
-        if (!control.ActiveInHierarchy || control.GetComponent<RectTransform>() is not { } rect) return false;
-        var hit = World.Ui.Raycast(rect.GetCanvasRect().Center);
-        for (var node = hit?.Transform; node is not null; node = node.Parent)
-        {
-            if (node == control.Transform) return true;
-        }
-        return false;
-    }
+    private bool IsTappable(GameObject control) => TapReach.IsTappable(World, control);
 
     // A lane takes taps anywhere along its band; some part of it must be clear of the UI.
     private bool IsLaneTappable(int index)
@@ -88,12 +78,12 @@ public sealed class BattleHotkeys : Behaviour
         return false;
     }
 
+    private GameFooterWindow? Footer => _windowManager.FindWindow<GameFooterWindow>() is { IsShowing: true } footer ? footer : null;
+
     /// <summary>Presses the slot's button when the footer is up; false when there is no such slot to press.</summary>
     public bool PressSlot(int index)
     {
-        var footer = _windowManager.FindWindow<GameFooterWindow>();
-        if (footer is not { IsShowing: true }) return false;
-        var bar = footer.GameObject.GetComponentInChildren<UiSlotSpawnUnits>();
+        var bar = Footer?.GameObject.GetComponentInChildren<UiSlotSpawnUnits>();
         if (bar is null || index < 0 || index >= bar.Slots.Count || !IsTappable(bar.Slots[index].BuyButton.GameObject)) return false;
         return bar.Slots[index].BuyButton.Press();
     }
@@ -109,21 +99,10 @@ public sealed class BattleHotkeys : Behaviour
         if (IsLaneTappable(index)) lanes.Lines[index].OnPointerClick(default);
     }
 
-    // Esc closes the settings like its continue button; it opens them only where the gear could.
-    private void PauseOrContinue()
-    {
-        var settings = _windowManager.FindWindow<SettingsWindow>();
-        if (settings is { IsShowing: true })
-        {
-            settings.Continue.Press();
-            return;
-        }
-        OpenSettings();
-    }
-
+    // The pause opens the settings only where the gear could; the window's way back (Esc, B, Start) continues.
     private void OpenSettings()
     {
-        if (_coreStateMachine.GameStateMachine.GameState != GameStateEnum.Play) return;
+        if (IsSettingsOpen || _coreStateMachine.GameStateMachine.GameState != GameStateEnum.Play) return;
         if (!IsTappable(_topPanel!.ButtonSettings.GameObject)) return;
         _topPanel.ButtonSettings.Press();
     }

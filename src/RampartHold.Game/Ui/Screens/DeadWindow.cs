@@ -35,6 +35,11 @@ public sealed class DeadWindow : Window
 
     public UiButton OpenLabButton => _openLabButton!;
 
+    protected override bool TakesFocus => true;
+
+    // Fight again first; there is no way back from a fall, so Esc and B do nothing here.
+    public override Selectable? MainAction => _restartButton?.Focusable;
+
     public Text KillsLabel => _killsLabel!;
 
     public GameObject NewScoreLabel => _newScoreLabel!;

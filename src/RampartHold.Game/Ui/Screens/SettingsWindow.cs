@@ -1,5 +1,6 @@
 using RampartHold.Engine.Injection;
 using RampartHold.Engine.Objects;
+using RampartHold.Engine.Ui;
 using RampartHold.Game.Core;
 using RampartHold.Game.Persistence;
 using RampartHold.Game.Support;
@@ -29,6 +30,8 @@ public sealed class SettingsWindow : Window
     private GameObject? _restartProgressGO;
     private GameObject? _settingsPanelGO;
     private TopPanelWindow? _topPanelWindow;
+    private KeyBindingsPanel? _keysPanel;
+    private UiButton? _changeKeys;
 
     public SettingsToggle SoundToggle => _soundToggle!;
 
@@ -43,6 +46,43 @@ public sealed class SettingsWindow : Window
     public UiButton Back => _back!;
 
     public UiButton Quit => _quit!;
+
+    protected override bool TakesFocus => true;
+
+    /// <summary>Continue on the settings board; on the reset confirmation, the safe way out; in the key list, its first key.</summary>
+    public override Selectable? MainAction =>
+        IsConfirming ? _back?.Focusable : IsChangingKeys ? _keysPanel!.FirstRow.Focusable : _continue?.Focusable;
+
+    public override Selectable? BackAction =>
+        IsConfirming ? _back?.Focusable : IsChangingKeys ? _keysPanel!.BackButton.Focusable : _continue?.Focusable;
+
+    private bool IsConfirming => _restartProgressGO is { ActiveSelf: true };
+
+    private bool IsChangingKeys => _keysPanel is { GameObject.ActiveSelf: true };
+
+    /// <summary>The list for changing keys, shown instead of the settings board.</summary>
+    public KeyBindingsPanel KeysPanel => _keysPanel!;
+
+    /// <summary>The settings board's button that opens the key list.</summary>
+    public UiButton ChangeKeys => _changeKeys!;
+
+    public void SetKeysPanel(KeyBindingsPanel panel, UiButton changeKeys)
+    {
+        _keysPanel = panel ?? throw new ArgumentNullException(nameof(panel));
+        _changeKeys = changeKeys ?? throw new ArgumentNullException(nameof(changeKeys));
+    }
+
+    public void OnChangeKeys()
+    {
+        _keysPanel!.GameObject.SetActive(true);
+        _settingsPanelGO!.SetActive(false);
+    }
+
+    public void OnCloseKeys()
+    {
+        _keysPanel!.GameObject.SetActive(false);
+        _settingsPanelGO!.SetActive(true);
+    }
 
     public GameObject ConfirmationPanel => _restartProgressGO!;
 
@@ -65,6 +105,8 @@ public sealed class SettingsWindow : Window
     {
         base.OnActivate();
         _coreStateMachine.SetRunTimeState(RunTimeStateEnum.Pause);
+        // Each pause opens on the settings board.
+        if (_keysPanel is { GameObject.ActiveSelf: true }) OnCloseKeys();
         _topPanelWindow?.SetButtonSettingsVisual(true);
         _soundManager.PlayWhooshOpen();
     }
@@ -133,5 +175,11 @@ public sealed class SettingsWindow : Window
         _quit!.Init(OnQuit);
         _quit.GameObject.SetActive(_services.GetService(typeof(IApplicationQuit)) is not null);
         _restartProgressGO!.SetActive(false);
+        if (_keysPanel is not null)
+        {
+            _changeKeys!.Init(OnChangeKeys);
+            _keysPanel.BackButton.Init(OnCloseKeys);
+            _keysPanel.GameObject.SetActive(false);
+        }
     }
 }

@@ -31,6 +31,7 @@ public sealed class AutoplayBot
     private const float LaneSwitchMargin = 0.5f;
 
     private readonly GameHost _host;
+    private readonly IBotHands _hands;
 
     private readonly List<SlotPerk> _perks = [];
     private readonly List<UiRewardBase> _rewards = [];
@@ -38,9 +39,11 @@ public sealed class AutoplayBot
     private readonly List<TutorialHighlight> _highlights = [];
 
     /// <param name="buysUpgrades">False: it never opens the lab nor buys a level, for measuring the game without upgrades.</param>
-    public AutoplayBot(GameHost host, bool buysUpgrades = true)
+    /// <param name="hands">How it presses what it chose; taps when null.</param>
+    public AutoplayBot(GameHost host, bool buysUpgrades = true, IBotHands? hands = null)
     {
         _host = host ?? throw new ArgumentNullException(nameof(host));
+        _hands = hands ?? new TapHands(host);
         BuysUpgrades = buysUpgrades;
     }
 
@@ -49,7 +52,7 @@ public sealed class AutoplayBot
     /// <summary>Levels bought so far, in the lab and in the battle.</summary>
     public int LevelsBought { get; private set; }
 
-    /// <summary>Taps made so far.</summary>
+    /// <summary>Presses (taps, or keys and buttons) made so far.</summary>
     public int Taps { get; private set; }
 
     private ICoreStateMachine State => _host.CoreStateMachine;
@@ -208,7 +211,7 @@ public sealed class AutoplayBot
             nearest = lane;
         }
         if (nearest < 0 || nearest == selected || nearestX > selectedX - LaneSwitchMargin) return false;
-        _host.TapWorld(LaneLayout.TapBandCentre(nearest));
+        _hands.ChooseLane(nearest);
         Taps++;
         return true;
     }
@@ -243,7 +246,7 @@ public sealed class AutoplayBot
     private bool TapButton(UiButton button)
     {
         if (!button.GameObject.ActiveInHierarchy || !button.Interactable || button.IsPressing) return false;
-        _host.TapUi(button.GameObject);
+        if (!_hands.Press(button)) return false;
         Taps++;
         return true;
     }

@@ -1,4 +1,5 @@
 using RampartHold.Engine.Injection;
+using RampartHold.Engine.Ui;
 using RampartHold.Game.Core;
 using RampartHold.Game.Progression;
 
@@ -17,6 +18,12 @@ public sealed class GameUpgradeWindow : Window
     private UiButton? _continueButton;
 
     public UiButton ContinueButton => _continueButton ?? throw new InvalidOperationException($"{GameObject.Name}: the window is used before it is built.");
+
+    protected override bool TakesFocus => true;
+
+    public override Selectable? MainAction => _continueButton?.Focusable;
+
+    public override Selectable? BackAction => MainAction;
 
     public void SetParts(UiButton continueButton) => _continueButton = continueButton ?? throw new ArgumentNullException(nameof(continueButton));
 

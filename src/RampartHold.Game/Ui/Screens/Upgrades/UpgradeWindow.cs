@@ -1,5 +1,6 @@
 using R3;
 using RampartHold.Engine.Injection;
+using RampartHold.Engine.Ui;
 using RampartHold.Game.Ads;
 using RampartHold.Game.Battle;
 using RampartHold.Game.Core;
@@ -24,6 +25,11 @@ public sealed class UpgradeWindow : Window
     private UiButton? _playButton;
 
     public UiButton PlayButton => _playButton ?? throw new InvalidOperationException($"{GameObject.Name}: the window is used before it is built.");
+
+    protected override bool TakesFocus => true;
+
+    // The lab leads only on, to the next battle.
+    public override Selectable? MainAction => _playButton?.Focusable;
 
     public void SetParts(UiButton playButton) => _playButton = playButton ?? throw new ArgumentNullException(nameof(playButton));
 
