@@ -39,7 +39,8 @@ public static class PadShots
                 Pad(GamepadButton.Start, GamepadButton.DPadDown);
                 break;
             case "pad-keys":
-                Pad(GamepadButton.Start, GamepadButton.DPadDown, GamepadButton.DPadRight, GamepadButton.DPadRight, GamepadButton.A);
+                // Continue, then RB along the reading order: reset, then the key list's button (no quit button here).
+                Pad(GamepadButton.Start, GamepadButton.RightShoulder, GamepadButton.RightShoulder, GamepadButton.A);
                 host.RunSeconds(0.5);
                 Pad(GamepadButton.DPadDown, GamepadButton.DPadRight);
                 break;

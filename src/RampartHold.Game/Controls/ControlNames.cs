@@ -37,6 +37,10 @@ public static class ControlNames
         return string.Join(", ", bindings.KeysOf(action).Select(Of));
     }
 
-    /// <summary>The action's first pad button, or an empty text.</summary>
-    public static string ButtonOf(PlayerAction action) => PlayerActions.Of(action).Buttons is [var first, ..] ? Of(first) : "";
+    /// <summary>The action's first key ("W" of "W, Up"), or an empty text.</summary>
+    public static string FirstKeyOf(KeyBindings bindings, PlayerAction action)
+    {
+        ArgumentNullException.ThrowIfNull(bindings);
+        return bindings.KeysOf(action) is [var first, ..] ? Of(first) : "";
+    }
 }

@@ -19,11 +19,9 @@ public static class ControlTexts
         if (input.PadUsedLast && localization.Contains(term + PadSuffix)) return localization.Get(term + PadSuffix);
         var bindings = input.Bindings;
         return localization.Get(term,
-            ("confirm", First(bindings, PlayerAction.Confirm)),
-            ("up", First(bindings, PlayerAction.LaneUp)),
-            ("down", First(bindings, PlayerAction.LaneDown)),
-            ("slot1", First(bindings, PlayerAction.Slot1)));
+            ("confirm", ControlNames.FirstKeyOf(bindings, PlayerAction.Confirm)),
+            ("up", ControlNames.FirstKeyOf(bindings, PlayerAction.LaneUp)),
+            ("down", ControlNames.FirstKeyOf(bindings, PlayerAction.LaneDown)),
+            ("slot1", ControlNames.FirstKeyOf(bindings, PlayerAction.Slot1)));
     }
-
-    private static string First(KeyBindings bindings, PlayerAction action) => bindings.KeysOf(action) is [var first, ..] ? ControlNames.Of(first) : "";
 }

@@ -41,6 +41,18 @@ internal static class FocusRig
 
     public static string? Focused(HostRig rig) => Navigator(rig).Focused is { } focused ? Path(focused.GameObject) : null;
 
+    /// <summary>Presses Tab until <paramref name="control"/> has the focus (or Tab has gone round); true when it has.</summary>
+    public static bool TabTo(HostRig rig, Selectable control, Action? tab = null)
+    {
+        var navigator = Navigator(rig);
+        for (var i = 0; i < 40 && navigator.Focused != control; i++)
+        {
+            if (tab is null) rig.Host.Press(Key.Tab);
+            else tab();
+        }
+        return navigator.Focused == control;
+    }
+
     public static Selectable Control(GameObject root, string name) =>
         root.Transform.Find(name)?.GameObject.GetComponent<Selectable>() ?? throw new InvalidOperationException($"no control {name}");
 }

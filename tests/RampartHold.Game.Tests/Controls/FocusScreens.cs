@@ -58,9 +58,7 @@ internal static class FocusScreens
     /// <summary>Presses a button of the focused screen by keys: Tab to it, then Enter.</summary>
     public static void Press(HostRig rig, UiButton button)
     {
-        var navigator = FocusRig.Navigator(rig);
-        for (var i = 0; i < 40 && navigator.Focused != button.Focusable; i++) rig.Host.Press(Key.Tab);
-        Assert.True(navigator.Focused == button.Focusable, $"Tab never reached {FocusRig.Path(button.GameObject)}");
+        Assert.True(FocusRig.TabTo(rig, button.Focusable), $"Tab never reached {FocusRig.Path(button.GameObject)}");
         FocusRig.Keys(rig, Key.Enter);
     }
 }

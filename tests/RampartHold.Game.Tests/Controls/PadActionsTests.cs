@@ -188,18 +188,12 @@ public sealed class PadActionsTests
         {
             case Tap.UpperLane: rig.Host.TapWorld(LaneLayout.TapBandCentre(0)); break;
             case Tap.LowerLane: rig.Host.TapWorld(LaneLayout.TapBandCentre(2)); break;
-            case Tap.SpeedSwitch: TapUi(rig, topPanel.Acceleration); break;
-            case Tap.SettingsGear: TapUi(rig, topPanel.ButtonSettings.GameObject); break;
-            case Tap.Slot1: TapUi(rig, rig.SpawnBar.Slots[0].GameObject); break;
-            case Tap.Slot2: TapUi(rig, rig.SpawnBar.Slots[1].GameObject); break;
-            case Tap.SettingsContinue: TapUi(rig, windows.FindWindow<SettingsWindow>()!.Continue.GameObject); break;
-            case Tap.DeathRestart: TapUi(rig, windows.FindWindow<DeadWindow>()!.RestartButton.GameObject); break;
+            case Tap.SpeedSwitch: rig.TapControl(topPanel.Acceleration); break;
+            case Tap.SettingsGear: rig.TapControl(topPanel.ButtonSettings.GameObject); break;
+            case Tap.Slot1: rig.TapControl(rig.SpawnBar.Slots[0].GameObject); break;
+            case Tap.Slot2: rig.TapControl(rig.SpawnBar.Slots[1].GameObject); break;
+            case Tap.SettingsContinue: rig.TapControl(windows.FindWindow<SettingsWindow>()!.Continue.GameObject); break;
+            case Tap.DeathRestart: rig.TapControl(windows.FindWindow<DeadWindow>()!.RestartButton.GameObject); break;
         }
-    }
-
-    private static void TapUi(HostRig rig, GameObject control)
-    {
-        var rect = control.GetComponent<RectTransform>() ?? control.GetComponentInChildren<RectTransform>()!;
-        rig.Host.TapReference(rect.GetCanvasRect().Center);
     }
 }

@@ -25,8 +25,7 @@ internal sealed class PadHands(HostRig rig) : IBotHands
         var navigator = FocusRig.Navigator(rig);
         if (navigator.Scope is not null && navigator.Controls().Contains(button.Focusable))
         {
-            for (var i = 0; i < MaxSteps && navigator.Focused != button.Focusable; i++) Act(Key.Tab, GamepadButton.RightShoulder);
-            if (navigator.Focused != button.Focusable) return false;
+            if (!FocusRig.TabTo(rig, button.Focusable, () => Act(Key.Tab, GamepadButton.RightShoulder))) return false;
             Act(Key.Enter, GamepadButton.A);
             return true;
         }

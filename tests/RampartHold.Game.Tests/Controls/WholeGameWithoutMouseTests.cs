@@ -49,7 +49,7 @@ public sealed class WholeGameWithoutMouseTests
         Assert.NotEqual(sound, host.Data.SubData.IsSound.CurrentValue);
         FocusRig.Keys(rig, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Enter);
         Assert.True(settings.KeysPanel.GameObject.ActiveInHierarchy, "the key list did not open");
-        Assert.True(FocusOn(rig, settings.KeysPanel.RowOf(PlayerAction.Speed)), "the speed row could not be reached");
+        Assert.True(FocusRig.TabTo(rig, settings.KeysPanel.RowOf(PlayerAction.Speed).Focusable), "the speed row could not be reached");
         FocusRig.Keys(rig, Key.Enter, Key.K);
         Assert.Equal([Key.K], host.KeyBindings.KeysOf(PlayerAction.Speed));
         FocusRig.Buttons(rig, GamepadButton.B, GamepadButton.B);
@@ -64,13 +64,6 @@ public sealed class WholeGameWithoutMouseTests
         rig.RunUntilState(GameStateEnum.Play, () => host.Press(Key.R));
 
         Assert.Equal(0, host.Script!.PointerPresses);
-    }
-
-    // Tab round the scope until the control is focused.
-    private static bool FocusOn(HostRig rig, Game.Ui.UiButton button)
-    {
-        for (var i = 0; i < 30 && FocusRig.Navigator(rig).Focused != button.Focusable; i++) rig.Host.Press(Key.Tab);
-        return FocusRig.Navigator(rig).Focused == button.Focusable;
     }
 
     private static void PlayUntil(HostRig rig, AutoplayBot bot, Func<bool> done, double seconds, string what)

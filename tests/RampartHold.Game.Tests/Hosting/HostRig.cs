@@ -80,6 +80,13 @@ internal sealed class HostRig : IDisposable
         Host.RunSeconds(0.5);
     }
 
+    /// <summary>Taps the middle of a control, or of its first laid-out child when the control's own object has no rectangle.</summary>
+    public void TapControl(Engine.Objects.GameObject control)
+    {
+        var rect = control.GetComponent<Engine.Ui.RectTransform>() ?? control.GetComponentInChildren<Engine.Ui.RectTransform>()!;
+        Host.TapReference(rect.GetCanvasRect().Center);
+    }
+
     /// <summary>Restarts from the death window, as the player does.</summary>
     public void RestartFromDeathWindow()
     {

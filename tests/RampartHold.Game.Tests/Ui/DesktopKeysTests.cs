@@ -143,18 +143,12 @@ public sealed class DesktopKeysTests
         var topPanel = rig.Host.WindowManager.FindWindow<TopPanelWindow>()!;
         switch (control)
         {
-            case Control.Slot1: TapUi(rig, rig.SpawnBar.Slots[0].GameObject); break;
-            case Control.Slot5: TapUi(rig, rig.SpawnBar.Slots[4].GameObject); break;
+            case Control.Slot1: rig.TapControl(rig.SpawnBar.Slots[0].GameObject); break;
+            case Control.Slot5: rig.TapControl(rig.SpawnBar.Slots[4].GameObject); break;
             case Control.UpperLane: rig.Host.TapWorld(LaneLayout.TapBandCentre(0)); break;
             case Control.LowerLane: rig.Host.TapWorld(LaneLayout.TapBandCentre(2)); break;
-            case Control.SpeedSwitch: TapUi(rig, topPanel.Acceleration); break;
-            case Control.SettingsGear: TapUi(rig, topPanel.ButtonSettings.GameObject); break;
+            case Control.SpeedSwitch: rig.TapControl(topPanel.Acceleration); break;
+            case Control.SettingsGear: rig.TapControl(topPanel.ButtonSettings.GameObject); break;
         }
-    }
-
-    private static void TapUi(HostRig rig, GameObject control)
-    {
-        var rect = control.GetComponent<RectTransform>() ?? control.GetComponentInChildren<RectTransform>()!;
-        rig.Host.TapReference(rect.GetCanvasRect().Center);
     }
 }

@@ -24,14 +24,14 @@ public static class ControlsPanelBuilder
 
     public static readonly Row[] Rows =
     [
-        new("slots", b => string.Join(" ", Enumerable.Range(0, 5).Select(i => First(b, PlayerAction.Slot1 + i)))),
+        new("slots", b => string.Join(" ", Enumerable.Range(0, 5).Select(i => ControlNames.FirstKeyOf(b, PlayerAction.Slot1 + i)))),
         new("lane", b => $"{ControlNames.KeysOf(b, PlayerAction.LaneUp)} / {ControlNames.KeysOf(b, PlayerAction.LaneDown)}"),
         new("cursor", b => $"{ControlNames.KeysOf(b, PlayerAction.SlotCursorPrevious)} {ControlNames.KeysOf(b, PlayerAction.SlotCursorNext)}, {ControlNames.KeysOf(b, PlayerAction.Send)}"),
         new("pause", b => ControlNames.KeysOf(b, PlayerAction.Pause)),
         new("speed", b => ControlNames.KeysOf(b, PlayerAction.Speed)),
         new("restart", b => ControlNames.KeysOf(b, PlayerAction.Restart)),
         new("menus", Menus),
-        new("press", b => $"{First(b, PlayerAction.Confirm)} / {First(b, PlayerAction.Back)}"),
+        new("press", b => $"{ControlNames.FirstKeyOf(b, PlayerAction.Confirm)} / {ControlNames.FirstKeyOf(b, PlayerAction.Back)}"),
         new("fullscreen", _ => "F11, Alt+Enter"),
     ];
 
@@ -68,8 +68,6 @@ public static class ControlsPanelBuilder
     private static string Menus(KeyBindings bindings)
     {
         var arrows = FocusMoves.All(a => bindings.KeysOf(a).SequenceEqual(PlayerActions.Of(a).DefaultKeys));
-        return (arrows ? "Arrows" : string.Join(" ", FocusMoves.Select(a => First(bindings, a)))) + ", Tab";
+        return (arrows ? "Arrows" : string.Join(" ", FocusMoves.Select(a => ControlNames.FirstKeyOf(bindings, a)))) + ", Tab";
     }
-
-    private static string First(KeyBindings bindings, PlayerAction action) => bindings.KeysOf(action) is [var first, ..] ? ControlNames.Of(first) : "";
 }

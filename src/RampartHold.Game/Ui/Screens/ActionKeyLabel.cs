@@ -27,5 +27,5 @@ public sealed class ActionKeyLabel : Behaviour
 
     protected override void OnDisable() => _input.Bindings.Changed -= Show;
 
-    private void Show() => _text!.Value = _input.Bindings.KeysOf(_action) is [var first, ..] ? ControlNames.Of(first) : "";
+    private void Show() => _text!.Value = ControlNames.FirstKeyOf(_input.Bindings, _action);
 }

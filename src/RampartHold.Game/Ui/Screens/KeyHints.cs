@@ -55,11 +55,9 @@ public sealed class KeyHints : Behaviour
         _lane.SetParameter("down", Short(bindings, PlayerAction.LaneDown));
         _lane.Term = KeysLaneTerm;
         _keys!.SetParameter("speed", Short(bindings, PlayerAction.Speed));
-        _keys.SetParameter("pause", FirstKey(bindings, PlayerAction.Pause));
+        _keys.SetParameter("pause", ControlNames.FirstKeyOf(bindings, PlayerAction.Pause));
         _keys.Term = KeysTerm;
     }
 
     private static string Short(KeyBindings bindings, PlayerAction action) => string.Join("/", bindings.KeysOf(action).Select(ControlNames.Of));
-
-    private static string FirstKey(KeyBindings bindings, PlayerAction action) => bindings.KeysOf(action) is [var first, ..] ? ControlNames.Of(first) : "";
 }
