@@ -27,6 +27,7 @@ public static class Program
           shots     Play seeded battle moments and save a screenshot of each as <scene>.png.
                       --out DIR     where the pictures go (default: shots)
                       --scenes A,B  which ones (default: crowd,drone,repair,fall,ruin)
+                      --language L  the language code to start in, as the system locale would give it (de)
         """;
 
     public static int Main(string[] args)
@@ -50,9 +51,9 @@ public static class Program
                     var startup = Options.Parse(rest, "--runs", "--game");
                     return StartupBench.Run(startup.Count("--runs", 5), startup.Text("--game") ?? StartupBench.BuiltGamePath());
                 case "shots":
-                    var shots = Options.Parse(rest, "--out", "--scenes");
+                    var shots = Options.Parse(rest, "--out", "--scenes", "--language");
                     var scenes = shots.Text("--scenes")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) ?? ShowcaseShots.Scenes;
-                    return ShowcaseShots.Run(shots.Text("--out") ?? "shots", scenes);
+                    return ShowcaseShots.Run(shots.Text("--out") ?? "shots", scenes, shots.Text("--language"));
                 default:
                     Console.Error.WriteLine(Usage);
                     return 2;

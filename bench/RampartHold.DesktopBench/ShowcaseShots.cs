@@ -37,7 +37,8 @@ public static class ShowcaseShots
     private static readonly UnitTypeEnum[] Friendly =
         [UnitTypeEnum.George, UnitTypeEnum.Charley, UnitTypeEnum.Jack, UnitTypeEnum.Gunman, UnitTypeEnum.Anna];
 
-    public static int Run(string outputFolder, IReadOnlyList<string> scenes)
+    /// <param name="language">The language code the game starts in, as a system locale would give it ("de"); null: English.</param>
+    public static int Run(string outputFolder, IReadOnlyList<string> scenes, string? language = null)
     {
         Directory.CreateDirectory(outputFolder);
         using var window = DesktopWindow.Open(new WindowSettings { Title = "Rampart Hold showcase", Width = Width, Height = Height, SizeGiven = true });
@@ -45,18 +46,18 @@ public static class ShowcaseShots
         foreach (var scene in scenes)
         {
             var path = Path.GetFullPath(Path.Combine(outputFolder, scene + ".png"));
-            if (Shoot(window, scene, path)) Console.WriteLine($"{scene}: '{path}'.");
+            if (Shoot(window, scene, path, language)) Console.WriteLine($"{scene}: '{path}'.");
             else failures++;
         }
         return failures == 0 ? 0 : 1;
     }
 
-    private static bool Shoot(DesktopWindow window, string scene, string path)
+    private static bool Shoot(DesktopWindow window, string scene, string path, string? language)
     {
         var data = Path.Combine(Path.GetTempPath(), $"rampart-showcase-{Environment.ProcessId}-{scene}");
         try
         {
-            return Shoot(window, scene, path, data);
+            return Shoot(window, scene, path, data, language);
         }
         finally
         {
@@ -64,7 +65,7 @@ public static class ShowcaseShots
         }
     }
 
-    private static bool Shoot(DesktopWindow window, string scene, string path, string data)
+    private static bool Shoot(DesktopWindow window, string scene, string path, string data, string? language)
     {
         ILog log = new ConsoleLog();
         var world = new World(new WorldOptions { Log = log, Seed = Seed });
@@ -83,6 +84,7 @@ public static class ShowcaseShots
             },
             NoAnalytics = true,
             Seed = Seed,
+            SystemLanguage = language,
         });
         var atlas = new AtlasBuilder(log).Build(host.Art, 1f, cacheFolder: Path.Combine(Path.GetTempPath(), "rampart-showcase-atlas"));
         using var renderer = new RaylibRenderer(atlas, log, host.FontPath);

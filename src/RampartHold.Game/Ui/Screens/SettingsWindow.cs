@@ -2,6 +2,7 @@ using RampartHold.Engine.Injection;
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Ui;
 using RampartHold.Game.Core;
+using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Persistence;
 using RampartHold.Game.Support;
 
@@ -9,7 +10,7 @@ namespace RampartHold.Game.Ui.Screens;
 
 /// <summary>
 /// The settings window, which is also the pause screen: sound and music switches (kept in the saved
-/// settings), continue, reset progress behind a confirmation, and on the desktop a quit button that saves
+/// settings), the language, continue, reset progress behind a confirmation, and on the desktop a quit button that saves
 /// and closes. Opening it pauses the battle; only continue (or Esc, which does the same) plays on.
 /// </summary>
 public sealed class SettingsWindow : Window
@@ -32,6 +33,7 @@ public sealed class SettingsWindow : Window
     private TopPanelWindow? _topPanelWindow;
     private KeyBindingsPanel? _keysPanel;
     private UiButton? _changeKeys;
+    private UiButton? _language;
 
     public SettingsToggle SoundToggle => _soundToggle!;
 
@@ -65,6 +67,16 @@ public sealed class SettingsWindow : Window
 
     /// <summary>The settings board's button that opens the key list.</summary>
     public UiButton ChangeKeys => _changeKeys!;
+
+    /// <summary>The button naming the language in use; a press moves to the next language.</summary>
+    public UiButton LanguageButton => _language!;
+
+    public void SetLanguageButton(UiButton button) => _language = button ?? throw new ArgumentNullException(nameof(button));
+
+    public void OnLanguage()
+    {
+        if (_services.GetService(typeof(LanguageSetting)) is LanguageSetting language) language.Choose(language.Next());
+    }
 
     public void SetKeysPanel(KeyBindingsPanel panel, UiButton changeKeys)
     {
@@ -174,6 +186,12 @@ public sealed class SettingsWindow : Window
         _back!.Init(OnCloseAreYouSure);
         _quit!.Init(OnQuit);
         _quit.GameObject.SetActive(_services.GetService(typeof(IApplicationQuit)) is not null);
+        if (_language is not null)
+        {
+            _language.Init(OnLanguage);
+            // A game of one language has nothing to choose.
+            _language.Transform.Parent!.GameObject.SetActive(_services.GetService(typeof(LanguageSetting)) is LanguageSetting setting && setting.Next() != setting.Code);
+        }
         _restartProgressGO!.SetActive(false);
         if (_keysPanel is not null)
         {
