@@ -91,6 +91,26 @@ public sealed class LanguageTests
         Assert.Equal("English", settings.LanguageButton.GameObject.GetComponentInChildren<Text>()!.Value);
     }
 
+    [Fact]
+    public void Key_names_on_the_settings_board_and_in_the_footers_hints_change_with_the_language_at_once()
+    {
+        using var rig = new HostRig().Playing();
+        var settings = OpenSettings(rig, Hands.Keys);
+        var keys = new List<Text>();
+        settings.SettingsPanel.Transform.Find("Keys")!.GameObject.GetComponentsInChildren(keys);
+        var footer = new List<Text>();
+        rig.Host.WindowManager.FindWindow<GameFooterWindow>()!.GameObject.GetComponentsInChildren(footer);
+        Assert.Contains(keys, text => text.Value == "W, Up / S, Down");
+        Assert.Contains(footer, text => text.Value == "W/Up, S/Down: lane");
+
+        FocusScreens.Press(rig, settings.LanguageButton);
+
+        Assert.Contains(keys, text => text.Value == "W, Hoch / S, Runter");
+        Assert.Contains(keys, text => text.Value == "Pfeiltasten, Tab");
+        Assert.Contains(keys, text => text.Value == "Eingabe / Esc");
+        Assert.Contains(footer, text => text.Value == "W/Hoch, S/Runter: Bahn");
+    }
+
     private static SettingsWindow OpenSettings(HostRig rig, Hands hands)
     {
         if (hands == Hands.Pad) FocusRig.Buttons(rig, GamepadButton.Start);
