@@ -27,7 +27,7 @@ namespace RampartHold.DesktopBench;
 /// </summary>
 public static class ShowcaseShots
 {
-    public static readonly string[] Scenes = ["crowd", "drone", "repair", "fall", "ruin", "ad", "countdown", "chest", "tutorial", .. PadShots.Scenes];
+    public static readonly string[] Scenes = ["crowd", "drone", "danger", "repair", "fall", "ruin", "ad", "countdown", "chest", "tutorial", .. PadShots.Scenes];
 
     private const int Width = 1600;
     private const int Height = 720;
@@ -128,6 +128,14 @@ public static class ShowcaseShots
                 var flashes = host.World.Templates.Pool("Effects/LaserHit");
                 if (!host.RunUntil(() => flashes.RentCount > 0, maxSeconds: 60)) Console.Error.WriteLine("drone: the laser struck nobody within a minute.");
                 host.RunSeconds(0.05);
+                break;
+            case "danger":
+                // What colour must not carry alone: a raid wave, the fortress near its end, slots too dear for the supply.
+                stats.AddWave(6);
+                host.RunSeconds(0.5);
+                stats.ChangeFullHealth(stats.MaxHealthCount.CurrentValue * 15 / 100);
+                stats.ChangeFullGameCurrency(6);
+                host.RunSeconds(0.5);
                 break;
             case "repair":
                 SendWaves(host, perLane: 1);
