@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using RampartHold.Engine.Localisation;
-using RampartHold.Engine.Logging;
 
 namespace RampartHold.Game.Core.Hosting;
 
@@ -14,17 +13,11 @@ public sealed class LanguageSetting
 
     private readonly Localization _localization;
     private readonly SettingsDocument _document;
-    private readonly ILog _log;
-    private readonly bool _saves;
-    private bool _writeFailed;
 
-    /// <param name="saves">False when the data folder cannot be written: a choice holds until the game closes.</param>
-    public LanguageSetting(Localization localization, SettingsDocument document, ILog log, bool saves = true)
+    public LanguageSetting(Localization localization, SettingsDocument document)
     {
         _localization = localization ?? throw new ArgumentNullException(nameof(localization));
         _document = document ?? throw new ArgumentNullException(nameof(document));
-        _log = log ?? throw new ArgumentNullException(nameof(log));
-        _saves = saves;
     }
 
     /// <summary>The code of the language in use.</summary>
@@ -41,7 +34,7 @@ public sealed class LanguageSetting
                 Use(code);
                 return;
             }
-            _log.Warning($"Settings file {_document.FilePath}: \"{Property}\" is {saved.ToJsonString()}, not one of {Choices()}; the system's language or English applies.");
+            _document.Log.Warning($"Settings file {_document.FilePath}: \"{Property}\" is {saved.ToJsonString()}, not one of {Choices()}; the system's language or English applies.");
         }
         Use(IsLoaded(systemLanguage) ? systemLanguage! : GameLanguages.Fallback);
     }
@@ -51,17 +44,7 @@ public sealed class LanguageSetting
     {
         if (!IsLoaded(code)) throw new ArgumentException($"'{code}' is not a language of the game ({Choices()}).", nameof(code));
         Use(code);
-        if (!_saves) return;
-        try
-        {
-            _document.Write(Property, JsonValue.Create(code));
-            _writeFailed = false;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            if (!_writeFailed) _log.Warning($"The language could not be saved to {_document.FilePath} ({exception.Message}); it holds until the game closes.");
-            _writeFailed = true;
-        }
+        _document.Save(Property, JsonValue.Create(code), "language");
     }
 
     /// <summary>The language after the current one, round to the first.</summary>

@@ -34,6 +34,8 @@ public sealed class SettingsWindow : Window
     private KeyBindingsPanel? _keysPanel;
     private UiButton? _changeKeys;
     private UiButton? _language;
+    private VolumeStepper? _effectsVolume;
+    private VolumeStepper? _musicVolume;
 
     public SettingsToggle SoundToggle => _soundToggle!;
 
@@ -70,6 +72,17 @@ public sealed class SettingsWindow : Window
 
     /// <summary>The button naming the language in use; a press moves to the next language.</summary>
     public UiButton LanguageButton => _language!;
+
+    /// <summary>The effects volume beside the sound switch and the music volume beside the music switch.</summary>
+    public VolumeStepper EffectsVolume => _effectsVolume!;
+
+    public VolumeStepper MusicVolume => _musicVolume!;
+
+    public void SetVolumeSteppers(VolumeStepper effects, VolumeStepper music)
+    {
+        _effectsVolume = effects ?? throw new ArgumentNullException(nameof(effects));
+        _musicVolume = music ?? throw new ArgumentNullException(nameof(music));
+    }
 
     public void SetLanguageButton(UiButton button) => _language = button ?? throw new ArgumentNullException(nameof(button));
 
