@@ -43,6 +43,7 @@ public sealed class TextFitTests : IDisposable
         {
             seen += Battle(code, measurer, overflows);
             seen += Tutorial(code, measurer, overflows);
+            foreach (var screen in PreviewOnly) seen += Preview(code, screen, measurer, overflows);
         }
 
         // Every screen showed its texts: a walk that reached nothing would pass on nothing.
@@ -80,6 +81,19 @@ public sealed class TextFitTests : IDisposable
         Tap(host, windows.FindWindow<DeadWindow>()!.OpenLabButton);
         seen += Check(host, code, "lab", measurer, overflows);
         return seen;
+    }
+
+    // The screens no step of the battle above reaches, opened as the executable's --show opens them.
+    private static readonly string[] PreviewOnly = ["reset", "loading", "adblock", "blocker", "orientation", "raid"];
+
+    private int Preview(string code, string screen, FontTextMeasurer measurer, List<string> overflows)
+    {
+        var data = Path.Combine(_root, code + "-" + screen);
+        TutorialSeenFolder.Prepare(data);
+        using var host = Start(code, data, measurer);
+        Assert.True(host.RunUntilPlaying(), "the battle did not start");
+        WindowPreview.Show(screen, host.WindowManager, host.Stats, host.World.Log);
+        return Check(host, code, screen, measurer, overflows);
     }
 
     // The dialogue box of the first step, with every step's text in it.
