@@ -35,6 +35,7 @@ public static class Program
           shots     Play seeded battle moments and save a screenshot of each as <scene>.png.
                       --out DIR     where the pictures go (default: shots)
                       --scenes A,B  which ones (default: crowd,drone,repair,fall,ruin)
+                      --language L  the language code to start in, as the system locale would give it (de)
           sound     Analyse a recording of the game's sound (bench/sound.sh makes one): peak and
                     samples at full scale, the loudest quarter second, edges into or out of
                     digital silence at the music switches, gaps of digital silence.
@@ -69,9 +70,9 @@ public static class Program
                     var startup = Options.Parse(rest, "--runs", "--game");
                     return StartupBench.Run(startup.Count("--runs", 5), startup.Text("--game") ?? StartupBench.BuiltGamePath());
                 case "shots":
-                    var shots = Options.Parse(rest, "--out", "--scenes");
+                    var shots = Options.Parse(rest, "--out", "--scenes", "--language");
                     var scenes = shots.Text("--scenes")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) ?? ShowcaseShots.Scenes;
-                    return ShowcaseShots.Run(shots.Text("--out") ?? "shots", scenes);
+                    return ShowcaseShots.Run(shots.Text("--out") ?? "shots", scenes, shots.Text("--language"));
                 case "sound":
                     var sound = Options.Parse(rest, "--recording", "--events", "--channels");
                     return SoundRecording.Run(sound.Text("--recording") ?? throw new ArgumentException("sound needs --recording FILE."),

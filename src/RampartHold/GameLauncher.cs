@@ -3,6 +3,7 @@ using R3;
 using RampartHold.CommandLine;
 using RampartHold.Engine;
 using RampartHold.Engine.Headless;
+using RampartHold.Engine.Localisation;
 using RampartHold.Engine.Logging;
 using RampartHold.Engine.Raylib.Atlas;
 using RampartHold.Engine.Raylib.Audio;
@@ -75,6 +76,7 @@ public static class GameLauncher
                 Seed = options.Seed,
                 Quit = options.Headless ? null : () => quitRequested = true,
                 Dev = options.Dev,
+                SystemLanguage = SystemLanguage.OfCurrentProcess(),
             });
             if (options.ShowWindow is { } screen) host.ShowWindowWhenBooted(screen);
             var exitCode = options.Autoplay
@@ -186,6 +188,7 @@ public static class GameLauncher
         log.Info($"Atlas {atlas.Width}x{atlas.Height} at scale {atlas.Scale} {(builder.LastBuildWasCached ? "read from the cache" : "rasterised")} in {atlasTimer.ElapsedMilliseconds} ms.");
 
         using var renderer = new RaylibRenderer(atlas, log, host.FontPath);
+        world.Ui.TextMeasurer = renderer.TextMeasurer;
         var input = new RaylibInputSource(world.Screen, window.Mouse, log);
         // A journey's taps and keys are the world's only input while it runs.
         var journey = script is null ? null : new JourneyRunner(script, Path.GetDirectoryName(Path.GetFullPath(options.ScriptPath!))!, host, window, renderer, folders.Data, log);

@@ -21,6 +21,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly AtlasImage _atlas;
     private readonly Texture2D _texture;
     private readonly TextDrawer _text;
+    private FontTextMeasurer? _textMeasurer;
     private readonly LabelCache _labels;
     // Per sprite: the visible part of its picture as fractions (left, top, right, bottom, y down).
     private readonly Vector4[] _trims;
@@ -95,6 +96,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     public long FramesDrawn { get; private set; }
 
     public string? FontPath => _text.FontPath;
+
+    /// <summary>Measures text in the font this renderer draws with.</summary>
+    public FontTextMeasurer TextMeasurer => _textMeasurer ??= new FontTextMeasurer(_text);
 
     /// <summary>Writes the next drawn frame to a PNG at <paramref name="path"/> before it is shown.</summary>
     public void CaptureNextFrame(string path) => _screenshotPath = Path.GetFullPath(path);

@@ -91,6 +91,28 @@ public sealed class TextDrawer : IDisposable
         return lines;
     }
 
+    /// <summary>Width of the widest line and height of all lines of <paramref name="text"/>, broken only at its newlines, at <paramref name="size"/> pixels.</summary>
+    public Vector2 Measure(ReadOnlySpan<char> text, float size)
+    {
+        if (text.IsEmpty) return Vector2.Zero;
+        var glyphScale = size / _font.BaseSize;
+        var lines = 1;
+        var widest = 0f;
+        var width = 0f;
+        foreach (var c in text)
+        {
+            if (c == '\n')
+            {
+                lines++;
+                width = 0;
+                continue;
+            }
+            width += Advance(c) * glyphScale;
+            widest = MathF.Max(widest, width);
+        }
+        return new Vector2(widest, lines * size * LineSpacing);
+    }
+
     /// <summary>Draws the lines of the last break (see <see cref="Layout"/>) aligned in a column <paramref name="boxWidth"/> wide from (x, y).</summary>
     internal void DrawLines(ReadOnlySpan<char> text, int lines, float left, float y, float boxWidth, float size, TextAlignment alignment,
         Raylib_cs.Color color, Raylib_cs.Color outline, float outlineWidth)

@@ -35,6 +35,9 @@ public sealed class SoundManager : Behaviour, ISoundManager
         clips.Validate();
         _sources = sources;
         _clips = clips;
+        // The music volume setting scales these two; every other source is an effect.
+        sources.Music.Channel = AudioChannel.Music;
+        sources.LoseGameMusic.Channel = AudioChannel.Music;
     }
 
     /// <summary>Takes the music and sound switches from the loaded settings.</summary>
