@@ -1,3 +1,4 @@
+using RampartHold.Engine.Logging;
 using RampartHold.Game.Battle;
 using RampartHold.Game.Core.Hosting.Autoplay;
 
@@ -18,6 +19,30 @@ public sealed class AutoplayStrategyTests
         Assert.True(greedy.Wave > idle.Wave, $"greedy fell in wave {greedy.Wave}, idle in wave {idle.Wave}");
         Assert.True(greedy.SimSeconds > random.SimSeconds && random.SimSeconds > idle.SimSeconds,
             $"idle {idle.SimSeconds:0} s, random {random.SimSeconds:0} s, greedy {greedy.SimSeconds:0} s");
+    }
+
+    // A new player's first battle, as `--autoplay` plays it: the first-launch tutorial, house ads, no upgrades.
+    // An active player should hold a few waves and mow down a crowd, but not be kept past six minutes.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void A_greedy_first_battle_falls_in_waves_4_to_10_after_3_to_6_minutes_with_20_to_80_kills(int seed)
+    {
+        using var rig = new HostRig(houseAds: true, tutorialSeen: false, seed: seed);
+        var battle = Assert.Single(AutoplayRun.Run(rig.Host, battles: 1, strategy: AutoplayStrategy.Greedy).Battles);
+        // A house ad now and then fails to open (a seeded roll), as in the bot's own runs; it plays on without the reward.
+        const string adFailed = "The house ad could not open";
+        if (rig.Log.Entries.Exists(line => line.Level == LogLevel.Error && line.Message.Contains(adFailed))) rig.ExpectLog(LogLevel.Error, adFailed);
+
+        Assert.InRange(battle.Wave, 4, 10);
+        Assert.InRange(battle.Kills, 20, 80);
+        Assert.InRange(battle.SimSeconds, 180, 360);
     }
 
     private static (AutoplayBattle Battle, int Sent) PlayOne(AutoplayStrategy strategy)
