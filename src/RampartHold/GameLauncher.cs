@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using R3;
 using RampartHold.CommandLine;
 using RampartHold.Engine;
@@ -13,6 +14,7 @@ using RampartHold.Engine.Storage;
 using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Core.Hosting.Autoplay;
 using RampartHold.Game.Progression;
+using RampartHold.Game.Replays;
 using RampartHold.Game.Support;
 
 namespace RampartHold;
@@ -60,6 +62,7 @@ public static class GameLauncher
             // A broken configuration stops the game here, before anything half-configured can run.
             var configPath = options.ConfigPath is null ? ConfigLoader.DefaultPath : Path.GetFullPath(options.ConfigPath);
             var config = ConfigLoader.Load(configPath);
+            if (options.ReplayPath is { } replayPath) return VerifyReplay(replayPath, config, log);
             var world = new World(new WorldOptions { Log = log });
             var quitRequested = false;
             using var signals = new StopSignals(log);
@@ -76,13 +79,16 @@ public static class GameLauncher
                 Dev = options.Dev,
             });
             if (options.ShowWindow is { } screen) host.ShowWindowWhenBooted(screen);
+            // Every battle is kept as a replay beside the saves, unless nothing can be written there.
+            var recorder = host.SaveProblem is null && options.ShowWindow is null ? ReplayRecorder.Attach(host, log) : null;
             var exitCode = options.Autoplay
                 ? RunAutoplay(host, options, log, signals)
                 : options.Headless
                 ? RunHeadless(world, host, options, log, signals)
                 : RunWindowed(world, host, options, folders, log, sinceStart, () => quitRequested || signals.Requested);
-            // Closing the game keeps everything the battle in progress has earned.
+            // Closing the game keeps everything the battle in progress has earned, and its replay.
             host.SaveForExit();
+            recorder?.Finish();
             return exitCode;
         }
         catch (ConfigException e)
@@ -99,6 +105,28 @@ public static class GameLauncher
         catch (Exception e)
         {
             log.Exception(e, "The game stopped on an unexpected error");
+            return ExitCodes.Failure;
+        }
+    }
+
+    private static int VerifyReplay(string path, ConfigSO config, ILog log)
+    {
+        try
+        {
+            var replay = ReplayFile.Read(path);
+            // The played game's own lines are noise here: only its errors reach the console.
+            var quiet = new StandardErrorLog(LogLevel.Error);
+            Game.Support.Debugger.Sink = new PlainTextLog(quiet);
+            var clock = Stopwatch.StartNew();
+            var verdict = ReplayPlayback.Verify(replay, GameContent.Folder, config, quiet, $"'{path}'");
+            var seconds = clock.Elapsed.TotalSeconds;
+            Console.WriteLine(verdict.Describe());
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Played {verdict.Frames} frames in {seconds:0.00} s ({verdict.Frames / Math.Max(seconds, 1e-9):0} frames a second)."));
+            return verdict.Matches ? ExitCodes.Success : ExitCodes.Failure;
+        }
+        catch (ReplayFileException e)
+        {
+            log.Error(e.Message);
             return ExitCodes.Failure;
         }
     }

@@ -1,0 +1,14 @@
+namespace RampartHold.Engine.Recording;
+
+/// <summary>What a frame of the tape carries: only what changed since the frame before it.</summary>
+[Flags]
+internal enum FrameTapeFlags : byte
+{
+    None = 0,
+    Delta = 1,
+    PointerPosition = 2,
+    PointerButtons = 4,
+    Keys = 8,
+    Gamepad = 16,
+    Screen = 32,
+}
