@@ -11,4 +11,7 @@ internal enum FrameTapeFlags : byte
     Keys = 8,
     Gamepad = 16,
     Screen = 32,
+
+    /// <summary>With <see cref="Delta"/>: the delta is written as whole steps of <see cref="Timing.FrameDeltaSteps.StepSeconds"/>.</summary>
+    DeltaInSteps = 64,
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RampartHold.Engine.Input;
 using RampartHold.Engine.Rendering;
+using RampartHold.Engine.Timing;
 
 namespace RampartHold.Engine.Recording;
 
@@ -71,8 +72,10 @@ public sealed class FrameTapePlayer : IInputSource
     private void Read()
     {
         var flags = (FrameTapeFlags)_reader.ReadByte();
-        if ((byte)flags > 63) throw new InvalidDataException($"Frame {Frames} of the recording is not a frame the game writes.");
-        if ((flags & FrameTapeFlags.Delta) != 0) _current.Delta = _reader.ReadSingle();
+        if ((byte)flags > 127 || (flags & (FrameTapeFlags.Delta | FrameTapeFlags.DeltaInSteps)) == FrameTapeFlags.DeltaInSteps)
+            throw new InvalidDataException($"Frame {Frames} of the recording is not a frame the game writes.");
+        if ((flags & FrameTapeFlags.DeltaInSteps) != 0) _current.Delta = FrameDeltaSteps.ToSeconds(_reader.Read7BitEncodedInt());
+        else if ((flags & FrameTapeFlags.Delta) != 0) _current.Delta = _reader.ReadSingle();
         if ((flags & FrameTapeFlags.PointerPosition) != 0) _current.PointerPosition = ReadVector();
         if ((flags & FrameTapeFlags.PointerButtons) != 0) _current.PointerButtons = _reader.ReadByte();
         _keysPressed.Clear();

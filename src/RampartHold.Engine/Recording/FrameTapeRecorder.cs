@@ -1,6 +1,7 @@
 using System.Numerics;
 using RampartHold.Engine.Input;
 using RampartHold.Engine.Rendering;
+using RampartHold.Engine.Timing;
 
 namespace RampartHold.Engine.Recording;
 
@@ -59,9 +60,13 @@ public sealed class FrameTapeRecorder : IInputObserver
         if (frame.KeysPressed.Count > 0 || !Same(frame.KeysHeld, _last.KeysHeld)) flags |= FrameTapeFlags.Keys;
         if (frame.ButtonsPressed.Count > 0 || frame.GamepadConnected != _last.GamepadConnected || frame.LeftStick != _last.LeftStick || !Same(frame.ButtonsHeld, _last.ButtonsHeld)) flags |= FrameTapeFlags.Gamepad;
         if (first || screen != _last.Screen) flags |= FrameTapeFlags.Screen;
+        var steps = Math.Round(delta * (double)FrameDeltaSteps.StepsPerSecond);
+        var inSteps = steps is >= 0 and <= int.MaxValue && BitConverter.SingleToInt32Bits(FrameDeltaSteps.ToSeconds((int)steps)) == BitConverter.SingleToInt32Bits(delta);
+        if ((flags & FrameTapeFlags.Delta) != 0 && inSteps) flags |= FrameTapeFlags.DeltaInSteps;
 
         _writer.Write((byte)flags);
-        if ((flags & FrameTapeFlags.Delta) != 0) _writer.Write(delta);
+        if ((flags & FrameTapeFlags.DeltaInSteps) != 0) _writer.Write7BitEncodedInt((int)steps);
+        else if ((flags & FrameTapeFlags.Delta) != 0) _writer.Write(delta);
         if ((flags & FrameTapeFlags.PointerPosition) != 0) WriteVector(frame.PointerPosition);
         if ((flags & FrameTapeFlags.PointerButtons) != 0) _writer.Write(buttons);
         if ((flags & FrameTapeFlags.Keys) != 0)
