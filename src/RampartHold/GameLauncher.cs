@@ -118,7 +118,7 @@ public static class GameLauncher
             var quiet = new StandardErrorLog(LogLevel.Error);
             Game.Support.Debugger.Sink = new PlainTextLog(quiet);
             var clock = Stopwatch.StartNew();
-            var verdict = ReplayPlayback.Verify(replay, GameContent.Folder, config, quiet, $"'{path}'");
+            var verdict = ReplayPlayback.Verify(replay, GameContent.Folder, config, quiet, path);
             var seconds = clock.Elapsed.TotalSeconds;
             Console.WriteLine(verdict.Describe());
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Played {verdict.Frames} frames in {seconds:0.00} s ({verdict.Frames / Math.Max(seconds, 1e-9):0} frames a second)."));

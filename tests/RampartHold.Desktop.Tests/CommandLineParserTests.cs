@@ -45,6 +45,17 @@ public sealed class CommandLineParserTests
         Assert.Equal(args.Contains("--seed") || args.Contains("--seed=-3") ? -3 : null, options.Seed);
     }
 
+    [Fact]
+    public void A_replay_is_checked_headless()
+    {
+        var options = CommandLineParser.Parse(["--headless", "--replay=battle-000001.rhreplay", "--verify", "--config", "c.json"]);
+
+        Assert.Equal("battle-000001.rhreplay", options.ReplayPath);
+        Assert.True(options.Verify);
+        Assert.True(options.Headless);
+        Assert.Equal("c.json", options.ConfigPath);
+    }
+
     [Theory]
     [InlineData(LaunchAction.Help, "--help")]
     [InlineData(LaunchAction.Help, "-h")]
@@ -84,6 +95,13 @@ public sealed class CommandLineParserTests
     [InlineData("--dev=1")]
     [InlineData("--headless", "--fps")]
     [InlineData("--fps=1")]
+    [InlineData("--replay", "b.rhreplay")]
+    [InlineData("--headless", "--replay", "b.rhreplay")]
+    [InlineData("--replay", "b.rhreplay", "--verify")]
+    [InlineData("--headless", "--verify")]
+    [InlineData("--headless", "--replay", "b.rhreplay", "--verify", "--autoplay")]
+    [InlineData("--headless", "--replay", "b.rhreplay", "--verify", "--seed", "3")]
+    [InlineData("--headless", "--replay", "b.rhreplay", "--verify=yes")]
     public void Malformed_command_lines_are_refused(params string[] args)
     {
         Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(args));

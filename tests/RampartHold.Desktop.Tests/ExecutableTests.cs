@@ -38,19 +38,7 @@ public sealed class ExecutableTests : IDisposable
     [Fact]
     public void Autoplay_prints_a_json_line_per_battle_then_the_summary_and_plays_the_same_way_for_the_same_seed()
     {
-        // A fortress of about 100 points falls soon, which keeps the run short (each level one point more: a
-        // level that changes nothing is refused).
-        var config = Path.Combine(_dataDir, "weak-fortress.json");
-        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Config", "config.json")))!;
-        foreach (var table in root["PumpingSo"]!["PumpingSkillsStatsModels"]!.AsArray())
-        {
-            if ((string)table!["SkillType"]! != "Health") continue;
-            var points = 100;
-            foreach (var level in table["PumpingSkillStatsModels"]!.AsArray()) level!["Value"] = points++;
-        }
-        // The house network fails a share of its shows on purpose and logs each; this run's ads all open.
-        root["AdsSO"]!["FailureRate"] = 0;
-        File.WriteAllText(config, root.ToJsonString());
+        var config = WeakFortressConfig();
         string[] Run(string data) => GameProcess.Run("--headless", "--autoplay", "--battles", "2", "--seed", "11", "--no-analytics", "--config", config, "--data-dir", Path.Combine(_dataDir, data)).Output
             .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
@@ -70,6 +58,52 @@ public sealed class ExecutableTests : IDisposable
         foreach (var key in new[] { "simSeconds", "wallSeconds", "allocatedBytesPerFrame" }) Assert.True(summary.RootElement.GetProperty(key).GetDouble() >= 0, key);
         // The battles replay exactly; the summary's wall time and allocation are measurements.
         Assert.Equal(first[..2], second[..2]);
+    }
+
+    // A fortress of about 100 points falls soon, which keeps a run short.
+    private string WeakFortressConfig()
+    {
+        // Each level one point more: a level that changes nothing is refused.
+        var config = Path.Combine(_dataDir, "weak-fortress.json");
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Config", "config.json")))!;
+        foreach (var table in root["PumpingSo"]!["PumpingSkillsStatsModels"]!.AsArray())
+        {
+            if ((string)table!["SkillType"]! != "Health") continue;
+            var points = 100;
+            foreach (var level in table["PumpingSkillStatsModels"]!.AsArray()) level!["Value"] = points++;
+        }
+        // The house network fails a share of its shows on purpose and logs each; this run's ads all open.
+        root["AdsSO"]!["FailureRate"] = 0;
+        File.WriteAllText(config, root.ToJsonString());
+        return config;
+    }
+
+    [Fact]
+    public void A_recorded_battle_verifies_with_exit_0_and_a_changed_file_or_another_configuration_is_refused_with_exit_1()
+    {
+        var config = WeakFortressConfig();
+        var data = Path.Combine(_dataDir, "recorded");
+        Assert.Equal(0, GameProcess.Run("--headless", "--autoplay", "--seed", "4", "--no-analytics", "--config", config, "--data-dir", data).ExitCode);
+        var recording = Assert.Single(Directory.GetFiles(Path.Combine(data, "replays")));
+        var saves = Directory.GetFiles(data).ToDictionary(path => path, File.ReadAllBytes);
+
+        var same = GameProcess.Run("--headless", "--replay", recording, "--verify", "--config", config, "--data-dir", data);
+        var otherConfig = GameProcess.Run("--headless", "--replay", recording, "--verify", "--data-dir", data);
+        var changed = Path.Combine(_dataDir, "changed.rhreplay");
+        var bytes = File.ReadAllBytes(recording);
+        bytes[^3] ^= 1;
+        File.WriteAllBytes(changed, bytes);
+        var damaged = GameProcess.Run("--headless", "--replay", changed, "--verify", "--config", config, "--data-dir", data);
+        LogGuard.Expect(LogLevel.Error, "was recorded with another configuration");
+        LogGuard.Expect(LogLevel.Error, "has been changed or damaged");
+
+        Assert.Equal(0, same.ExitCode);
+        Assert.Contains("plays back the same", same.Output);
+        Assert.Equal(1, otherConfig.ExitCode);
+        Assert.Contains($"'{recording}' was recorded with another configuration", otherConfig.Error);
+        Assert.Equal(1, damaged.ExitCode);
+        Assert.Contains("has been changed or damaged", damaged.Error);
+        foreach (var (path, content) in saves) Assert.Equal(content, File.ReadAllBytes(path));
     }
 
     [Theory]

@@ -25,7 +25,7 @@ public static class ReplayPlayback
     }
 
     /// <summary>Plays the recording to its end; throws <see cref="ReplayFileException"/> for one that cannot be played here.</summary>
-    public static ReplayVerdict Verify(Replay replay, string contentFolder, ConfigSO config, ILog log, string name = "the replay")
+    public static ReplayVerdict Verify(Replay replay, string contentFolder, ConfigSO config, ILog log, string name = "recording")
     {
         ArgumentNullException.ThrowIfNull(replay);
         ArgumentNullException.ThrowIfNull(log);
@@ -37,14 +37,14 @@ public static class ReplayPlayback
             Directory.CreateDirectory(folder);
             foreach (var (document, text) in header.StartDocuments)
             {
-                if (!ReplayIdentity.StartDocumentNames.Contains(document)) throw new ReplayFileException($"{name} names a start document '{document}' that the game does not keep.");
+                if (!ReplayIdentity.StartDocumentNames.Contains(document)) throw new ReplayFileException($"'{name}' names a start document '{document}' that the game does not keep.");
                 File.WriteAllText(Path.Combine(folder, document), text);
             }
             return Play(replay, contentFolder, config, folder, log);
         }
         catch (InvalidDataException e)
         {
-            throw new ReplayFileException($"{name} cannot be played: {e.Message}", e);
+            throw new ReplayFileException($"'{name}' cannot be played: {e.Message}", e);
         }
         finally
         {

@@ -58,7 +58,7 @@ public sealed class ReplayFileTests
             _ => Rehash(file, [1, 2, 3, 4, 5]),
         };
 
-        var refused = Assert.Throws<ReplayFileException>(() => ReplayFile.Read(spoilt, "'battle.rhreplay'"));
+        var refused = Assert.Throws<ReplayFileException>(() => ReplayFile.Read(spoilt, "battle.rhreplay"));
 
         Assert.Contains(message, refused.Message);
         Assert.Contains("'battle.rhreplay'", refused.Message);
