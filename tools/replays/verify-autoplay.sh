@@ -18,13 +18,12 @@ for seed in $(seq "$first" "$last"); do
     data="$work/seed-$seed"
     "${exe[@]}" --headless --autoplay --battles "$battles" --seed "$seed" --data-dir "$data" 2>/dev/null >"$work/battles"
     for file in "$data"/replays/*.rhreplay; do
-        start=$(date +%s.%N)
         out=$("${exe[@]}" --headless --replay "$file" --verify --data-dir "$data" 2>&1) && rc=0 || rc=$?
         verdict=$(grep -E "plays back|parts from|cannot|recorded|changed" <<<"$out" | head -1 || true)
-        seconds=$(echo "$(date +%s.%N) - $start" | bc)
+        speed=$(grep -E "frames a second" <<<"$out" || true)
         size=$(stat -c %s "$file")
         if [[ $rc -eq 0 ]]; then passed=$((passed + 1)); else failed=$((failed + 1)); fi
-        printf 'seed %s %s: %s bytes, checked in %.2f s: %s\n' "$seed" "$(basename "$file")" "$size" "$seconds" "$verdict"
+        printf 'seed %s %s: %s bytes. %s %s\n' "$seed" "$(basename "$file")" "$size" "$verdict" "$speed"
     done
 done
 echo "$passed passed, $failed failed"
