@@ -2,8 +2,8 @@ using System.Reflection;
 using System.Security.Cryptography;
 using System.Text.Json;
 using RampartHold.Game.Core.Hosting;
-using RampartHold.Game.Progression;
 using RampartHold.Game.Persistence;
+using RampartHold.Game.Progression;
 
 namespace RampartHold.Game.Replays;
 
