@@ -10,6 +10,7 @@ using RampartHold.Engine.Raylib.Audio;
 using RampartHold.Engine.Raylib.Input;
 using RampartHold.Engine.Raylib.Rendering;
 using RampartHold.Engine.Raylib.Windowing;
+using RampartHold.Engine.Recording;
 using RampartHold.Engine.Storage;
 using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Core.Hosting.Autoplay;
@@ -62,7 +63,8 @@ public static class GameLauncher
             // A broken configuration stops the game here, before anything half-configured can run.
             var configPath = options.ConfigPath is null ? ConfigLoader.DefaultPath : Path.GetFullPath(options.ConfigPath);
             var config = ConfigLoader.Load(configPath);
-            if (options.ReplayPath is { } replayPath) return VerifyReplay(replayPath, config, log);
+            if (options.ReplayPath is { } replayPath)
+                return options.Verify ? VerifyReplay(replayPath, config, log) : WatchReplay(replayPath, config, options, folders, log, sinceStart);
             var world = new World(new WorldOptions { Log = log });
             var quitRequested = false;
             using var signals = new StopSignals(log);
@@ -131,6 +133,23 @@ public static class GameLauncher
         }
     }
 
+    private static int WatchReplay(string path, ConfigSO config, LaunchOptions options, DataFolders folders, ILog log, Stopwatch sinceStart)
+    {
+        try
+        {
+            using var signals = new StopSignals(log);
+            using var session = ReplaySession.Open(ReplayFile.Read(path), GameContent.Folder, config, log, path);
+            log.Info($"Watching '{path}': {session.Replay.Header.Frames} frames, battle {session.Replay.Header.Battle} of its session. Space pauses, 1, 2 and 8 set the speed.");
+            var viewer = new FrameTapeViewer(session.Host.World, session.Player, session.Replay.Header.Frames);
+            return RunWindowed(session.Host.World, session.Host, options, folders, log, sinceStart, () => signals.Requested, viewer);
+        }
+        catch (ReplayFileException e)
+        {
+            log.Error(e.Message);
+            return ExitCodes.Failure;
+        }
+    }
+
     private static int RunAutoplay(GameHost host, LaunchOptions options, ILog log, StopSignals signals)
     {
         try
@@ -174,7 +193,7 @@ public static class GameLauncher
         return ExitCodes.Success;
     }
 
-    private static int RunWindowed(World world, GameHost host, LaunchOptions options, DataFolders folders, ILog log, Stopwatch sinceStart, Func<bool> quitRequested)
+    private static int RunWindowed(World world, GameHost host, LaunchOptions options, DataFolders folders, ILog log, Stopwatch sinceStart, Func<bool> quitRequested, FrameTapeViewer? replay = null)
     {
         // The command line wins over what the last run left; the size asked for opens at that size exactly.
         var placementPath = Path.Combine(folders.Data, AppIdentity.WindowFileName);
@@ -199,7 +218,9 @@ public static class GameLauncher
 
         using var renderer = new RaylibRenderer(atlas, log, host.FontPath);
         var input = new RaylibInputSource(world.Screen, window.Mouse, log);
-        world.Input.Source = input;
+        // A replay's input is its tape; the player's keys steer the replay instead.
+        if (replay is null) world.Input.Source = input;
+        var replayWindow = replay is null ? null : new ReplayWindow(world, replay, input, renderer);
         if (window.Mouse is null) log.Info("Mouse clicks are read once a frame here; a click shorter than a frame may be missed.");
 
         // Muted, the world keeps its own silent device. The music starts with the battle scene, on
@@ -209,11 +230,17 @@ public static class GameLauncher
         foreach (var clip in host.Sounds.Clips) world.Audio.Load(clip);
 
         // A timed run (screenshots, measurements) and the attract mode are unattended: they play on behind other windows.
-        var loop = new DesktopLoop(world, window, renderer, input) { StopRequested = quitRequested, ShowFrameRate = options.ShowFps, FollowFocus = options.AfterSeconds is null && !options.Demo };
+        var loop = new DesktopLoop(world, window, renderer, input)
+        {
+            StopRequested = quitRequested,
+            ShowFrameRate = options.ShowFps,
+            FollowFocus = options.AfterSeconds is null && !options.Demo,
+            Stepper = replayWindow is null ? null : replayWindow.Frame,
+        };
         loop.FirstFrameShown += () => log.Info($"First frame on screen {sinceStart.ElapsedMilliseconds} ms after start.");
         var captured = loop.Run(options.AfterSeconds, options.ScreenshotPath);
         log.Info(loop.Meter.Summary());
-        if (window.Placement is { } placement) WindowPlacementFile.Save(placementPath, placement, log);
+        if (window.Placement is { } placement && replay is null) WindowPlacementFile.Save(placementPath, placement, log);
         if (options.ScreenshotPath is not null)
         {
             if (!captured)

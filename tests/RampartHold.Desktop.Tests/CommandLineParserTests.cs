@@ -46,7 +46,7 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
-    public void A_replay_is_checked_headless()
+    public void A_replay_is_checked_headless_or_watched_in_the_window()
     {
         var options = CommandLineParser.Parse(["--headless", "--replay=battle-000001.rhreplay", "--verify", "--config", "c.json"]);
 
@@ -54,6 +54,9 @@ public sealed class CommandLineParserTests
         Assert.True(options.Verify);
         Assert.True(options.Headless);
         Assert.Equal("c.json", options.ConfigPath);
+        var watched = CommandLineParser.Parse(["--replay", "battle-000001.rhreplay", "--size", "1280x720"]);
+        Assert.Equal("battle-000001.rhreplay", watched.ReplayPath);
+        Assert.False(watched.Verify || watched.Headless);
     }
 
     [Theory]
@@ -95,7 +98,6 @@ public sealed class CommandLineParserTests
     [InlineData("--dev=1")]
     [InlineData("--headless", "--fps")]
     [InlineData("--fps=1")]
-    [InlineData("--replay", "b.rhreplay")]
     [InlineData("--headless", "--replay", "b.rhreplay")]
     [InlineData("--replay", "b.rhreplay", "--verify")]
     [InlineData("--headless", "--verify")]

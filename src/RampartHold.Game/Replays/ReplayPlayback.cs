@@ -1,15 +1,9 @@
-using RampartHold.Engine;
 using RampartHold.Engine.Logging;
-using RampartHold.Engine.Recording;
-using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Progression;
 
 namespace RampartHold.Game.Replays;
 
-/// <summary>
-/// Plays a recording back headless as fast as it can and checks it against what was recorded. The game runs
-/// on a throw-away copy of the recorded start documents, so the player's own saves are never touched.
-/// </summary>
+/// <summary>Plays a recording back headless as fast as it can and checks it against what was recorded (on a throw-away copy: <see cref="ReplaySession"/>).</summary>
 public static class ReplayPlayback
 {
     /// <summary>Refuses a recording this build cannot play the same: another version or another configuration.</summary>
@@ -27,47 +21,21 @@ public static class ReplayPlayback
     /// <summary>Plays the recording to its end; throws <see cref="ReplayFileException"/> for one that cannot be played here.</summary>
     public static ReplayVerdict Verify(Replay replay, string contentFolder, ConfigSO config, ILog log, string name = "recording")
     {
-        ArgumentNullException.ThrowIfNull(replay);
-        ArgumentNullException.ThrowIfNull(log);
-        var header = replay.Header;
-        CheckCompatible(header, config, name);
-        var folder = Path.Combine(Path.GetTempPath(), $"rampart-hold-replay-{Guid.NewGuid():N}");
+        using var session = ReplaySession.Open(replay, contentFolder, config, log, name);
         try
         {
-            Directory.CreateDirectory(folder);
-            foreach (var (document, text) in header.StartDocuments)
-            {
-                if (!ReplayIdentity.StartDocumentNames.Contains(document)) throw new ReplayFileException($"'{name}' names a start document '{document}' that the game does not keep.");
-                File.WriteAllText(Path.Combine(folder, document), text);
-            }
-            return Play(replay, contentFolder, config, folder, log);
+            return Play(session);
         }
         catch (InvalidDataException e)
         {
             throw new ReplayFileException($"'{name}' cannot be played: {e.Message}", e);
         }
-        finally
-        {
-            TryDelete(folder);
-        }
     }
 
-    private static ReplayVerdict Play(Replay replay, string contentFolder, ConfigSO config, string folder, ILog log)
+    private static ReplayVerdict Play(ReplaySession session)
     {
-        var header = replay.Header;
-        var world = new World(new WorldOptions { Log = log, Seed = header.Seed });
-        var player = new FrameTapePlayer(world, replay.Tape);
-        world.Input.Source = player;
-        using var host = GameHost.Start(world, new GameHostOptions
-        {
-            ContentFolder = contentFolder,
-            DataFolder = folder,
-            Config = config,
-            Seed = header.Seed,
-            Demo = header.Demo,
-            Dev = header.Dev,
-            NoAnalytics = header.NoAnalytics,
-        });
+        var header = session.Replay.Header;
+        var host = session.Host;
         var lastAgreed = 0;
         for (var frame = 0; ; frame++)
         {
@@ -79,22 +47,10 @@ public static class ReplayPlayback
                 lastAgreed = frame;
             }
             if (frame == header.Frames) break;
-            if (!player.TryReadFrame(out var delta)) throw new InvalidDataException($"its frames end at frame {frame}, before the {header.Frames} it names.");
-            world.Step(delta);
+            if (!session.Player.TryReadFrame(out var delta)) throw new InvalidDataException($"its frames end at frame {frame}, before the {header.Frames} it names.");
+            host.World.Step(delta);
         }
         var played = ReplayState.Capture(host);
         return new ReplayVerdict(header.Final, played, header.Frames, played == header.Final ? null : header.Frames, lastAgreed);
-    }
-
-    private static void TryDelete(string folder)
-    {
-        try
-        {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A leftover copy in the temporary folder harms nothing.
-        }
     }
 }

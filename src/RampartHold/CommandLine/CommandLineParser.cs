@@ -45,10 +45,11 @@ public static class CommandLineParser
           --after SECONDS     Play that many seconds of game time, then exit (the
                               battle does not pause when the window loses focus).
           --screenshot FILE   With --after: save the last frame as a PNG at FILE.
-          --replay FILE       With --headless --verify: play a recorded battle (from the
-                              replays folder beside the saves) as fast as it can and
-                              exit 0 when it ends as recorded, 1 naming the first frame
-                              where it parts (or why the file cannot be played).
+          --replay FILE       Watch a recorded battle (from the replays folder beside
+                              the saves) in the window: Space pauses, 1, 2 and 8 set the
+                              speed. With --headless --verify: play it as fast as it can
+                              and exit 0 when it ends as recorded, 1 naming the first
+                              frame where it parts (or why the file cannot be played).
           --verify            With --replay: check the playback against the recording.
           --show SCREEN       Open a screen once the battle runs, to look at it: battle,
                               dead, settings, reset, fade, loading, adblock, blocker,
@@ -176,8 +177,8 @@ public static class CommandLineParser
             throw new CommandLineException("--autoplay and --demo both play the battle by themselves; choose one.");
         if (options.Verify && options.ReplayPath is null)
             throw new CommandLineException("--verify checks a recording; add --replay FILE.");
-        if (options.ReplayPath is not null && !(options.Headless && options.Verify))
-            throw new CommandLineException("--replay plays a recording back on the headless loop to check it; add --headless --verify.");
+        if (options.ReplayPath is not null && options.Headless != options.Verify)
+            throw new CommandLineException("--replay shows a recording in the window, or checks it with --headless --verify (both, or neither).");
         if (options.ReplayPath is not null && (options.Autoplay || options.Demo || options.AfterSeconds is not null || options.Seed is not null || options.ShowWindow is not null))
             throw new CommandLineException("--replay plays the recording as it was; --autoplay, --demo, --after, --seed and --show cannot be used with it.");
         return options;
