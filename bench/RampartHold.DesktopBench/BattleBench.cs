@@ -38,21 +38,28 @@ public static class BattleBench
                 try
                 {
                     var world = new World(new WorldOptions { Log = new QuietLog(log) });
+                    // The canvas laid out for the window's shape, as the game lays it out (1920 x 1080 shows more field than 1600 x 720).
+                    window.Report(world.Screen, withFocus: false);
                     using var host = CrowdedBattle.Start(world, content, dataFolder, perSide);
                     renderer ??= new RaylibRenderer(new AtlasBuilder(log).Build(host.Art, 1f, cacheFolder: null), log, host.FontPath);
                     CrowdedBattle.RequireFight(host, perSide);
 
+                    var loadBefore = MachineLoad.Now();
                     var labelsBefore = renderer.LabelRenders;
-                    long allocated = 0, stepAllocated = 0;
+                    long allocated = 0, stepAllocated = 0, stepTicks = 0, frames = 0;
                     var ours = Measure(window, warmupSeconds, seconds, delta =>
                     {
                         var before = GC.GetAllocatedBytesForCurrentThread();
+                        var started = Stopwatch.GetTimestamp();
                         world.Step(delta);
+                        stepTicks += Stopwatch.GetTimestamp() - started;
+                        frames++;
                         var stepped = GC.GetAllocatedBytesForCurrentThread();
                         stepAllocated += stepped - before;
                         renderer.Draw(world.Rendering.DrawList, world.Rendering.Sprites);
                         allocated += GC.GetAllocatedBytesForCurrentThread() - stepped;
                     });
+                    var stepMs = stepTicks * 1000.0 / Stopwatch.Frequency / frames;
                     // Still the fight it names once measured (nobody walked off or died meanwhile).
                     var census = CrowdedBattle.RequireFight(host, perSide);
                     if (screenshotPrefix is not null) Capture(renderer, world, $"{screenshotPrefix}-{units}.png");
@@ -62,7 +69,7 @@ public static class BattleBench
                     var theirs = Measure(window, warmupSeconds, seconds, _ => reference.Draw());
                     // The same frozen frame through our renderer alone: no step, the text and lines included.
                     var drawing = Measure(window, warmupSeconds, seconds, _ => renderer.Draw(frame, world.Rendering.Sprites));
-                    Console.WriteLine($"       labels drawn into textures meanwhile: {renderer.LabelRenders - labelsBefore}, world quads culled in the last frame: {renderer.CulledLastFrame}, texture switches in it: {renderer.TextureSwitchesLastFrame}, allocated (warm-up included; pools still growing count) by the steps {stepAllocated} B, by the drawing {allocated} B");
+                    Console.WriteLine($"       load {loadBefore} before, {MachineLoad.Now()} after; the step {stepMs:0.00} ms of our frame on average (warm-up included); labels drawn into textures meanwhile: {renderer.LabelRenders - labelsBefore}, world quads culled in the last frame: {renderer.CulledLastFrame}, texture switches in it: {renderer.TextureSwitchesLastFrame}, allocated (warm-up included; pools still growing count) by the steps {stepAllocated} B, by the drawing {allocated} B");
                     Console.WriteLine($"{units,5}  {census,-44}  {reference.SpriteCount,7}  {ours.FramesPerSecond,8:0.0}  {ours.MeanMs,6:0.00}ms  {ours.P99Ms,6:0.00}ms  {theirs.FramesPerSecond,10:0.0}  {theirs.MeanMs,6:0.00}ms  {ours.FramesPerSecond / theirs.FramesPerSecond,5:0.00}  {drawing.FramesPerSecond,9:0.0}  {drawing.FramesPerSecond / theirs.FramesPerSecond,5:0.00}");
                 }
                 finally
@@ -103,14 +110,5 @@ public static class BattleBench
         world.Step(1f / 60f);
         renderer.Draw(world.Rendering.DrawList, world.Rendering.Sprites);
         renderer.Captured -= Report;
-    }
-
-    /// <summary>Only errors get through: the battle's information lines would drown the table.</summary>
-    private sealed class QuietLog(ILog inner) : ILog
-    {
-        public void Write(LogLevel level, string message)
-        {
-            if (level >= LogLevel.Error) inner.Write(level, message);
-        }
     }
 }

@@ -17,8 +17,16 @@ public static class Program
                       --units LIST  crowds, both sides together (default 100,200,400,800)
                       --size WxH    window size (default 1600x720)
                       --seconds N   measured time of each (default 5)
-                      --warmup N    seconds drawn before measuring (default 1)
+                      --warmup N    seconds drawn before measuring (default 3)
                       --screenshot PREFIX  save PREFIX-<units>.png of each fight
+          play      Real play: the busiest minute of a new player's first battle, found by playing
+                    the seeded game headless, then replayed in the window: our frames (step and
+                    draw) beside raylib's DrawTexturePro drawing the same frames' sprites.
+                      --seed N      the game's seed (default 1)
+                      --size WxH    window size (default 1600x720)
+                      --seconds N   length of the stretch (default 60)
+                      --runs N      replays measured (default 3)
+                      --screenshot FILE  afterwards, save the middle frame of the minute
           startup   Launch the built game several times to its first frame, with an empty
                     atlas cache and with a warm one, and print the medians.
                       --runs N      launches of each kind (default 5)
@@ -27,6 +35,13 @@ public static class Program
           shots     Play seeded battle moments and save a screenshot of each as <scene>.png.
                       --out DIR     where the pictures go (default: shots)
                       --scenes A,B  which ones (default: crowd,drone,repair,fall,ruin)
+                      --language L  the language code to start in, as the system locale would give it (de)
+          sound     Analyse a recording of the game's sound (bench/sound.sh makes one): peak and
+                    samples at full scale, the loudest quarter second, edges into or out of
+                    digital silence at the music switches, gaps of digital silence.
+                      --recording FILE  raw signed 16-bit little-endian PCM at 44100 Hz
+                      --events FILE     "seconds label" lines: the run's marks and music switches
+                      --channels N      interleaved channels (default 2)
         """;
 
     public static int Main(string[] args)
@@ -44,15 +59,24 @@ public static class Program
                     var battle = Options.Parse(rest, "--units", "--size", "--seconds", "--warmup", "--screenshot");
                     var (width, height) = battle.Size("--size", (1600, 720));
                     BattleBench.Run(battle.Counts("--units", [100, 200, 400, 800]), width, height,
-                        battle.Number("--seconds", 5), battle.Number("--warmup", 1), battle.Text("--screenshot"));
+                        battle.Number("--seconds", 5), battle.Number("--warmup", 3), battle.Text("--screenshot"));
+                    return 0;
+                case "play":
+                    var play = Options.Parse(rest, "--seed", "--size", "--seconds", "--runs", "--screenshot");
+                    var (playWidth, playHeight) = play.Size("--size", (1600, 720));
+                    PlayBench.Run(play.Count("--seed", 1), playWidth, playHeight, play.Number("--seconds", 60), play.Count("--runs", 3), play.Text("--screenshot"));
                     return 0;
                 case "startup":
                     var startup = Options.Parse(rest, "--runs", "--game");
                     return StartupBench.Run(startup.Count("--runs", 5), startup.Text("--game") ?? StartupBench.BuiltGamePath());
                 case "shots":
-                    var shots = Options.Parse(rest, "--out", "--scenes");
+                    var shots = Options.Parse(rest, "--out", "--scenes", "--language");
                     var scenes = shots.Text("--scenes")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) ?? ShowcaseShots.Scenes;
-                    return ShowcaseShots.Run(shots.Text("--out") ?? "shots", scenes);
+                    return ShowcaseShots.Run(shots.Text("--out") ?? "shots", scenes, shots.Text("--language"));
+                case "sound":
+                    var sound = Options.Parse(rest, "--recording", "--events", "--channels");
+                    return SoundRecording.Run(sound.Text("--recording") ?? throw new ArgumentException("sound needs --recording FILE."),
+                        sound.Text("--events") ?? throw new ArgumentException("sound needs --events FILE."), sound.Count("--channels", 2));
                 default:
                     Console.Error.WriteLine(Usage);
                     return 2;

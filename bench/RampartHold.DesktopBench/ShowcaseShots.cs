@@ -27,7 +27,7 @@ namespace RampartHold.DesktopBench;
 /// </summary>
 public static class ShowcaseShots
 {
-    public static readonly string[] Scenes = ["crowd", "drone", "repair", "fall", "ruin", "ad", "countdown", "chest", "tutorial", .. PadShots.Scenes];
+    public static readonly string[] Scenes = ["crowd", "drone", "danger", "repair", "fall", "ruin", "ad", "countdown", "chest", "tutorial", "alarm", "turret", .. PadShots.Scenes];
 
     private const int Width = 1600;
     private const int Height = 720;
@@ -37,7 +37,8 @@ public static class ShowcaseShots
     private static readonly UnitTypeEnum[] Friendly =
         [UnitTypeEnum.George, UnitTypeEnum.Charley, UnitTypeEnum.Jack, UnitTypeEnum.Gunman, UnitTypeEnum.Anna];
 
-    public static int Run(string outputFolder, IReadOnlyList<string> scenes)
+    /// <param name="language">The language code the game starts in, as a system locale would give it ("de"); null: English.</param>
+    public static int Run(string outputFolder, IReadOnlyList<string> scenes, string? language = null)
     {
         Directory.CreateDirectory(outputFolder);
         using var window = DesktopWindow.Open(new WindowSettings { Title = "Rampart Hold showcase", Width = Width, Height = Height, SizeGiven = true });
@@ -45,18 +46,18 @@ public static class ShowcaseShots
         foreach (var scene in scenes)
         {
             var path = Path.GetFullPath(Path.Combine(outputFolder, scene + ".png"));
-            if (Shoot(window, scene, path)) Console.WriteLine($"{scene}: '{path}'.");
+            if (Shoot(window, scene, path, language)) Console.WriteLine($"{scene}: '{path}'.");
             else failures++;
         }
         return failures == 0 ? 0 : 1;
     }
 
-    private static bool Shoot(DesktopWindow window, string scene, string path)
+    private static bool Shoot(DesktopWindow window, string scene, string path, string? language)
     {
         var data = Path.Combine(Path.GetTempPath(), $"rampart-showcase-{Environment.ProcessId}-{scene}");
         try
         {
-            return Shoot(window, scene, path, data);
+            return Shoot(window, scene, path, data, language);
         }
         finally
         {
@@ -64,7 +65,7 @@ public static class ShowcaseShots
         }
     }
 
-    private static bool Shoot(DesktopWindow window, string scene, string path, string data)
+    private static bool Shoot(DesktopWindow window, string scene, string path, string data, string? language)
     {
         ILog log = new ConsoleLog();
         var world = new World(new WorldOptions { Log = log, Seed = Seed });
@@ -83,6 +84,7 @@ public static class ShowcaseShots
             },
             NoAnalytics = true,
             Seed = Seed,
+            SystemLanguage = language,
         });
         var atlas = new AtlasBuilder(log).Build(host.Art, 1f, cacheFolder: Path.Combine(Path.GetTempPath(), "rampart-showcase-atlas"));
         using var renderer = new RaylibRenderer(atlas, log, host.FontPath);
@@ -127,6 +129,14 @@ public static class ShowcaseShots
                 if (!host.RunUntil(() => flashes.RentCount > 0, maxSeconds: 60)) Console.Error.WriteLine("drone: the laser struck nobody within a minute.");
                 host.RunSeconds(0.05);
                 break;
+            case "danger":
+                // What colour must not carry alone: a raid wave, the fortress near its end, slots too dear for the supply.
+                stats.AddWave(6);
+                host.RunSeconds(0.5);
+                stats.ChangeFullHealth(stats.MaxHealthCount.CurrentValue * 15 / 100);
+                stats.ChangeFullGameCurrency(6);
+                host.RunSeconds(0.5);
+                break;
             case "repair":
                 SendWaves(host, perLane: 1);
                 host.RunSeconds(10);
@@ -149,6 +159,29 @@ public static class ShowcaseShots
             case "ad":
             case "countdown":
                 WatchTurretAd(host, close: scene == "countdown");
+                break;
+            case "alarm":
+                // Nobody defends: the first zombies walk to the wall; the picture is their first blow, with the alarm up.
+                var alarmed = 0;
+                host.Scene!.Defences.WallAlarm.Raised += _ => alarmed++;
+                if (!host.RunUntil(() => alarmed > 0, maxSeconds: 90)) Console.Error.WriteLine("alarm: no zombie reached the wall within 90 s.");
+                var health = stats.HealthCount.CurrentValue;
+                host.RunUntil(() => stats.HealthCount.CurrentValue < health, maxSeconds: 10);
+                host.RunSeconds(0.3);
+                break;
+            case "turret":
+                // The turret open on a crowd: the picture is taken as a new shell leaves the muzzle with its tracer,
+                // while the smoke of the last one's burst still hangs on the zombie it hit.
+                SendWaves(host, perLane: 1);
+                host.RunSeconds(8);
+                host.Rewards.OpenTurret();
+                var bursts = host.World.Templates.Pool("Effects/ShellBurst");
+                var shots = 0;
+                host.Scene!.Defences.Turret.Gun.Attacked += () => shots++;
+                if (!host.RunUntil(() => bursts.RentCount > 1, maxSeconds: 60)) Console.Error.WriteLine("turret: no second shell burst within a minute.");
+                var shot = shots;
+                host.RunUntil(() => shots > shot, maxSeconds: 5);
+                host.RunSeconds(0.15);
                 break;
             default:
                 throw new ArgumentException($"Unknown scene '{scene}'; the scenes are {string.Join(", ", Scenes)}.");

@@ -4,6 +4,7 @@ using R3;
 using RampartHold.CommandLine;
 using RampartHold.Engine;
 using RampartHold.Engine.Headless;
+using RampartHold.Engine.Localisation;
 using RampartHold.Engine.Logging;
 using RampartHold.Engine.Raylib.Atlas;
 using RampartHold.Engine.Raylib.Audio;
@@ -17,6 +18,7 @@ using RampartHold.Game.Core.Hosting.Autoplay;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Replays;
 using RampartHold.Game.Support;
+using RampartHold.Journey;
 
 namespace RampartHold;
 
@@ -79,6 +81,7 @@ public static class GameLauncher
                 Seed = options.Seed,
                 Quit = options.Headless ? null : () => quitRequested = true,
                 Dev = options.Dev,
+                SystemLanguage = SystemLanguage.OfCurrentProcess(),
             });
             if (options.ShowWindow is { } screen) host.ShowWindowWhenBooted(screen);
             // Every battle is kept as a replay beside the saves, unless nothing can be written there.
@@ -155,7 +158,7 @@ public static class GameLauncher
         try
         {
             // Ctrl+C or SIGTERM ends the run after the frame in progress; the battles played so far are summed up.
-            var summary = AutoplayRun.Run(host, options.Battles ?? 1, battle => Console.WriteLine(battle.ToJson()), () => signals.Requested);
+            var summary = AutoplayRun.Run(host, options.Battles ?? 1, battle => Console.WriteLine(battle.ToJson()), () => signals.Requested, options.Strategy ?? AutoplayStrategy.Greedy);
             Console.WriteLine(summary.ToJson());
             return ExitCodes.Success;
         }
@@ -195,6 +198,19 @@ public static class GameLauncher
 
     private static int RunWindowed(World world, GameHost host, LaunchOptions options, DataFolders folders, ILog log, Stopwatch sinceStart, Func<bool> quitRequested, FrameTapeViewer? replay = null)
     {
+        IReadOnlyList<JourneyStep>? script = null;
+        if (options.ScriptPath is { } scriptPath)
+        {
+            try
+            {
+                script = JourneyScript.Parse(File.ReadAllText(scriptPath));
+            }
+            catch (Exception e) when (e is JourneyScriptException or IOException or UnauthorizedAccessException)
+            {
+                log.Error($"The journey script '{Path.GetFullPath(scriptPath)}' cannot be played: {e.Message}");
+                return ExitCodes.Usage;
+            }
+        }
         // The command line wins over what the last run left; the size asked for opens at that size exactly.
         var placementPath = Path.Combine(folders.Data, AppIdentity.WindowFileName);
         var remembered = WindowPlacementFile.Load(placementPath, log);
@@ -206,6 +222,8 @@ public static class GameLauncher
             X = remembered?.X,
             Y = remembered?.Y,
             Fullscreen = options.Fullscreen ?? remembered?.Fullscreen ?? false,
+            // --windowed asks for a plain window; a size on the command line is the size wanted.
+            Maximized = options.Fullscreen is null && options.Width is null && remembered?.Maximized == true,
             IconPath = GameContent.IconPath,
             Multisampling = options.Multisampling,
         };
@@ -217,9 +235,12 @@ public static class GameLauncher
         log.Info($"Atlas {atlas.Width}x{atlas.Height} at scale {atlas.Scale} {(builder.LastBuildWasCached ? "read from the cache" : "rasterised")} in {atlasTimer.ElapsedMilliseconds} ms.");
 
         using var renderer = new RaylibRenderer(atlas, log, host.FontPath);
+        world.Ui.TextMeasurer = renderer.TextMeasurer;
         var input = new RaylibInputSource(world.Screen, window.Mouse, log);
-        // A replay's input is its tape; the player's keys steer the replay instead.
-        if (replay is null) world.Input.Source = input;
+        // A journey's taps and keys are the world's only input while it runs; a replay's input is its tape, and the
+        // player's keys steer the replay instead.
+        var journey = script is null ? null : new JourneyRunner(script, Path.GetDirectoryName(Path.GetFullPath(options.ScriptPath!))!, host, window, renderer, folders.Data, log);
+        if (replay is null) world.Input.Source = journey is null ? input : journey.Input;
         var replayWindow = replay is null ? null : new ReplayWindow(world, replay, input, renderer);
         if (window.Mouse is null) log.Info("Mouse clicks are read once a frame here; a click shorter than a frame may be missed.");
 
@@ -232,13 +253,16 @@ public static class GameLauncher
         // A timed run (screenshots, measurements) and the attract mode are unattended: they play on behind other windows.
         var loop = new DesktopLoop(world, window, renderer, input)
         {
-            StopRequested = quitRequested,
+            StopRequested = journey is null ? quitRequested : () => quitRequested() || journey.StopRequested,
+            BeforeStep = journey is null ? null : journey.BeforeStep,
             ShowFrameRate = options.ShowFps,
             FollowFocus = options.AfterSeconds is null && !options.Demo,
             Stepper = replayWindow is null ? null : replayWindow.Frame,
         };
         loop.FirstFrameShown += () => log.Info($"First frame on screen {sinceStart.ElapsedMilliseconds} ms after start.");
         var captured = loop.Run(options.AfterSeconds, options.ScreenshotPath);
+        // The sound fades out as the window's last frame goes, whatever the run's outcome.
+        (audio as IDisposable)?.Dispose();
         log.Info(loop.Meter.Summary());
         if (window.Placement is { } placement && replay is null) WindowPlacementFile.Save(placementPath, placement, log);
         if (options.ScreenshotPath is not null)
@@ -250,8 +274,7 @@ public static class GameLauncher
             }
             log.Info($"Screenshot written to '{Path.GetFullPath(options.ScreenshotPath)}'.");
         }
-        (audio as IDisposable)?.Dispose();
-        return ExitCodes.Success;
+        return journey is { Failed: true } ? ExitCodes.Failure : ExitCodes.Success;
     }
 
     private static void TryCreate(string folder)

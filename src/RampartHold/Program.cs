@@ -10,6 +10,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        InheritedSignals.RestartIfStopSignalsIgnored();
         var sinceStart = Stopwatch.StartNew();
         LaunchOptions options;
         try

@@ -1,4 +1,5 @@
 using RampartHold.CommandLine;
+using RampartHold.Game.Core.Hosting.Autoplay;
 
 namespace RampartHold.Desktop.Tests;
 
@@ -60,6 +61,16 @@ public sealed class CommandLineParserTests
     }
 
     [Theory]
+    [InlineData(null, "--headless", "--autoplay")]
+    [InlineData(AutoplayStrategy.Idle, "--headless", "--autoplay", "--strategy", "idle")]
+    [InlineData(AutoplayStrategy.Random, "--strategy=random", "--autoplay", "--headless")]
+    [InlineData(AutoplayStrategy.Greedy, "--headless", "--autoplay", "--strategy", "greedy")]
+    public void Autoplay_reads_its_strategy(AutoplayStrategy? strategy, params string[] args)
+    {
+        Assert.Equal(strategy, CommandLineParser.Parse(args).Strategy);
+    }
+
+    [Theory]
     [InlineData(LaunchAction.Help, "--help")]
     [InlineData(LaunchAction.Help, "-h")]
     [InlineData(LaunchAction.Version, "--version")]
@@ -94,6 +105,9 @@ public sealed class CommandLineParserTests
     [InlineData("--headless", "--autoplay", "--seed", "1.5")]
     [InlineData("--headless", "--autoplay", "--after", "10")]
     [InlineData("--headless", "--autoplay", "--demo")]
+    [InlineData("--headless", "--autoplay", "--strategy", "clever")]
+    [InlineData("--headless", "--autoplay", "--strategy", "Greedy")]
+    [InlineData("--headless", "--strategy", "idle")]
     [InlineData("--dev", "--dev")]
     [InlineData("--dev=1")]
     [InlineData("--headless", "--fps")]

@@ -38,7 +38,8 @@ public sealed class ExecutableTests : IDisposable
     [Fact]
     public void Autoplay_prints_a_json_line_per_battle_then_the_summary_and_plays_the_same_way_for_the_same_seed()
     {
-        var config = WeakFortressConfig();
+        // A fortress of about 100 points falls soon, which keeps the run short.
+        var config = WeakFortressConfig.Write(_dataDir);
         string[] Run(string data) => GameProcess.Run("--headless", "--autoplay", "--battles", "2", "--seed", "11", "--no-analytics", "--config", config, "--data-dir", Path.Combine(_dataDir, data)).Output
             .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
@@ -60,28 +61,10 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(first[..2], second[..2]);
     }
 
-    // A fortress of about 100 points falls soon, which keeps a run short.
-    private string WeakFortressConfig()
-    {
-        // Each level one point more: a level that changes nothing is refused.
-        var config = Path.Combine(_dataDir, "weak-fortress.json");
-        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Config", "config.json")))!;
-        foreach (var table in root["PumpingSo"]!["PumpingSkillsStatsModels"]!.AsArray())
-        {
-            if ((string)table!["SkillType"]! != "Health") continue;
-            var points = 100;
-            foreach (var level in table["PumpingSkillStatsModels"]!.AsArray()) level!["Value"] = points++;
-        }
-        // The house network fails a share of its shows on purpose and logs each; this run's ads all open.
-        root["AdsSO"]!["FailureRate"] = 0;
-        File.WriteAllText(config, root.ToJsonString());
-        return config;
-    }
-
     [Fact]
     public void A_recorded_battle_verifies_with_exit_0_and_a_changed_file_or_another_configuration_is_refused_with_exit_1()
     {
-        var config = WeakFortressConfig();
+        var config = WeakFortressConfig.Write(_dataDir);
         var data = Path.Combine(_dataDir, "recorded");
         Assert.Equal(0, GameProcess.Run("--headless", "--autoplay", "--seed", "4", "--no-analytics", "--config", config, "--data-dir", data).ExitCode);
         var recording = Assert.Single(Directory.GetFiles(Path.Combine(data, "replays")));
@@ -148,7 +131,9 @@ public sealed class ExecutableTests : IDisposable
 
         Assert.Equal(0, result.ExitCode);
         Assert.Contains("Played 1.5", result.Output, StringComparison.Ordinal);
-        Assert.Single(result.Output.Split('\n'), line => line.Contains("Progress cannot be saved", StringComparison.Ordinal));
+        // A warning, so on standard error: standard output keeps only what was asked for.
+        Assert.Single(result.Error.Split('\n'), line => line.Contains("Progress cannot be saved", StringComparison.Ordinal));
+        Assert.DoesNotContain("[Warning]", result.Output, StringComparison.Ordinal);
         Assert.Empty(Directory.GetFileSystemEntries(folder.Path));
     }
 }

@@ -1,8 +1,6 @@
 using System.Numerics;
 using RampartHold.Desktop.Tests.Support;
 using RampartHold.Engine;
-using RampartHold.Engine.Art;
-using RampartHold.Engine.Logging;
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Raylib.Atlas;
 using RampartHold.Engine.Raylib.Rendering;
@@ -26,12 +24,7 @@ public sealed class MirroredSpriteTests : IDisposable
     [DisplayFact]
     public void Sprites_mirrored_by_a_negative_scale_are_drawn_turned_round()
     {
-        var art = Directory.CreateDirectory(Path.Combine(_folder, "Art")).FullName;
-        File.WriteAllText(Path.Combine(art, "Square.svg"), Square);
-        var log = new ConsoleLog();
-        var world = new World(new WorldOptions { Log = log });
-        var files = SvgArtFolder.LoadInto(world.Rendering.Sprites, art);
-        world.CreateObject("Camera").AddComponent<Camera>().BackgroundColor = Color.White;
+        var (world, files, log) = OneSpriteWorld.Create(_folder, "Square", Square, Color.White);
         Place(world, new Vector2(-3, 0), new Vector2(2, 2));
         Place(world, new Vector2(3, 0), new Vector2(-2, 2));
         Place(world, new Vector2(0, 3), new Vector2(2, -2));

@@ -13,13 +13,16 @@ public sealed class StopSignalTests : IDisposable
     private string[] Documents() =>
         [.. Directory.GetFiles(_dataDir, "*StorageS*.json").Concat(Directory.GetFiles(_dataDir, "*StorageP*.json")).Select(Path.GetFileName).Order(StringComparer.Ordinal)!];
 
+    // Whatever handling the game inherits: a background job of a shell starts with SIGINT ignored.
     [Theory]
-    [InlineData(RunningGame.SigTerm)]
-    [InlineData(RunningGame.SigInt)]
-    public void Headless_without_an_end_saves_and_exits_0_on_a_stop_signal(int signal)
+    [InlineData(RunningGame.SigTerm, "default")]
+    [InlineData(RunningGame.SigInt, "default")]
+    [InlineData(RunningGame.SigTerm, "ignore")]
+    [InlineData(RunningGame.SigInt, "ignore")]
+    public void Headless_without_an_end_saves_and_exits_0_on_a_stop_signal(int signal, string inherited)
     {
         if (!OperatingSystem.IsLinux()) return;
-        using var game = RunningGame.Start("--headless", "--data-dir", _dataDir);
+        using var game = RunningGame.StartUnder(inherited, "--headless", "--data-dir", _dataDir);
         Assert.True(game.WaitForLine("Playing headless until Ctrl+C or SIGTERM", TimeSpan.FromMinutes(3)), string.Join('\n', game.Lines));
 
         game.Signal(signal);
@@ -71,6 +74,6 @@ public sealed class StopSignalTests : IDisposable
 
         var next = GameProcess.Run("--headless", "--after", "0.5", "--data-dir", _dataDir);
         Assert.Equal(0, next.ExitCode);
-        Assert.DoesNotContain("unreadable", next.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("unreadable", next.Output + next.Error, StringComparison.Ordinal);
     }
 }

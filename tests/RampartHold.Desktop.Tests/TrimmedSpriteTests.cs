@@ -1,8 +1,6 @@
 using System.Numerics;
 using RampartHold.Desktop.Tests.Support;
 using RampartHold.Engine;
-using RampartHold.Engine.Art;
-using RampartHold.Engine.Logging;
 using RampartHold.Engine.Raylib.Atlas;
 using RampartHold.Engine.Raylib.Rendering;
 using RampartHold.Engine.Raylib.Windowing;
@@ -25,12 +23,7 @@ public sealed class TrimmedSpriteTests : IDisposable
     [DisplayFact]
     public void A_trimmed_sprite_draws_its_block_where_the_whole_picture_has_it_plain_flipped_and_composed_as_scenery()
     {
-        var art = Directory.CreateDirectory(Path.Combine(_folder, "Art")).FullName;
-        File.WriteAllText(Path.Combine(art, "Corner.svg"), Corner);
-        var log = new ConsoleLog();
-        var world = new World(new WorldOptions { Log = log });
-        var files = SvgArtFolder.LoadInto(world.Rendering.Sprites, art);
-        world.CreateObject("Camera").AddComponent<Camera>().BackgroundColor = Color.White;
+        var (world, files, log) = OneSpriteWorld.Create(_folder, "Corner", Corner, Color.White);
         // Each square spans ±100 reference pixels around its centre: world (-3, 0) is (900, 540), (3, 0) is (1500, 540), (0, 3) is (1200, 240).
         Place(world, new Vector2(-3, 0), flipX: false, isStatic: false);
         Place(world, new Vector2(3, 0), flipX: true, isStatic: false);

@@ -27,7 +27,7 @@ public sealed class WindowPlacementTests : IDisposable
     {
         Assert.Null(WindowPlacementFile.Load(FilePath, _log));
 
-        var placement = new WindowPlacement(1280, 1024, -1600, 40, Fullscreen: true);
+        var placement = new WindowPlacement(1280, 1024, -1600, 40, Fullscreen: true, Maximized: true);
         WindowPlacementFile.Save(FilePath, placement, _log);
 
         Assert.Equal(placement, WindowPlacementFile.Load(FilePath, _log));
@@ -46,6 +46,25 @@ public sealed class WindowPlacementTests : IDisposable
 
         Assert.Null(WindowPlacementFile.Load(FilePath, _log));
         Assert.Contains(_log.Entries, entry => entry.Level == LogLevel.Warning && entry.Message.Contains(FilePath, StringComparison.Ordinal));
+    }
+
+    private static readonly MonitorArea[] OneScreen = [new(0, 0, 1920, 1080)];
+    private static readonly MonitorArea[] TwoScreens = [new(0, 0, 1920, 1080), new(1920, 0, 1280, 1024)];
+
+    [Theory]
+    [InlineData(100, 100, 800, 600, 20, false, 100, 100)]     // on the screen: kept
+    [InlineData(1800, 100, 800, 600, 20, false, 1800, 100)]   // mostly off the right edge, title bar still grabbable: kept
+    [InlineData(2000, 100, 800, 600, 20, true, 2000, 100)]    // on the second monitor: kept
+    [InlineData(0, 0, 1920, 1080, 20, false, 0, 20)]          // a screen-filling window: its title bar would be above the top
+    [InlineData(100, 0, 1920, 1061, 19, false, 0, 19)]
+    [InlineData(300, 5, 800, 600, 30, false, 300, 30)]        // the title bar partly above the top
+    [InlineData(2500, 200, 800, 600, 20, false, 1120, 200)]   // on a monitor unplugged since: onto the one left, at its edge
+    [InlineData(-900, 100, 800, 600, 20, false, 0, 100)]
+    [InlineData(3000, 990, 800, 600, 20, true, 2400, 424)]    // the title bar below the second monitor's bottom: onto it
+    public void A_remembered_place_is_kept_while_its_title_bar_can_be_grabbed_and_otherwise_moved_onto_a_monitor(
+        int x, int y, int width, int height, int titleBar, bool twoScreens, int expectedX, int expectedY)
+    {
+        Assert.Equal((expectedX, expectedY), PlacementFit.Onto(x, y, width, height, titleBar, twoScreens ? TwoScreens : OneScreen));
     }
 
     [DisplayFact]

@@ -35,8 +35,8 @@ public sealed class WindowShapeTests : IDisposable
             Assert.True(BlackShare(bitmap, 0) < 0.01 && BlackShare(bitmap, height - 1) < 0.01, $"{width}x{height} has a black bar");
             Assert.True(BlackColumnShare(bitmap, 0) < 0.01 && BlackColumnShare(bitmap, width - 1) < 0.01, $"{width}x{height} has a black side bar");
 
-            // Up to 1.6 times the reference height shows more field above; the field's width fills the window, its bottom sits on the window's.
-            var scale = Math.Min(1.6f, 2400f / 1080f * height / width) * 1080f;
+            // Up to twice the reference height shows more sky above; the field's width fills the window, its bottom sits on the window's.
+            var scale = Math.Min(2f, 2400f / 1080f * height / width) * 1080f;
             var pixelsPerReference = height / scale;
             foreach (var laneY in BattlefieldLayout.LaneReferenceY[..2])
             {

@@ -21,11 +21,14 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly AtlasImage _atlas;
     private readonly Texture2D _texture;
     private readonly TextDrawer _text;
+    private FontTextMeasurer? _textMeasurer;
     private readonly LabelCache _labels;
     // Per sprite: the visible part of its picture as fractions (left, top, right, bottom, y down).
     private readonly Vector4[] _trims;
     private readonly Vector2[] _radial = new Vector2[8];
     private readonly Backdrop _backdrop = new();
+    private readonly BackdropChoice _backdropChoice = new();
+    private readonly CopyShader _copyShader = new();
     private bool _filterChosen;
     private bool _mipmaps;
     private Vector2 _view;
@@ -94,6 +97,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public string? FontPath => _text.FontPath;
 
+    /// <summary>Measures text in the font this renderer draws with.</summary>
+    public FontTextMeasurer TextMeasurer => _textMeasurer ??= new FontTextMeasurer(_text);
+
     /// <summary>Writes the next drawn frame to a PNG at <paramref name="path"/> before it is shown.</summary>
     public void CaptureNextFrame(string path) => _screenshotPath = Path.GetFullPath(path);
 
@@ -123,17 +129,20 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var windowSize = viewport.WindowSize;
         var backdropWidth = Math.Max(1, (int)MathF.Ceiling(windowSize.X));
         var backdropHeight = Math.Max(1, (int)MathF.Ceiling(windowSize.Y));
-        var staticCount = Backdrop.StaticPrefix(world);
+        var staticCount = _backdropChoice.Choose(world, sprites, worldToReference);
         if (staticCount > 0)
         {
-            var fingerprint = Backdrop.Fingerprint(frame, staticCount, backdropWidth, backdropHeight);
+            var fingerprint = _backdropChoice.Fingerprint(frame, backdropWidth, backdropHeight);
             if (!_backdrop.IsCurrent(fingerprint, staticCount, backdropWidth, backdropHeight))
                 ComposeBackdrop(frame, sprites, worldToReference, staticCount, fingerprint, backdropWidth, backdropHeight);
         }
         _labels.Prepare(frame.Ui, viewport.Scale);
 
         BeginDrawing();
-        ClearBackground(clear);
+        ScreenToPixels();
+        // The backdrop writes every pixel of the window (without blending), so clearing first would be a wasted full-screen pass.
+        var covered = staticCount > 0 && backdropWidth >= GetScreenWidth() && backdropHeight >= GetScreenHeight();
+        if (!covered) ClearBackground(clear);
         _boundTexture = 0;
         _clipping = false;
         if (staticCount > 0) DrawBackdrop(backdropWidth, backdropHeight);
@@ -142,7 +151,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         // Without a backdrop the clear colour is drawn here, as the backdrop would have it.
         if (staticCount == 0) FillRect(0, 0, view.X, view.Y, clear);
 
-        for (var i = staticCount; i < world.Length; i++) DrawOne(in world[i], sprites, worldToReference, true);
+        for (var i = 0; i < world.Length; i++)
+            if (!_backdropChoice.IsChosen(i)) DrawOne(in world[i], sprites, worldToReference, true);
         var ui = frame.Ui;
         for (var i = 0; i < ui.Length; i++)
         {
@@ -165,6 +175,18 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         EndDrawing();
     }
 
+    // Raylib scales screen units to pixels by a factor it works out once, when the window opens. A window
+    // manager that grants another size than asked for right then (its frame must fit the screen) makes that a
+    // squash (1918 x 1055 granted for 1920 x 1080: the frame 24 rows short of the bottom) for the rest of the
+    // run; the factor is taken afresh each frame instead, which is 1 wherever screen units are pixels.
+    private static void ScreenToPixels()
+    {
+        Rlgl.LoadIdentity();
+        var screenWidth = GetScreenWidth();
+        var screenHeight = GetScreenHeight();
+        if (screenWidth > 0 && screenHeight > 0) Rlgl.Scalef((float)GetRenderWidth() / screenWidth, (float)GetRenderHeight() / screenHeight, 1);
+    }
+
     // Just under the top panel, either side of the centre line.
     private void DrawOverlay(Vector2 view)
     {
@@ -183,13 +205,13 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         };
         if (_overlayLeft is not null)
         {
-            command.Text = _overlayLeft;
+            command.Text = _overlayLeft.AsMemory();
             command.Alignment = TextAlignment.Right;
             _text.Draw(in command, Matrix3x2.CreateTranslation(view.X / 2f - gap - width, top));
         }
         if (_overlayRight is not null)
         {
-            command.Text = _overlayRight;
+            command.Text = _overlayRight.AsMemory();
             command.Alignment = TextAlignment.Left;
             _text.Draw(in command, Matrix3x2.CreateTranslation(view.X / 2f + gap, top));
         }
@@ -214,7 +236,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.Scalef(Viewport.Scale, Viewport.Scale, 1);
         FillRect(0, 0, _view.X, _view.Y, RaylibColors.From(frame.ClearColor));
         var world = frame.World;
-        for (var i = 0; i < count; i++) DrawOne(in world[i], sprites, worldToReference, true);
+        for (var i = 0; i < world.Length; i++)
+            if (_backdropChoice.IsChosen(i)) DrawOne(in world[i], sprites, worldToReference, true);
         Rlgl.SetTexture(0);
         Rlgl.PopMatrix();
         _backdrop.EndCompose(fingerprint, count);
@@ -236,9 +259,11 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     // Pixel for pixel and opaque: no blending, no filtering.
+    // Through a shader that only samples: under software GL that is cheaper than the default shader's tint multiply.
     private void DrawBackdrop(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
+        BeginShaderMode(_copyShader.Shader);
         Rlgl.DisableColorBlend();
         Bind(_backdrop.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -250,6 +275,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(width, 0);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        EndShaderMode();
         Rlgl.EnableColorBlend();
     }
 
@@ -557,6 +583,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _labels.Dispose();
         _text.Dispose();
         _backdrop.Dispose();
+        _copyShader.Dispose();
         UnloadTexture(_texture);
     }
 }

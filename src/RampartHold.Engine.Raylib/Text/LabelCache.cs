@@ -27,7 +27,7 @@ internal sealed class LabelCache : IDisposable
     private const int MaxPixels = 512;
 
     private readonly TextDrawer _text;
-    private readonly Dictionary<Key, Entry> _entries = new(256);
+    private readonly Dictionary<Key, Entry> _entries = new(256, KeyComparer.Instance);
     private readonly List<(int Y, int Height, int X)> _shelves = new(64);
     private RenderTexture2D _sheet;
     private bool _hasSheet;
@@ -47,10 +47,25 @@ internal sealed class LabelCache : IDisposable
     /// <summary>Times the sheet filled up and was emptied.</summary>
     public long Resets { get; private set; }
 
-    private readonly record struct Key(string Text, int SizeStep, int OutlineStep, int WrapStep, TextAlignment Alignment, int Fill, int Outline);
+    // The text is the frame's own characters while looking up, and the entry's copy once kept: a label whose
+    // characters are rewritten in place (a counter) makes no string here either.
+    private readonly record struct Key(ReadOnlyMemory<char> Text, int SizeStep, int OutlineStep, int WrapStep, TextAlignment Alignment, int Fill, int Outline);
+
+    private sealed class KeyComparer : IEqualityComparer<Key>
+    {
+        public static readonly KeyComparer Instance = new();
+
+        public bool Equals(Key x, Key y) =>
+            x.SizeStep == y.SizeStep && x.OutlineStep == y.OutlineStep && x.WrapStep == y.WrapStep && x.Alignment == y.Alignment
+            && x.Fill == y.Fill && x.Outline == y.Outline && x.Text.Span.SequenceEqual(y.Text.Span);
+
+        public int GetHashCode(Key key) =>
+            HashCode.Combine(string.GetHashCode(key.Text.Span, StringComparison.Ordinal), key.SizeStep, key.OutlineStep, key.WrapStep, key.Alignment, key.Fill, key.Outline);
+    }
 
     private sealed class Entry
     {
+        public char[] Chars = [];
         public int X;
         public int Y;
         public int Width;
@@ -60,6 +75,14 @@ internal sealed class LabelCache : IDisposable
         public float BlockWidth;
         public int Lines;
         public long LastFrame;
+
+        /// <summary>A copy of the text in the entry's own buffer, kept with the entry when it is used again.</summary>
+        public ReadOnlyMemory<char> Keep(ReadOnlySpan<char> text)
+        {
+            if (Chars.Length < text.Length) Chars = new char[Math.Max(text.Length, 16)];
+            text.CopyTo(Chars);
+            return Chars.AsMemory(0, text.Length);
+        }
     }
 
     /// <summary>
@@ -83,10 +106,10 @@ internal sealed class LabelCache : IDisposable
             var size = MathF.Pow(2f, sizeStep / SizeSteps);
             var outlineStep = (int)MathF.Round(command.OutlineWidth / command.FontSize * 100f);
             var wrapStep = command.Wrap && command.Size.X > 0 ? Math.Max(1, (int)MathF.Round(command.Size.X / command.FontSize * 20f)) : 0;
-            var key = new Key(command.Text!, sizeStep, outlineStep, wrapStep, command.Alignment, Rgb(command.Color), Rgb(command.OutlineColor));
+            var key = new Key(command.Text, sizeStep, outlineStep, wrapStep, command.Alignment, Rgb(command.Color), Rgb(command.OutlineColor));
             if (!_entries.TryGetValue(key, out var entry))
             {
-                entry = Render(command.Text!, size, size * outlineStep / 100f, wrapStep * size / 20f, command.Alignment, command.Color, command.OutlineColor);
+                entry = Render(command.Text.Span, size, size * outlineStep / 100f, wrapStep * size / 20f, command.Alignment, command.Color, command.OutlineColor);
                 if (entry is null)
                 {
                     // Too big for even an empty sheet: drawn glyph by glyph.
@@ -97,7 +120,7 @@ internal sealed class LabelCache : IDisposable
                     i = -1;
                     continue;
                 }
-                _entries.Add(key, entry);
+                _entries.Add(key with { Text = entry.Keep(command.Text.Span) }, entry);
             }
             entry.LastFrame = _frameNumber;
             _frame[i] = entry;
@@ -141,11 +164,11 @@ internal sealed class LabelCache : IDisposable
     }
 
     private static bool IsCacheable(in DrawCommand command) =>
-        !string.IsNullOrEmpty(command.Text) && command.FontSize > 0 && command.OutlineWidth > 0 && command.OutlineColor.A > 0 && command.Color.A > 0;
+        !command.Text.IsEmpty && command.FontSize > 0 && command.OutlineWidth > 0 && command.OutlineColor.A > 0 && command.Color.A > 0;
 
     private static int Rgb(Engine.Rendering.Color c) => RaylibColors.From(c) is var r ? (r.R << 16) | (r.G << 8) | r.B : 0;
 
-    private Entry? Render(string text, float size, float outlineWidth, float wrapWidth, TextAlignment alignment, Engine.Rendering.Color fill, Engine.Rendering.Color outline)
+    private Entry? Render(ReadOnlySpan<char> text, float size, float outlineWidth, float wrapWidth, TextAlignment alignment, Engine.Rendering.Color fill, Engine.Rendering.Color outline)
     {
         var lines = _text.Layout(text, size, wrapWidth, out var widest);
         // Glyphs reach a little past their line's box; the outline reaches its width further.

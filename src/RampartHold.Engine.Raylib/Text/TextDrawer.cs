@@ -57,8 +57,8 @@ public sealed class TextDrawer : IDisposable
     /// <summary>Draws a text command; <paramref name="toReference"/> carries the command's box into reference pixels.</summary>
     public void Draw(in DrawCommand command, Matrix3x2 toReference)
     {
-        var text = command.Text;
-        if (string.IsNullOrEmpty(text) || command.FontSize <= 0) return;
+        var text = command.Text.Span;
+        if (text.IsEmpty || command.FontSize <= 0) return;
         var scaleX = new Vector2(toReference.M11, toReference.M12).Length();
         var size = command.FontSize * scaleX;
         var glyphScale = size / _font.BaseSize;
@@ -82,7 +82,7 @@ public sealed class TextDrawer : IDisposable
     internal static float LineHeight(float size) => size * LineSpacing;
 
     /// <summary>Breaks <paramref name="text"/> at <paramref name="size"/> pixels; returns the lines and the widest one's width.</summary>
-    internal int Layout(string text, float size, float wrapWidth, out float widest)
+    internal int Layout(ReadOnlySpan<char> text, float size, float wrapWidth, out float widest)
     {
         var glyphScale = size / _font.BaseSize;
         var lines = BreakLines(text, glyphScale, wrapWidth > 0 ? wrapWidth : float.PositiveInfinity);
@@ -91,8 +91,30 @@ public sealed class TextDrawer : IDisposable
         return lines;
     }
 
+    /// <summary>Width of the widest line and height of all lines of <paramref name="text"/>, broken only at its newlines, at <paramref name="size"/> pixels.</summary>
+    public Vector2 Measure(ReadOnlySpan<char> text, float size)
+    {
+        if (text.IsEmpty) return Vector2.Zero;
+        var glyphScale = size / _font.BaseSize;
+        var lines = 1;
+        var widest = 0f;
+        var width = 0f;
+        foreach (var c in text)
+        {
+            if (c == '\n')
+            {
+                lines++;
+                width = 0;
+                continue;
+            }
+            width += Advance(c) * glyphScale;
+            widest = MathF.Max(widest, width);
+        }
+        return new Vector2(widest, lines * size * LineSpacing);
+    }
+
     /// <summary>Draws the lines of the last break (see <see cref="Layout"/>) aligned in a column <paramref name="boxWidth"/> wide from (x, y).</summary>
-    internal void DrawLines(string text, int lines, float left, float y, float boxWidth, float size, TextAlignment alignment,
+    internal void DrawLines(ReadOnlySpan<char> text, int lines, float left, float y, float boxWidth, float size, TextAlignment alignment,
         Raylib_cs.Color color, Raylib_cs.Color outline, float outlineWidth)
     {
         var glyphScale = size / _font.BaseSize;
@@ -120,7 +142,7 @@ public sealed class TextDrawer : IDisposable
         }
     }
 
-    private void DrawRun(string text, int start, int end, Vector2 position, float size, float glyphScale, Raylib_cs.Color color)
+    private void DrawRun(ReadOnlySpan<char> text, int start, int end, Vector2 position, float size, float glyphScale, Raylib_cs.Color color)
     {
         for (var i = start; i < end; i++)
         {
@@ -131,7 +153,7 @@ public sealed class TextDrawer : IDisposable
     }
 
     // Greedy word wrap into _lineStarts/_lineEnds; returns the number of lines.
-    private int BreakLines(string text, float glyphScale, float maxWidth)
+    private int BreakLines(ReadOnlySpan<char> text, float glyphScale, float maxWidth)
     {
         var lines = 0;
         var lineStart = 0;
@@ -162,7 +184,7 @@ public sealed class TextDrawer : IDisposable
         return lines;
     }
 
-    private float Width(string text, int start, int end, float glyphScale)
+    private float Width(ReadOnlySpan<char> text, int start, int end, float glyphScale)
     {
         var width = 0f;
         for (var i = start; i < end; i++) width += Advance(text[i]) * glyphScale;

@@ -40,6 +40,9 @@ public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRendere
     /// <summary>Asked once a frame; true ends the loop as closing the window would (the game's own quit button).</summary>
     public Func<bool>? StopRequested { get; set; }
 
+    /// <summary>Called once a frame after the window's state is read and before the world steps (a journey script's turn).</summary>
+    public Action? BeforeStep { get; set; }
+
     public bool Run(double? afterGameSeconds, string? screenshotPath)
     {
         if (afterGameSeconds is < 0 || afterGameSeconds is double s && !double.IsFinite(s))
@@ -58,6 +61,7 @@ public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRendere
             }
             window.Track();
             if (Stepper is null) window.Report(world.Screen, FollowFocus);
+            BeforeStep?.Invoke();
             // The first frame starts the clocks at zero; later ones carry the time the last one took.
             var delta = renderer.FramesDrawn == 0 ? 0f : _deltaSteps.Next(GetFrameTime());
             if (Stepper is { } stepper) stepper(delta);

@@ -16,10 +16,18 @@ public sealed class DesktopWindow : IDisposable
 {
     private const int IconSize = 64;
 
+    // Frames a changed size or place must hold before it counts as the player's: a window manager sets its
+    // state property and the geometry that goes with it in separate events.
+    private const int SettleFrames = 8;
+
     private bool _open;
     private int _width;
     private int _height;
     private Vector2 _position;
+    private (int Width, int Height, Vector2 Position) _seen;
+    private int _steadyFrames;
+    private X11Window? _x11;
+    private ManagerStates _states;
     private X11IconicWatch? _iconicWatch;
 
     private DesktopWindow()
@@ -42,9 +50,15 @@ public sealed class DesktopWindow : IDisposable
         SetExitKey(KeyboardKey.Null);
         if (settings.IconPath is { } icon) SetIcon(icon);
         if (!settings.SizeGiven) window.ShrinkToMonitor(settings.Width, settings.Height);
-        if (settings.X is { } x && settings.Y is { } y && IsOnAMonitor(x, y, GetScreenWidth(), GetScreenHeight())) SetWindowPosition(x, y);
-        window.Track();
+        window._x11 = X11Window.TryAttach();
+        if (settings.X is { } x && settings.Y is { } y)
+        {
+            var (left, top) = PlacementFit.Onto(x, y, GetScreenWidth(), GetScreenHeight(), window._x11?.FrameTop() ?? 0, Monitors());
+            SetWindowPosition(left, top);
+        }
+        window.Note();
         if (settings.Fullscreen) window.ToggleFullscreen();
+        else if (settings.Maximized) MaximizeWindow();
         window.Mouse = MouseButtonQueue.TryAttach();
         window._iconicWatch = X11IconicWatch.TryStart();
         return window;
@@ -53,7 +67,14 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Every left-button press and release between frames; null where the platform offers no way to hear them.</summary>
     public MouseButtonQueue? Mouse { get; private set; }
 
-    public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode) || IsWindowFullscreen();
+    /// <summary>Full screen by the game's keys or by the window manager.</summary>
+    public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode) || IsWindowFullscreen() || _states.Fullscreen;
+
+    /// <summary>Maximised, by whoever did it.</summary>
+    public bool IsMaximized => IsWindowMaximized() || _states.Maximized;
+
+    /// <summary>The X window's id (for driving the window manager); null off X11.</summary>
+    public ulong? X11Id => _x11?.Id;
 
     public bool CloseRequested => WindowShouldClose();
 
@@ -63,22 +84,45 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>The monitor's height in pixels (0 when unknown).</summary>
     public int MonitorHeight => GetMonitorHeight(GetCurrentMonitor());
 
-    /// <summary>The size and position of the window when not full screen, and whether it is full screen now; null before it was ever seen windowed.</summary>
-    public WindowPlacement? Placement => _width > 0 && _height > 0 ? new(_width, _height, (int)_position.X, (int)_position.Y, IsFullscreen) : null;
+    /// <summary>The window's normal rectangle (its last one neither full screen nor maximised) and its states now; null before it was ever seen.</summary>
+    public WindowPlacement? Placement
+    {
+        get
+        {
+            if (_x11 is not null) _states = _x11.Read();
+            return _width > 0 && _height > 0 ? new(_width, _height, (int)_position.X, (int)_position.Y, IsFullscreen, !IsFullscreen && IsMaximized) : null;
+        }
+    }
 
     public void ToggleFullscreen()
     {
-        Track();
+        Note();
         ToggleBorderlessWindowed();
     }
 
-    /// <summary>Notes the windowed size and position; call once a frame.</summary>
+    /// <summary>Notes the normal window's size and position once a change has held for a few frames; call once a frame.</summary>
     public void Track()
     {
-        if (IsFullscreen || IsMinimized || GetScreenWidth() <= 0 || GetScreenHeight() <= 0) return;
+        if (IsMinimized || GetScreenWidth() <= 0 || GetScreenHeight() <= 0) return;
+        var now = (GetScreenWidth(), GetScreenHeight(), GetWindowPosition());
+        if (now != _seen)
+        {
+            _seen = now;
+            _steadyFrames = 0;
+            return;
+        }
+        if (++_steadyFrames == SettleFrames) Note();
+    }
+
+    // The manager's states are asked for only here, after a change: each asking is a round trip to the X server.
+    private void Note()
+    {
+        if (_x11 is not null) _states = _x11.Read();
+        if (IsFullscreen || IsMaximized || IsMinimized || _states.Hidden || GetScreenWidth() <= 0 || GetScreenHeight() <= 0) return;
         _width = GetScreenWidth();
         _height = GetScreenHeight();
         _position = GetWindowPosition();
+        _seen = (_width, _height, _position);
     }
 
     /// <summary>Tells the engine the window's size and (unless <paramref name="withFocus"/> is false) whether the player is looking at it: focused, not minimised.</summary>
@@ -118,18 +162,15 @@ public sealed class DesktopWindow : IDisposable
         SetWindowSize(Math.Max(WindowSettings.MinimumWidth, (int)(width * scale)), Math.Max(WindowSettings.MinimumHeight, (int)(height * scale)));
     }
 
-    // A remembered corner counts when enough of the title bar would be on some monitor to grab it.
-    private static bool IsOnAMonitor(int x, int y, int width, int height)
+    private static MonitorArea[] Monitors()
     {
-        const int Grab = 64;
-        for (var i = 0; i < GetMonitorCount(); i++)
+        var monitors = new MonitorArea[GetMonitorCount()];
+        for (var i = 0; i < monitors.Length; i++)
         {
             var origin = GetMonitorPosition(i);
-            var right = origin.X + GetMonitorWidth(i);
-            var bottom = origin.Y + GetMonitorHeight(i);
-            if (x + Math.Min(width, Grab) > origin.X && x + Grab <= right && y >= origin.Y && y + Grab <= bottom) return true;
+            monitors[i] = new MonitorArea((int)origin.X, (int)origin.Y, GetMonitorWidth(i), GetMonitorHeight(i));
         }
-        return false;
+        return monitors;
     }
 
     private static void SetIcon(string svgPath)

@@ -5,7 +5,8 @@ namespace RampartHold.Engine.Raylib.Windowing;
 
 /// <summary>
 /// Keeps the window's placement between runs in a small JSON file:
-/// <c>{ "width": 1600, "height": 720, "x": 80, "y": 60, "fullscreen": false }</c>. A missing file
+/// <c>{ "width": 1600, "height": 720, "x": 80, "y": 60, "fullscreen": false, "maximized": false }</c> (the normal
+/// window's rectangle, its states beside it). A missing file
 /// means "no memory yet"; an unreadable or nonsensical one is logged and ignored, never fatal.
 /// </summary>
 public static class WindowPlacementFile
@@ -28,7 +29,8 @@ public static class WindowPlacementFile
             int? x = root.TryGetProperty("x", out var xValue) && xValue.ValueKind == JsonValueKind.Number ? xValue.GetInt32() : null;
             int? y = root.TryGetProperty("y", out var yValue) && yValue.ValueKind == JsonValueKind.Number ? yValue.GetInt32() : null;
             var fullscreen = root.TryGetProperty("fullscreen", out var full) && full.GetBoolean();
-            return new WindowPlacement(width, height, x, y, fullscreen);
+            var maximized = root.TryGetProperty("maximized", out var max) && max.GetBoolean();
+            return new WindowPlacement(width, height, x, y, fullscreen, maximized);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException or IOException or UnauthorizedAccessException)
         {
@@ -54,6 +56,7 @@ public static class WindowPlacementFile
                 if (placement.X is { } x) writer.WriteNumber("x", x);
                 if (placement.Y is { } y) writer.WriteNumber("y", y);
                 writer.WriteBoolean("fullscreen", placement.Fullscreen);
+                writer.WriteBoolean("maximized", placement.Maximized);
                 writer.WriteEndObject();
             }
             File.Move(temporary, path, overwrite: true);

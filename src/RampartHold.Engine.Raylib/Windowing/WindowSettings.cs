@@ -11,10 +11,12 @@ public sealed record WindowSettings
     public int Height { get; init; } = 720;
     /// <summary>True when the size was asked for (or remembered); otherwise a window too big for the monitor shrinks to fit it.</summary>
     public bool SizeGiven { get; init; }
-    /// <summary>The window's top-left corner on the desktop; null lets the system place it. Ignored when it is on no monitor.</summary>
+    /// <summary>The window's top-left corner on the desktop; null lets the system place it. Moved onto a monitor when its title bar could not be grabbed there.</summary>
     public int? X { get; init; }
     public int? Y { get; init; }
     public bool Fullscreen { get; init; }
+    /// <summary>Opens at the normal size and place, then maximised.</summary>
+    public bool Maximized { get; init; }
     /// <summary>An SVG drawn as the window's icon; null keeps the system's.</summary>
     public string? IconPath { get; init; }
     /// <summary>

@@ -11,6 +11,7 @@ public sealed class AudioSource : Behaviour
 {
     private readonly List<OneShot> _oneShots = new(4);
     private float _volume = 1f;
+    private AudioChannel _channel;
     private float _pitch = 1f;
     private bool _mute;
     private int _voice = -1;
@@ -18,6 +19,17 @@ public sealed class AudioSource : Behaviour
     private readonly record struct OneShot(int Voice, float Scale);
 
     public AudioClip? Clip { get; set; }
+
+    /// <summary>Whose volume scales this source besides its own: effects unless it is music.</summary>
+    public AudioChannel Channel
+    {
+        get => _channel;
+        set
+        {
+            _channel = value;
+            ApplyVolume();
+        }
+    }
 
     /// <summary>0 to 1.</summary>
     public float Volume
@@ -137,7 +149,7 @@ public sealed class AudioSource : Behaviour
         for (var i = 0; i < _oneShots.Count; i++) backend.SetVolume(_oneShots[i].Voice, VoiceVolume(_oneShots[i].Scale));
     }
 
-    private float VoiceVolume(float scale) => _mute ? 0f : _volume * scale * World.Audio.MasterVolume;
+    private float VoiceVolume(float scale) => _mute ? 0f : _volume * scale * World.Audio.MasterVolume * World.Audio.ChannelVolume(_channel);
 
     private void StopClip()
     {

@@ -10,6 +10,8 @@ public sealed class AudioSystem
     private readonly List<AudioSource> _sounding = new(16);
     private IAudioBackend _backend;
     private float _masterVolume = 1f;
+    private float _effectsVolume = 1f;
+    private float _musicVolume = 1f;
 
     internal AudioSystem(World world)
     {
@@ -47,6 +49,18 @@ public sealed class AudioSystem
             _masterVolume = value;
             for (var i = 0; i < _sounding.Count; i++) _sounding[i].ApplyVolume();
         }
+    }
+
+    /// <summary>The volume of one channel, 0 to 1, on top of each source's own and the master volume.</summary>
+    public float ChannelVolume(AudioChannel channel) => channel == AudioChannel.Music ? _musicVolume : _effectsVolume;
+
+    /// <summary>Scales every source of the channel, 0 to 1; applies to what is playing at once.</summary>
+    public void SetChannelVolume(AudioChannel channel, float value)
+    {
+        if (!(value >= 0 && value <= 1)) throw new ArgumentOutOfRangeException(nameof(value), value, $"The {channel} volume {value} is outside 0 to 1.");
+        if (channel == AudioChannel.Music) _musicVolume = value;
+        else _effectsVolume = value;
+        for (var i = 0; i < _sounding.Count; i++) _sounding[i].ApplyVolume();
     }
 
     /// <summary>Uploads a clip to the backend unless it already has it.</summary>

@@ -30,7 +30,8 @@ public struct DrawCommand
     public bool HasUvRect;
     public Vector4 UvRect;
 
-    public string? Text;
+    /// <summary>Text: the characters to draw (a string, or a label's own buffer that a changing number is written into).</summary>
+    public ReadOnlyMemory<char> Text;
     public float FontSize;
     public TextAlignment Alignment;
     public bool Wrap;

@@ -5,17 +5,23 @@ namespace RampartHold.Engine.Ui;
 
 /// <summary>
 /// A label drawn in its rectangle, centred vertically. The string is drawn as it was set: views that
-/// show a changing number rebuild it only when the number changes.
+/// show a changing number rebuild it only when the number changes, or write its characters with
+/// <see cref="SetValue(ReadOnlySpan{char})"/> into the label's own buffer, which makes no string at all.
 /// </summary>
 public sealed class Text : Graphic
 {
     private string _text = "";
+    // Set from characters: the text lives in _chars until someone asks for it as a string.
+    private char[] _chars = [];
+    private int _charCount;
+    private bool _fromChars;
+    private int _version;
     private float _fontSize = 36f;
     private float _outlineWidth;
     private float _minFontSize = 12f;
 
     // Best-fit result for the last text, sizes, width and measurer it was worked out for.
-    private string? _fitText;
+    private int _fitVersion = -1;
     private ITextMeasurer? _fitMeasurer;
     private float _fitMinFontSize;
     private float _fitFontSize;
@@ -24,8 +30,38 @@ public sealed class Text : Graphic
 
     public string Value
     {
-        get => _text;
-        set => _text = value ?? "";
+        get
+        {
+            if (_fromChars)
+            {
+                _text = new string(_chars, 0, _charCount);
+                _fromChars = false;
+            }
+            return _text;
+        }
+        set
+        {
+            _text = value ?? "";
+            _fromChars = false;
+            _version++;
+        }
+    }
+
+    /// <summary>The text as it is drawn, without making a string of it.</summary>
+    public ReadOnlySpan<char> Characters => _fromChars ? _chars.AsSpan(0, _charCount) : _text;
+
+    /// <summary>
+    /// Shows these characters, copied into the label's own buffer (it grows only past its longest text), so a
+    /// counter that changes every frame allocates nothing; the same characters again change nothing.
+    /// </summary>
+    public void SetValue(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Characters)) return;
+        if (_chars.Length < value.Length) _chars = new char[Math.Max(value.Length, _chars.Length * 2)];
+        value.CopyTo(_chars);
+        _charCount = value.Length;
+        _fromChars = true;
+        _version++;
     }
 
     /// <summary>Height of a line's letters in reference pixels.</summary>
@@ -66,19 +102,19 @@ public sealed class Text : Graphic
     public override bool RaycastTarget { get; set; }
 
     /// <summary>The size the text needs at <see cref="FontSize"/>, by the world's text measurer.</summary>
-    public Vector2 PreferredSize => World.Ui.TextMeasurer.Measure(_text, _fontSize);
+    public Vector2 PreferredSize => World.Ui.TextMeasurer.Measure(Characters, _fontSize);
 
     /// <summary>The font size drawn this frame (smaller than <see cref="FontSize"/> when best fit shrank it).</summary>
     public float DrawnFontSize(float width)
     {
         if (!BestFit || Wrap || width <= 0) return _fontSize;
         var measurer = World.Ui.TextMeasurer;
-        if (ReferenceEquals(_fitText, _text) && ReferenceEquals(_fitMeasurer, measurer) && _fitFontSize == _fontSize && _fitMinFontSize == _minFontSize && _fitWidth == width)
+        if (_fitVersion == _version && ReferenceEquals(_fitMeasurer, measurer) && _fitFontSize == _fontSize && _fitMinFontSize == _minFontSize && _fitWidth == width)
             return _fitResult;
-        var measured = measurer.Measure(_text, _fontSize).X;
+        var measured = measurer.Measure(Characters, _fontSize).X;
         // Text widths grow in proportion to the size, so one measurement finds the fitting size.
         _fitResult = measured <= width ? _fontSize : MathF.Max(_minFontSize, _fontSize * width / measured);
-        _fitText = _text;
+        _fitVersion = _version;
         _fitMeasurer = measurer;
         _fitFontSize = _fontSize;
         _fitMinFontSize = _minFontSize;
@@ -88,13 +124,14 @@ public sealed class Text : Graphic
 
     internal override void Emit(DrawList list, RectTransform rect, int sortKey)
     {
-        if (_text.Length == 0) return;
+        var text = _fromChars ? _chars.AsMemory(0, _charCount) : _text.AsMemory();
+        if (text.IsEmpty) return;
         var color = DrawColor(Color, rect.PassAlpha);
         if (color.A <= 0) return;
         ref var command = ref list.AddUi();
         command.Kind = DrawKind.Text;
         command.SpriteId = -1;
-        command.Text = _text;
+        command.Text = text;
         command.FontSize = DrawnFontSize(rect.PassSize.X);
         command.Alignment = Alignment;
         command.Wrap = Wrap;

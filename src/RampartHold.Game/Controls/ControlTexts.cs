@@ -19,9 +19,9 @@ public static class ControlTexts
         if (input.PadUsedLast && localization.Contains(term + PadSuffix)) return localization.Get(term + PadSuffix);
         var bindings = input.Bindings;
         return localization.Get(term,
-            ("confirm", ControlNames.FirstKeyOf(bindings, PlayerAction.Confirm)),
-            ("up", ControlNames.FirstKeyOf(bindings, PlayerAction.LaneUp)),
-            ("down", ControlNames.FirstKeyOf(bindings, PlayerAction.LaneDown)),
-            ("slot1", ControlNames.FirstKeyOf(bindings, PlayerAction.Slot1)));
+            ("confirm", ControlNames.FirstKeyOf(bindings, PlayerAction.Confirm, localization)),
+            ("up", ControlNames.FirstKeyOf(bindings, PlayerAction.LaneUp, localization)),
+            ("down", ControlNames.FirstKeyOf(bindings, PlayerAction.LaneDown, localization)),
+            ("slot1", ControlNames.FirstKeyOf(bindings, PlayerAction.Slot1, localization)));
     }
 }

@@ -28,6 +28,9 @@ public sealed record ReplayHeader
 
     public bool NoAnalytics { get; init; }
 
+    /// <summary>The system's language the game started with (texts and their widths follow it); null: none.</summary>
+    public string? SystemLanguage { get; init; }
+
     /// <summary>The data folder's documents at the start of the session, by file name (backups included).</summary>
     public required Dictionary<string, string> StartDocuments { get; init; }
 

@@ -81,6 +81,7 @@ public sealed class ReplayRecorder
             Demo = _host.Options.Demo,
             Dev = _host.Options.Dev,
             NoAnalytics = _host.Options.NoAnalytics,
+            SystemLanguage = _host.Options.SystemLanguage,
             StartDocuments = _startDocuments,
             Battle = _battle,
             BattleStartFrame = _battleStartFrame,

@@ -55,6 +55,7 @@ public sealed class ReplaySession : IDisposable
                 Demo = header.Demo,
                 Dev = header.Dev,
                 NoAnalytics = header.NoAnalytics,
+                SystemLanguage = header.SystemLanguage,
             });
             return new ReplaySession(replay, host, player, folder);
         }

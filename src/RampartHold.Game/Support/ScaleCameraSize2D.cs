@@ -9,10 +9,11 @@ namespace RampartHold.Game.Support;
 
 /// <summary>
 /// Fits the battle camera to the window's shape. The battlefield is laid out for 2400 × 1080; a
-/// narrower window gets a larger orthographic size (more of the field, upwards) and a wider one a
-/// smaller size (zoomed in), by at most 60 % either way, with the field's bottom edge kept on the
-/// bottom of the view. A window at most about 1.11 times as wide as it is high shows the orientation
-/// notice until it is widened again.
+/// narrower window gets a larger orthographic size (more sky above the field) and a wider one a
+/// smaller size (zoomed in), with the field's bottom edge kept on the bottom of the view, so the view is
+/// always the field's whole width: the fortress on the left and the enemy side on the right. Squarer, up to
+/// twice the size, where a window at most about 1.11 times as wide as it is high shows the orientation
+/// notice until it is widened again; wider, down to 0.4 times.
 /// </summary>
 /// <remarks>
 /// The field stays where it is laid out and the camera rises instead (by the same amount the field
@@ -23,7 +24,10 @@ public sealed class ScaleCameraSize2D : Behaviour
 {
     public const float DefaultWidth = 2400f;
     public const float MaxDifference = 1080f;
-    public const float MaxDelta = 0.6f;
+    /// <summary>The largest scale: the shape where the orientation notice takes over.</summary>
+    public const float MaxScale = 2f;
+    /// <summary>The smallest scale, for very wide windows.</summary>
+    public const float MinScale = 0.4f;
 
     /// <summary>A change of the scale up to this much is not worth moving the camera for.</summary>
     public const float MinChange = 0.002f;
@@ -74,7 +78,7 @@ public sealed class ScaleCameraSize2D : Behaviour
 
         if (_verticalOrientationWindow is { } notice)
         {
-            if (MathF.Abs(_tmpDelta - 1f) >= 1f)
+            if (_tmpDelta >= MaxScale || _tmpDelta <= 0f)
             {
                 if (!notice.IsShowing) _windowManager.Show(notice, WindowPriority.LoadScene);
             }
@@ -84,7 +88,7 @@ public sealed class ScaleCameraSize2D : Behaviour
             }
         }
 
-        _tmpDelta = Math.Clamp(_tmpDelta, 1f - MaxDelta, 1f + MaxDelta);
+        _tmpDelta = Math.Clamp(_tmpDelta, MinScale, MaxScale);
         // Measured from the scale applied last, so a slow resize (many tiny steps) is still caught up with.
         if (MathF.Abs(_tmpDelta - _lastDelta) > MinChange)
         {

@@ -35,6 +35,9 @@ public sealed class SoundManager : Behaviour, ISoundManager
         clips.Validate();
         _sources = sources;
         _clips = clips;
+        // The music volume setting scales these two; every other source is an effect.
+        sources.Music.Channel = AudioChannel.Music;
+        sources.LoseGameMusic.Channel = AudioChannel.Music;
     }
 
     /// <summary>Takes the music and sound switches from the loaded settings.</summary>
@@ -51,7 +54,7 @@ public sealed class SoundManager : Behaviour, ISoundManager
         _isMusic = value;
         if (value)
         {
-            if (!_isSilenced) Sources.Music.Play();
+            if (!_isSilenced) StartMusic(Sources.Music);
             return;
         }
         StopBothMusics();
@@ -73,17 +76,17 @@ public sealed class SoundManager : Behaviour, ISoundManager
 
     public void PlayMusic()
     {
-        if (_isMusic && !_isSilenced) Sources.Music.Play();
+        if (_isMusic && !_isSilenced) StartMusic(Sources.Music);
     }
 
-    public void StopPlayMusic() => Sources.Music.Stop();
+    public void StopPlayMusic() => StopMusic(Sources.Music);
 
     public void PlayLoseGameMusic()
     {
-        if (_isMusic && !_isSilenced) Sources.LoseGameMusic.Play();
+        if (_isMusic && !_isSilenced) StartMusic(Sources.LoseGameMusic);
     }
 
-    public void StopLoseGameMusic() => Sources.LoseGameMusic.Stop();
+    public void StopLoseGameMusic() => StopMusic(Sources.LoseGameMusic);
 
     public void PlayBigExplosion() => PlayOneShot(Sources.BigExplosion, Clips.NukeExplosion);
 
@@ -130,6 +133,20 @@ public sealed class SoundManager : Behaviour, ISoundManager
 
     private InvalidOperationException NotSetUp() => new($"{GameObject.Name}: SoundManager has no sources and clips; call Setup when the boot scene is built.");
 
+    // Music changes are rare and the moments a listener hears most: the log marks them for the sound bench.
+    private void StartMusic(AudioSource source)
+    {
+        source.Play();
+        World.Log.Info($"Music: {source.Clip?.Name} starts.");
+    }
+
+    private void StopMusic(AudioSource source)
+    {
+        if (!source.IsPlaying) return;
+        source.Stop();
+        World.Log.Info($"Music: {source.Clip?.Name} stops.");
+    }
+
     private void PlayOneShot(AudioSource source, AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
@@ -138,7 +155,7 @@ public sealed class SoundManager : Behaviour, ISoundManager
 
     private void StopBothMusics()
     {
-        Sources.Music.Stop();
-        Sources.LoseGameMusic.Stop();
+        StopMusic(Sources.Music);
+        StopMusic(Sources.LoseGameMusic);
     }
 }

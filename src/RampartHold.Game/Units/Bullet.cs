@@ -1,6 +1,8 @@
 using System.Numerics;
+using RampartHold.Engine.Audio;
 using RampartHold.Engine.Physics;
 using RampartHold.Game.Core;
+using RampartHold.Game.Support;
 
 namespace RampartHold.Game.Units;
 
@@ -12,6 +14,10 @@ namespace RampartHold.Game.Units;
 public sealed class Bullet : MonoCache
 {
     private readonly DefaultAttackingCircle _defaultAttackingCircle = new();
+    private string? _impactTemplate;
+    private AudioClip? _impactClip;
+    // Looked up at the first hit that has a sound: bullets are also built in worlds without services.
+    private ISoundManager? _soundManager;
     private float _speed = 8f;
     private float _attackRange = 0.15f;
     private int _damage;
@@ -34,6 +40,13 @@ public sealed class Bullet : MonoCache
         _speed = speed;
         _attackRange = attackRange;
         _topDownMove = new TopDownMove(Transform, rigidbody2D, speed);
+    }
+
+    /// <summary>What a hit shows and sounds where it lands (the turret's shell bursts); a template of a one-off effect.</summary>
+    internal void ConfigureImpact(string? impactTemplate, AudioClip? impactClip)
+    {
+        _impactTemplate = impactTemplate;
+        _impactClip = impactClip;
     }
 
     public void Init(int damage, Vector2 damageablePosition, int attackMask)
@@ -61,6 +74,20 @@ public sealed class Bullet : MonoCache
         _damageable = damageable;
         FieldNumbers.Of(World)?.NoteImpact(Transform.Position);
         damageable.SetDamage(_damage);
+        ShowImpact();
         World.Templates.Release(GameObject);
+    }
+
+    private void ShowImpact()
+    {
+        if (_impactTemplate is not null && World.Templates.Contains(_impactTemplate))
+        {
+            var burst = World.Templates.Rent(_impactTemplate);
+            burst.Transform.Position = Transform.Position;
+            burst.SetActive(true);
+        }
+        if (_impactClip is null) return;
+        _soundManager ??= World.Services?.GetService(typeof(ISoundManager)) as ISoundManager;
+        _soundManager?.PlayShotAttack(_impactClip);
     }
 }

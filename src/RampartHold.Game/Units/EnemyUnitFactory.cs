@@ -105,6 +105,18 @@ public sealed class EnemyUnitFactory : MonoCache, IUnitSpawnFactory
         CheckCountUnits();
     }
 
+    /// <summary>The enemy lane <paramref name="unit"/> walks (a unit walks under its lane's first waypoint), or -1.</summary>
+    public int LaneOf(UnitBase unit)
+    {
+        ArgumentNullException.ThrowIfNull(unit);
+        var start = unit.Transform.Parent;
+        for (var i = 0; i < _spawnLines.Length; i++)
+        {
+            if (_spawnLines[i].PathElements[0] == start) return i;
+        }
+        return -1;
+    }
+
     /// <summary>An enemy at the wall stays and attacks the fortress; reaching it costs nothing by itself.</summary>
     public void OnEndOnWay(UnitBase unitBase) { }
 

@@ -5,8 +5,8 @@ using RampartHold.Game.Support.Formatting;
 namespace RampartHold.Game.Units;
 
 /// <summary>
-/// A floating label of the fortress: a damage number where the blow lands or a repair number ("+n"), given back to its pool (or removed)
-/// when its show animation ends.
+/// A floating label of the fortress: a loss ("-n", beside the fortress's heart, so it never reads as a soldier's wound)
+/// where the blow lands, or a repair ("+n"); given back to its pool (or removed) when its show animation ends.
 /// </summary>
 public sealed class HealthGoParticle : Behaviour
 {
@@ -35,7 +35,7 @@ public sealed class HealthGoParticle : Behaviour
         switch (typeLabel)
         {
             case TypeLabel.Damage:
-                _damageLabel!.Value = NumberText.Of(value);
+                _damageLabel!.Value = NumberText.Signed(-value);
                 _damageBlock!.SetActive(true);
                 _healBlock!.SetActive(false);
                 break;

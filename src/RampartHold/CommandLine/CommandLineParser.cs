@@ -1,5 +1,6 @@
 using System.Globalization;
 using RampartHold.Engine.Raylib.Windowing;
+using RampartHold.Game.Core.Hosting.Autoplay;
 
 namespace RampartHold.CommandLine;
 
@@ -40,6 +41,10 @@ public static class CommandLineParser
                               would make and prints one JSON line per battle, then a
                               summary line (frames, game and wall seconds, bytes per frame).
           --battles N         With --autoplay: battles to play (default 1).
+          --strategy S        With --autoplay: how the bot fights, idle (sends nothing),
+                              random (random lanes and slots now and then) or
+                              greedy (the nearest zombies' lane, the dearest slot;
+                              the default).
           --seed S            Seed the game's random source (the same seed plays the
                               same game).
           --after SECONDS     Play that many seconds of game time, then exit (the
@@ -51,6 +56,10 @@ public static class CommandLineParser
                               and exit 0 when it ends as recorded, 1 naming the first
                               frame where it parts (or why the file cannot be played).
           --verify            With --replay: check the playback against the recording.
+          --script FILE       Drive the window from a journey script (docs/journey.md):
+                              waits, keys, taps, window operations, screenshots and
+                              checks; exits 0 when every step held, 1 at the first
+                              that did not.
           --show SCREEN       Open a screen once the battle runs, to look at it: battle,
                               dead, settings, reset, fade, loading, adblock, blocker,
                               orientation, raid, chest, coinstaken, adloading or
@@ -120,6 +129,9 @@ public static class CommandLineParser
                 case "--battles":
                     options = options with { Battles = ParseCount(Value(args, ref i, arg, inlineValue), arg, minimum: 1) };
                     break;
+                case "--strategy":
+                    options = options with { Strategy = ParseStrategy(Value(args, ref i, arg, inlineValue)) };
+                    break;
                 case "--seed":
                     options = options with { Seed = ParseCount(Value(args, ref i, arg, inlineValue), arg, minimum: int.MinValue) };
                     break;
@@ -156,6 +168,9 @@ public static class CommandLineParser
                 case "--screenshot":
                     options = options with { ScreenshotPath = Value(args, ref i, arg, inlineValue) };
                     break;
+                case "--script":
+                    options = options with { ScriptPath = Value(args, ref i, arg, inlineValue) };
+                    break;
                 default:
                     throw new CommandLineException($"Unknown option '{args[i]}'.");
             }
@@ -171,6 +186,8 @@ public static class CommandLineParser
             throw new CommandLineException("--autoplay runs on the headless loop; add --headless.");
         if (options.Battles is not null && !options.Autoplay)
             throw new CommandLineException("--battles needs --autoplay.");
+        if (options.Strategy is not null && !options.Autoplay)
+            throw new CommandLineException("--strategy needs --autoplay.");
         if (options.Autoplay && options.AfterSeconds is not null)
             throw new CommandLineException("--autoplay ends after its battles; it cannot be used with --after.");
         if (options.Autoplay && options.Demo)
@@ -179,8 +196,10 @@ public static class CommandLineParser
             throw new CommandLineException("--verify checks a recording; add --replay FILE.");
         if (options.ReplayPath is not null && options.Headless != options.Verify)
             throw new CommandLineException("--replay shows a recording in the window, or checks it with --headless --verify (both, or neither).");
-        if (options.ReplayPath is not null && (options.Autoplay || options.Demo || options.AfterSeconds is not null || options.Seed is not null || options.ShowWindow is not null))
-            throw new CommandLineException("--replay plays the recording as it was; --autoplay, --demo, --after, --seed and --show cannot be used with it.");
+        if (options.ReplayPath is not null && (options.Autoplay || options.Demo || options.AfterSeconds is not null || options.Seed is not null || options.ShowWindow is not null || options.ScriptPath is not null))
+            throw new CommandLineException("--replay plays the recording as it was; --autoplay, --demo, --after, --seed, --show and --script cannot be used with it.");
+        if (options.ScriptPath is not null && (options.Headless || options.AfterSeconds is not null))
+            throw new CommandLineException("--script drives the window until its last step; it cannot be used with --headless or --after.");
         return options;
     }
 
@@ -192,6 +211,14 @@ public static class CommandLineParser
                 : $"{option} '{text}' is not a whole number of at least {minimum}.");
         return value;
     }
+
+    private static AutoplayStrategy ParseStrategy(string text) => text switch
+    {
+        "idle" => AutoplayStrategy.Idle,
+        "random" => AutoplayStrategy.Random,
+        "greedy" => AutoplayStrategy.Greedy,
+        _ => throw new CommandLineException($"--strategy '{text}' is not a strategy; use idle, random or greedy."),
+    };
 
     private static void NoValue(string option, string? inlineValue)
     {

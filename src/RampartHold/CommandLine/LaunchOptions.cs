@@ -1,3 +1,5 @@
+using RampartHold.Game.Core.Hosting.Autoplay;
+
 namespace RampartHold.CommandLine;
 
 public enum LaunchAction
@@ -30,6 +32,8 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     /// <summary>Battles the autoplay bot plays (1 when not given).</summary>
     public int? Battles { get; init; }
+    /// <summary>How the autoplay bot fights (greedy when not given).</summary>
+    public AutoplayStrategy? Strategy { get; init; }
     /// <summary>Seeds the game's random source, so a run can be played again the same way.</summary>
     public int? Seed { get; init; }
     /// <summary>Show the frame rate over the game (--fps).</summary>
@@ -42,6 +46,8 @@ public sealed record LaunchOptions
     public string? ReplayPath { get; init; }
     /// <summary>With <see cref="ReplayPath"/>: check the playback against the recording and exit 0 or 1.</summary>
     public bool Verify { get; init; }
+    /// <summary>A journey script that drives the window (--script).</summary>
+    public string? ScriptPath { get; init; }
     /// <summary>A screen to open once the battle runs (--show), for looking at it.</summary>
     public string? ShowWindow { get; init; }
 }

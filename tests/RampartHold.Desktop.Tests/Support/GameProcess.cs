@@ -14,7 +14,10 @@ public static class GameProcess
     public static Result Run(params string[] args) => RunWith(new Dictionary<string, string?>(), args);
 
     /// <summary>Runs the game with some environment variables changed (a null value removes one).</summary>
-    public static Result RunWith(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static Result RunWith(IReadOnlyDictionary<string, string?> environment, params string[] args) => RunWith(environment, TimeSpan.FromMinutes(2), args);
+
+    /// <summary>As <see cref="RunWith(IReadOnlyDictionary{string, string?}, string[])"/>, for a run that may take up to <paramref name="limit"/>.</summary>
+    public static Result RunWith(IReadOnlyDictionary<string, string?> environment, TimeSpan limit, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -33,8 +36,8 @@ public static class GameProcess
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The game could not be started.");
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        // A hang guard only: the game stops by itself after --after's game seconds.
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        // A hang guard only: the game stops by itself after --after's game seconds or its script.
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"The game did not exit: {string.Join(' ', args)}");

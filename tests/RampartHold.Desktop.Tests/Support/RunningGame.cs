@@ -26,17 +26,39 @@ public sealed partial class RunningGame : IDisposable
 
     public IReadOnlyList<string> Lines => _seen;
 
-    public static RunningGame Start(params string[] args)
+    public static RunningGame Start(params string[] args) => StartUnder(null, args);
+
+    /// <summary>
+    /// Starts the game through <paramref name="signalHandling"/>: "ignore" or "default" sets how SIGINT and SIGTERM
+    /// are handled when it starts (as a shell's background job inherits them ignored); null leaves what this process has.
+    /// </summary>
+    public static RunningGame StartUnder(string? signalHandling, params string[] args) => Launch(signalHandling, new Dictionary<string, string?>(), args);
+
+    /// <summary>Starts the game with some environment variables changed (a null value removes one).</summary>
+    public static RunningGame StartWith(IReadOnlyDictionary<string, string?> environment, params string[] args) => Launch(null, environment, args);
+
+    private static RunningGame Launch(string? signalHandling, IReadOnlyDictionary<string, string?> environment, string[] args)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(signalHandling is null ? "dotnet" : "env")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        if (signalHandling is not null)
+        {
+            start.ArgumentList.Add($"--{signalHandling}-signal=INT");
+            start.ArgumentList.Add($"--{signalHandling}-signal=TERM");
+            start.ArgumentList.Add("dotnet");
+        }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "RampartHold.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         return new RunningGame(Process.Start(start) ?? throw new InvalidOperationException("The game could not be started."));
     }
 

@@ -84,6 +84,32 @@ public sealed class AudioSystemTests
         var source = world.CreateObject("speaker").AddComponent<AudioSource>();
         Assert.Contains(volume.ToString(), Assert.Throws<ArgumentOutOfRangeException>(() => source.Volume = volume).Message);
         Assert.Throws<ArgumentOutOfRangeException>(() => world.Audio.MasterVolume = volume);
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.Audio.SetChannelVolume(AudioChannel.Music, volume));
+    }
+
+    [Fact]
+    public void A_channels_volume_scales_only_its_own_sources_and_reaches_what_is_playing_at_once()
+    {
+        var world = new World(GuardedLog.WorldOptions());
+        var device = new RecordingBackend();
+        world.Audio.Backend = device;
+        var music = world.CreateObject("music").AddComponent<AudioSource>();
+        music.Channel = AudioChannel.Music;
+        music.Volume = 0.5f;
+        music.Clip = Clip("music");
+        music.Loop = true;
+        var effects = world.CreateObject("effects").AddComponent<AudioSource>();
+        music.Play();
+        effects.PlayOneShot(Clip("shot"), 1f);
+
+        world.Audio.SetChannelVolume(AudioChannel.Music, 0.4f);
+        Assert.Equal(0.2f, device.Volumes[device.Played[0].Voice], 5);
+        Assert.Equal(1f, device.Volumes[device.Played[1].Voice], 5);
+
+        world.Audio.SetChannelVolume(AudioChannel.Effects, 0.25f);
+        effects.PlayOneShot(Clip("shot"), 1f);
+        Assert.Equal(0.2f, device.Volumes[device.Played[0].Voice], 5);
+        Assert.Equal([0.25f, 0.25f], device.Played.Skip(1).Select(play => device.Volumes[play.Voice]));
     }
 
     private sealed class RecordingBackend : IAudioBackend

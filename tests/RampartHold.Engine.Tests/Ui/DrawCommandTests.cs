@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using RampartHold.Engine.Rendering;
 using RampartHold.Engine.Ui;
 using static RampartHold.Engine.Tests.Ui.UiFixture;
@@ -102,7 +103,8 @@ public sealed class DrawCommandTests
 
         var command = Assert.Single(Draw(world));
         Assert.Equal(DrawKind.Text, command.Kind);
-        Assert.Same(label.Value, command.Text);
+        Assert.True(MemoryMarshal.TryGetString(command.Text, out var text, out _, out _));
+        Assert.Same(label.Value, text);
         Assert.Equal(30, command.FontSize);
         Assert.Equal(TextAlignment.Right, command.Alignment);
         Assert.True(command.Wrap);
@@ -123,6 +125,59 @@ public sealed class DrawCommandTests
         Assert.Equal(30, Assert.Single(Draw(world)).FontSize, 3);
         label.Value = "ABC";
         Assert.Equal(40, Assert.Single(Draw(world)).FontSize, 3);
+    }
+
+    [Fact]
+    public void A_label_set_from_characters_draws_them_best_fits_them_and_gives_them_back_as_a_string()
+    {
+        var world = new World(GuardedLog.WorldOptions());
+        var label = Rect(Canvas(world).Transform, "label", 0, 0, 110, 60).GameObject.AddComponent<Text>();
+        label.FontSize = 40;
+        label.BestFit = true;
+        label.SetValue("ABC");
+        Assert.Equal("ABC", Assert.Single(Draw(world)).Text.ToString());
+        Assert.Equal(40, Assert.Single(Draw(world)).FontSize, 3);
+
+        // Written over the same buffer: the fit is worked out again for the new characters, not kept from the old.
+        label.SetValue("ABCDEFGHIJ");
+        var command = Assert.Single(Draw(world));
+        Assert.Equal("ABCDEFGHIJ", command.Text.ToString());
+        Assert.Equal(20, command.FontSize, 3);
+        Assert.Equal("ABCDEFGHIJ", label.Value);
+
+        // A string set afterwards replaces the characters, and characters after it replace the string.
+        label.Value = "Wave";
+        Assert.Equal("Wave", Assert.Single(Draw(world)).Text.ToString());
+        label.SetValue("12");
+        Assert.Equal("12", Assert.Single(Draw(world)).Text.ToString());
+        Assert.Equal("12", label.Value);
+    }
+
+    [Fact]
+    public void A_counter_written_as_characters_allocates_nothing_per_new_number()
+    {
+        var world = new World(GuardedLog.WorldOptions());
+        var label = Rect(Canvas(world).Transform, "coins", 0, 0, 300, 60).GameObject.AddComponent<Text>();
+        label.BestFit = true;
+        var digits = new char[16];
+        var list = new DrawList();
+        var number = 100_000;
+        void Frame()
+        {
+            number.TryFormat(digits, out var written, provider: System.Globalization.CultureInfo.InvariantCulture);
+            label.SetValue(digits.AsSpan(0, written));
+            number++;
+            list.Clear();
+            world.Ui.BuildDrawCommands(list);
+        }
+        Frame();
+        var allocated = Allocations.SteadyState(() =>
+        {
+            for (var i = 0; i < 20; i++) Frame();
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Equal((number - 1).ToString(System.Globalization.CultureInfo.InvariantCulture), label.Value);
     }
 
     [Fact]

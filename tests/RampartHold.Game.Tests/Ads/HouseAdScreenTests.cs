@@ -1,6 +1,7 @@
 using RampartHold.Engine.Input;
 using RampartHold.Game.Ads.House;
 using RampartHold.Game.Content.Ads;
+using RampartHold.Game.Core.Hosting;
 
 namespace RampartHold.Game.Tests.Ads;
 
@@ -12,7 +13,7 @@ public sealed class HouseAdScreenTests : IDisposable
 
     public HouseAdScreenTests()
     {
-        _rig.World.Localization.LoadFolder(Path.Combine(AppContext.BaseDirectory, "Content", "Texts"));
+        GameLanguages.LoadTexts(_rig.World.Localization, Path.Combine(AppContext.BaseDirectory, "Content", "Texts"));
         _screen = HouseAdBuilder.Build(_rig.World);
     }
 

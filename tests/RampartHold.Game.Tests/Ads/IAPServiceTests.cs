@@ -234,7 +234,7 @@ public sealed class IAPServiceTests : IDisposable
     [InlineData("not showable")]
     public void A_rewarded_ad_that_cannot_open_tells_the_player_and_is_offered_again_as_soon_as_the_next_one_loads(string how)
     {
-        _rig.World.Localization.LoadFolder(Path.Combine(Hosting.HostRig.ContentFolder, "Texts"));
+        Game.Core.Hosting.GameLanguages.LoadTexts(_rig.World.Localization, Path.Combine(Hosting.HostRig.ContentFolder, "Texts"));
         Expect(how == "failed" ? "Rewarded ad failed to open" : "Rewarded ad is not ready yet.");
         var (reward, _) = _rig.Ready();
         reward.Showable = how != "not showable";

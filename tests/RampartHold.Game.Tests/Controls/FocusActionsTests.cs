@@ -39,7 +39,7 @@ public sealed class FocusActionsTests
     {
         using var rig = FocusScreens.Open(FocusScreen.Settings);
         var sound = rig.Host.Data.SubData.IsSound.CurrentValue;
-        FocusRig.Keys(rig, Key.Up, Key.Up);
+        FocusRig.Keys(rig, Key.Up, Key.Up, Key.Up, Key.Right);
         Assert.Equal("Sound/Track", FocusRig.Focused(rig));
 
         var script = rig.Host.Script!;

@@ -12,7 +12,7 @@ public sealed class FocusOrderTests
 
     public static TheoryData<FocusScreen, string, string[]> Screens => new()
     {
-        { FocusScreen.Settings, "Settings/Continue", ["Sound/Track", "Music/Track", "Settings/Continue", "Settings/Reset", "Keys/ChangeKeys"] },
+        { FocusScreen.Settings, "Settings/Continue", ["Volume/Quieter", "Volume/Louder", "Sound/Track", "Volume/Quieter", "Volume/Louder", "Music/Track", "Language/Choose", "Settings/Continue", "Settings/Reset", "Keys/ChangeKeys"] },
         { FocusScreen.ResetConfirmation, "Confirm/Back", ["Confirm/Yes", "Confirm/Back"] },
         { FocusScreen.KeyList, "Row LaneUp/Keys", KeyListOrder },
         { FocusScreen.DeathWindow, "Panel/Restart", ["Strip/Watch", "Panel/Restart", "Panel/Lab"] },

@@ -44,10 +44,11 @@ public sealed class WholeGameWithoutMouseTests
         host.RunSeconds(0.5);
         Assert.True(settings.IsShowing);
         var sound = host.Data.SubData.IsSound.CurrentValue;
-        FocusRig.Keys(rig, Key.Up, Key.Up, Key.Enter);
+        FocusRig.Keys(rig, Key.Up, Key.Up, Key.Up, Key.Right, Key.Enter);
         host.RunSeconds(0.5);
         Assert.NotEqual(sound, host.Data.SubData.IsSound.CurrentValue);
-        FocusRig.Keys(rig, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Enter);
+        Assert.True(FocusRig.TabTo(rig, settings.ChangeKeys.Focusable), "Tab never reached the change-keys button");
+        FocusRig.Keys(rig, Key.Enter);
         Assert.True(settings.KeysPanel.GameObject.ActiveInHierarchy, "the key list did not open");
         Assert.True(FocusRig.TabTo(rig, settings.KeysPanel.RowOf(PlayerAction.Speed).Focusable), "the speed row could not be reached");
         FocusRig.Keys(rig, Key.Enter, Key.K);

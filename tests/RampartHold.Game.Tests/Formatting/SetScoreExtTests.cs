@@ -19,8 +19,16 @@ public sealed class SetScoreExtTests
     [InlineData(1e18, "1.0Q")]
     [InlineData(4.2e303, "4.2C")]
     [InlineData(double.MaxValue, "179.8U")]
-    public void Counts_are_plain_then_thousands_then_the_initial_of_their_name(double value, string expected) =>
+    public void Counts_are_plain_then_thousands_then_the_initial_of_their_name(double value, string expected)
+    {
         Assert.Equal(expected, SetScoreExt.ConvertIntToStringValue(value, 1));
+        // The same characters written into a buffer (the coin counter's way), and a refusal where they do not fit.
+        var buffer = new char[SetScoreExt.Room(1)];
+        Assert.True(SetScoreExt.TryFormat(value, 1, buffer, out var written));
+        Assert.Equal(expected, new string(buffer, 0, written));
+        Assert.False(SetScoreExt.TryFormat(value, 1, buffer.AsSpan(0, expected.Length - 1), out written));
+        Assert.Equal(0, written);
+    }
 
     [Theory]
     [InlineData(double.NaN, "NaN")]

@@ -22,7 +22,8 @@ internal sealed class HostRig : IDisposable
     /// <param name="tutorialSeen">True: a player who has finished the first-launch tutorial (the settings document says so); false: a first launch.</param>
     /// <param name="unwritableData">The data folder cannot be made: a file stands where its parent folder should be.</param>
     /// <param name="prepareData">Writes into the data folder before the game starts (and reads its saves).</param>
-    public HostRig(bool noAnalytics = true, string? settingsJson = null, ConfigSO? config = null, bool demo = false, bool dev = false, bool houseAds = false, string? dataFolder = null, bool tutorialSeen = true, bool unwritableData = false, Action<string>? prepareData = null, int seed = 7)
+    /// <param name="systemLanguage">The language code the system's locale gives; null: none.</param>
+    public HostRig(bool noAnalytics = true, string? settingsJson = null, ConfigSO? config = null, bool demo = false, bool dev = false, bool houseAds = false, string? dataFolder = null, bool tutorialSeen = true, bool unwritableData = false, Action<string>? prepareData = null, string? systemLanguage = null, int seed = 7)
     {
         AdsNetwork = houseAds ? null : new ScriptedAdsNetwork();
         _root = dataFolder ?? Path.Combine(Path.GetTempPath(), "rampart-host-" + Guid.NewGuid().ToString("N"));
@@ -43,6 +44,7 @@ internal sealed class HostRig : IDisposable
             Demo = demo,
             Dev = dev,
             AdsNetwork = AdsNetwork is { } network ? (_, _) => network : null,
+            SystemLanguage = systemLanguage,
         });
     }
 

@@ -95,7 +95,7 @@ public sealed class PauseRuleTests
         var host = rig.Host.Host;
         host.Stats.ChangeFullCoins(1000);
         Assert.True(
-            host.RunUntil(() => { host.Stats.ChangeFullHealth(host.Stats.MaxHealthCount.CurrentValue); return rig.UpgradeWindow is { IsShowing: true }; }, 900),
+            host.RunUntil(() => { host.Stats.ChangeFullHealth(host.Stats.MaxHealthCount.CurrentValue); return rig.UpgradeWindow is { IsShowing: true }; }, 3000),
             "no pumping wave opened the upgrade window");
         host.RunSeconds(0.3);
 

@@ -19,7 +19,8 @@ public sealed class RecordedReplayTests
 
         Assert.True(verdict.Matches, verdict.Describe());
         Assert.Equal(3, replay.Header.Seed);
-        Assert.Equal(7, verdict.Played.Wave);
+        // The wave the executable printed for that battle ({"battle":1,"wave":5,…}).
+        Assert.Equal(5, verdict.Played.Wave);
         Assert.Equal(0, verdict.Played.FortressHealth);
         Assert.Equal(replay.Header.Frames, verdict.Frames);
     }

@@ -39,12 +39,12 @@ public sealed class ScaleCameraSize2DTests : IDisposable
     [InlineData(2400, 1080, 5.4f, 0f, false)]        // the reference shape: untouched
     [InlineData(1600, 720, 5.4f, 0f, false)]
     [InlineData(1920, 1080, 6.75f, 1.35f, false)]    // 16:9: 1.25 times the size, raised by the extra
-    [InlineData(1024, 768, 8.64f, 3.24f, false)]     // 4:3 would be 1.667: clamped to 1.6, no notice
-    [InlineData(1280, 1024, 8.64f, 3.24f, false)]
-    [InlineData(1210, 1080, 8.64f, 3.24f, false)]    // just over 1.11 times as wide: no notice
-    [InlineData(1200, 1080, 8.64f, 3.24f, true)]     // 1.11 times as wide: the notice
-    [InlineData(1000, 1000, 8.64f, 3.24f, true)]     // square: the notice, clamped
-    [InlineData(800, 1000, 8.64f, 3.24f, true)]      // portrait
+    [InlineData(1024, 768, 9f, 3.6f, false)]         // 4:3: 1.667 times, the whole width still in view
+    [InlineData(1280, 1024, 9.6f, 4.2f, false)]      // 5:4: 1.778 times
+    [InlineData(1210, 1080, 10.7107f, 5.3107f, false)] // just over 1.11 times as wide: no notice, 1.983 times
+    [InlineData(1200, 1080, 10.8f, 5.4f, true)]      // 1.11 times as wide: twice the size, the notice
+    [InlineData(1000, 1000, 10.8f, 5.4f, true)]      // square: the notice, clamped to twice
+    [InlineData(800, 1000, 10.8f, 5.4f, true)]       // portrait
     [InlineData(2560, 1080, 5.0625f, -0.3375f, false)] // wider: zoomed in, lowered
     [InlineData(3000, 360, 2.16f, -3.24f, false)]    // very wide: clamped to 0.4
     public void The_camera_takes_the_window_shape_with_the_field_bottom_on_the_view_bottom(int width, int height, float size, float raised, bool notice)
@@ -58,6 +58,26 @@ public sealed class ScaleCameraSize2DTests : IDisposable
         // The bottom edge of the layout (reference y 1080) is the bottom edge of the canvas.
         var bottom = _camera.WorldToReference(BattlefieldLayout.ToWorld(new Vector2(1200, 1080)));
         Assert.Equal(_rig.World.Screen.CanvasSize.Y, bottom.Y, 1);
+    }
+
+    // From the widest shape to the squarest without the notice: the fortress at the left edge and the enemy
+    // side at the right are always in view; a squarer window shows more sky, never less of the field.
+    [Theory]
+    [InlineData(3000, 1080)]
+    [InlineData(1920, 1080)]
+    [InlineData(1600, 1200)]
+    [InlineData(1280, 1024)]
+    [InlineData(1000, 800)]
+    [InlineData(1210, 1080)]
+    public void The_whole_width_of_the_field_is_in_view_at_every_shape_the_notice_allows(int width, int height)
+    {
+        Resize(width, height);
+
+        Assert.False(NoticeShowing);
+        var left = _camera.WorldToReference(BattlefieldLayout.ToWorld(new Vector2(0, 1080)));
+        var right = _camera.WorldToReference(BattlefieldLayout.ToWorld(new Vector2(2400, 1080)));
+        Assert.Equal(0f, left.X, 1);
+        Assert.Equal(_rig.World.Screen.CanvasSize.X, right.X, 1);
     }
 
     [Fact]
@@ -102,7 +122,8 @@ public sealed class ScaleCameraSize2DTests : IDisposable
     [Fact]
     public void At_the_largest_scale_the_sky_art_still_covers_the_top_of_the_view()
     {
-        Resize(1280, 1024);
+        // The squarest shape before the notice covers everything.
+        Resize(1210, 1080);
 
         var viewTop = _camera.Transform.Position.Y + _camera.OrthographicSize;
         var skyTop = BattlefieldLayout.ToWorld(new Vector2(0, -BattlefieldLayout.HighSkyReferenceHeight)).Y;

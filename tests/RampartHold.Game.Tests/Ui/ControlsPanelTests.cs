@@ -26,7 +26,7 @@ public sealed class ControlsPanelTests
         settings.SettingsPanel.Transform.Find("Keys")!.GameObject.GetComponentsInChildren(texts);
         foreach (var row in ControlsPanelBuilder.Rows)
         {
-            Assert.Contains(texts, t => t.Value == row.Keys(rig.Host.KeyBindings));
+            Assert.Contains(texts, t => t.Value == row.Keys(rig.Host.KeyBindings, rig.World.Localization));
             Assert.Contains(texts, t => t.Value == rig.World.Localization.Get($"controls.{row.Term}.pad"));
             Assert.Contains(texts, t => t.Value == rig.World.Localization.Get($"controls.{row.Term}"));
         }

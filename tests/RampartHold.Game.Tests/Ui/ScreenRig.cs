@@ -5,6 +5,7 @@ using RampartHold.Game.Content;
 using RampartHold.Game.Content.Windows;
 using RampartHold.Game.Controls;
 using RampartHold.Game.Core;
+using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Fortress;
 using RampartHold.Game.Tests.Battle;
 using RampartHold.Game.Tests.Support;
@@ -31,7 +32,7 @@ internal sealed class ScreenRig : IDisposable
             services?.Invoke(collection);
         }, Sound);
         ShippedContent.LoadArt(Ui.World);
-        Ui.World.Localization.LoadFolder(Path.Combine(AppContext.BaseDirectory, "Content", "Texts"));
+        GameLanguages.LoadTexts(Ui.World.Localization, Path.Combine(AppContext.BaseDirectory, "Content", "Texts"));
         // The battle's own windows; other areas' views (rewards, offers) leave their slots empty here.
         TopPanelWindowBuilder.Register(Ui.World);
         GameFooterWindowBuilder.Register(Ui.World);

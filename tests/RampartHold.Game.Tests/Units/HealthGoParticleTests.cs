@@ -28,9 +28,9 @@ public sealed class HealthGoParticleTests
     }
 
     [Theory]
-    [InlineData(HealthGoParticle.TypeLabel.Damage, 30f, "30", true)]
+    [InlineData(HealthGoParticle.TypeLabel.Damage, 30f, "-30", true)]
     [InlineData(HealthGoParticle.TypeLabel.Heal, 80f, "+80", false)]
-    [InlineData(HealthGoParticle.TypeLabel.Damage, 2.5f, "2.5", true)]
+    [InlineData(HealthGoParticle.TypeLabel.Damage, 2.5f, "-2.5", true)]
     public void A_label_shows_its_number_in_its_own_block_only(HealthGoParticle.TypeLabel kind, float value, string text, bool isDamage)
     {
         _label.SetDamageLabel(value, kind);

@@ -27,8 +27,8 @@ public static class BattlefieldLayout
 
     public const float GroundTopReferenceY = 400f;
 
-    /// <summary>How far the sky reaches above the reference frame: the 648 px the largest camera scale shows, and some.</summary>
-    public const float HighSkyReferenceHeight = 700f;
+    /// <summary>How far the sky reaches above the reference frame: the 1062 px the squarest window before the orientation notice shows, and some.</summary>
+    public const float HighSkyReferenceHeight = 1120f;
 
     public static readonly Color BackgroundColor = Color.FromHex("#f3b27a");
 
@@ -42,7 +42,7 @@ public static class BattlefieldLayout
     {
         var pieces = new List<BattlefieldPiece>
         {
-            // Above the frame: seen when the camera fit shows more than the reference height (up to 1.6 times).
+            // Above the frame: seen when the camera fit shows more than the reference height (up to twice).
             new("HighSky", "Battlefield/HighSky", new(0, -HighSkyReferenceHeight), SkyOrder - 1),
             new("Sky", "Battlefield/Sky", new(0, 0), SkyOrder),
             new("Ground", "Battlefield/Ground", new(0, GroundTopReferenceY), GroundOrder),

@@ -15,6 +15,7 @@ namespace RampartHold.Game.Content.Defences;
 public static class DefenceTemplates
 {
     public const string Turret = "Fortress/Turret";
+    public const string WallAlarm = "Fortress/WallAlarm";
     public const string Drone = "Fortress/Drone";
     public const string Spikes = "Fortress/Spikes";
     public const string Mine = "Fortress/Mine";
@@ -31,11 +32,13 @@ public static class DefenceTemplates
         var assets = new DefenceAssets(sprites ?? world.Rendering.Sprites, sounds);
         world.Templates.Register(Turret, root => TurretBuilder.Build(root, assets));
         world.Templates.Register(TurretShell, root => TurretBuilder.BuildShell(root, assets));
+        world.Templates.Register(TurretBuilder.ShellBurstTemplate, root => TurretBuilder.BuildShellBurst(root, assets));
         world.Templates.Register(Drone, root => DroneBuilder.Build(root, assets));
         world.Templates.Register(DroneBuilder.LaserHitTemplate, root => DroneBuilder.BuildLaserHit(root, assets));
         world.Templates.Register(Spikes, root => SpikesBuilder.Build(root, assets));
         world.Templates.Register(Mine, root => MineBuilder.Build(root, assets));
         world.Templates.Register(GasCloud, root => GasCloudBuilder.Build(root, assets));
+        world.Templates.Register(WallAlarm, root => WallAlarmBuilder.Build(root, assets));
     }
 
     /// <summary>Creates, places and activates every defence under <paramref name="parent"/> (a root of the active scene when null).</summary>
@@ -49,7 +52,8 @@ public static class DefenceTemplates
         var spikes = Spawn<SpikesView>(world, Spikes, DefenceLayout.SpikeWorld(1), parent);
         var mine = Spawn<MineView>(world, Mine, DefenceLayout.ToWorld(DefenceLayout.MineReference), parent);
         var gas = Spawn<GasEvent>(world, GasCloud, DefenceLayout.ToWorld(DefenceLayout.GasCloudReference), parent);
-        return new PlacedDefences(turret, drone, spikes, mine, gas);
+        var alarm = Spawn<WallAlarm>(world, WallAlarm, System.Numerics.Vector2.Zero, parent);
+        return new PlacedDefences(turret, drone, spikes, mine, gas, alarm);
     }
 
     private static T Spawn<T>(World world, string path, System.Numerics.Vector2 position, Transform? parent) where T : Behaviour

@@ -5,6 +5,7 @@ using RampartHold.Engine.Rendering;
 using RampartHold.Game.Content.Rigs;
 using RampartHold.Game.Content.Units;
 using RampartHold.Game.Fortress;
+using RampartHold.Game.Support;
 using RampartHold.Game.Units;
 
 namespace RampartHold.Game.Content.Defences;
@@ -38,6 +39,7 @@ internal static class DroneBuilder
         sound.Clip = assets.Clip("laser");
         // The beam hums for the whole run, one pulse of the clip per hit; the run's end stops it.
         sound.Loop = true;
+        sound.Volume = SoundLevels.DroneLaser;
         var view = rig.Root.AddComponent<DroneView>();
         view.Configure(rig.Animator, GameLayers.FriendlyAttackMask, centre.Transform, DefenceLayout.DroneLaserRange, sound);
         view.ConfigureSweep(rig.Root.Transform, LaneHitPoints(), LaserHitTemplate);
@@ -55,20 +57,10 @@ internal static class DroneBuilder
     /// <summary>The flash on a zombie the laser hits: pink sparks and a burst of the beam's glow.</summary>
     public static void BuildLaserHit(GameObject root, DefenceAssets assets)
     {
-        var sparks = root.AddComponent<ParticleEffect>();
-        Effects.Burst(sparks, assets.Sprite("Effects/HitSpark"), new Color(1f, 0.75f, 0.8f), count: 7, lifetime: 0.3f, UnitDrawOrder.Effects + 6);
-        sparks.StartSize = 0.32f;
-        sparks.EndSize = 0.08f;
-        sparks.MinSpeed = 1.2f;
-        sparks.MaxSpeed = 2.6f;
-        sparks.PlayOnEnable = true;
-        var glow = root.World.CreateObject("Glow", root.Transform).AddComponent<ParticleEffect>();
-        Effects.Burst(glow, assets.Sprite(LaserSpotSprite), Color.White, count: 1, lifetime: 0.25f, UnitDrawOrder.Effects + 5);
-        glow.MinSpeed = 0f;
-        glow.MaxSpeed = 0f;
-        glow.StartSize = 0.5f;
-        glow.EndSize = 1.3f;
-        glow.PlayOnEnable = true;
+        Effects.Burst(root.AddComponent<ParticleEffect>(), assets.Sprite("Effects/HitSpark"), new Color(1f, 0.75f, 0.8f), count: 7, lifetime: 0.3f,
+            UnitDrawOrder.Effects + 6, size: (0.32f, 0.08f), speed: (1.2f, 2.6f), playOnEnable: true);
+        Effects.Burst(root.World.CreateObject("Glow", root.Transform).AddComponent<ParticleEffect>(), assets.Sprite(LaserSpotSprite), Color.White, count: 1, lifetime: 0.25f,
+            UnitDrawOrder.Effects + 5, size: (0.5f, 1.3f), speed: (0f, 0f), playOnEnable: true);
         root.AddComponent<LifeTimer>().Timer = 0.4f;
     }
 }

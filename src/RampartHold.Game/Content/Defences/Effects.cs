@@ -24,6 +24,19 @@ internal static class Effects
         effect.SortingOrder = order;
     }
 
+    /// <summary>A burst with its own sizes over life and start speeds; <paramref name="playOnEnable"/> for pooled one-off effects.</summary>
+    public static ParticleEffect Burst(ParticleEffect effect, Sprite? sprite, Color color, int count, float lifetime, int order,
+        (float Start, float End) size, (float Min, float Max) speed, bool playOnEnable = false)
+    {
+        Burst(effect, sprite, color, count, lifetime, order);
+        effect.StartSize = size.Start;
+        effect.EndSize = size.End;
+        effect.MinSpeed = speed.Min;
+        effect.MaxSpeed = speed.Max;
+        effect.PlayOnEnable = playOnEnable;
+        return effect;
+    }
+
     /// <summary>A steady drift of particles that plays whenever its object is shown (warnings, the cloud's puffs).</summary>
     public static void Drift(ParticleEffect effect, Sprite? sprite, Color color, float rate, float radius, float lifetime, int order)
     {

@@ -28,6 +28,9 @@ public static class FortressHealthBuilder
     public const float LabelRise = 110f;
 
     public const float LabelFontSize = 52f;
+    public const string LossIcon = "Icons/Skills/Health";
+    // Where a loss's number starts in its label, the heart just before it: the pair sits about the label's centre.
+    private const float LossTextLeft = 80f;
 
     public static readonly Color DamageColor = Color.FromHex("#e8442e");
     public static readonly Color HealColor = Color.FromHex("#5fd35a");
@@ -165,6 +168,19 @@ public static class FortressHealthBuilder
         var rect = root.AddComponent<RectTransform>();
         rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240f, 80f));
         var (damageBlock, damageText) = Block(world, root.Transform, "Damage", DamageColor);
+        // The fortress's heart before its loss: a blow on the wall reads apart from a blow on a soldier.
+        if (world.Rendering.Sprites.TryGet(LossIcon, out var heart))
+        {
+            var iconSize = LabelFontSize * 0.8f;
+            // The block (which is also the number's text) starts after the heart; the heart hangs off its left edge.
+            damageText.Alignment = TextAlignment.Left;
+            damageBlock.GetComponent<RectTransform>()!.StretchToParent(left: LossTextLeft);
+            var icon = world.CreateObject("Heart", damageBlock.Transform);
+            icon.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-4f, 0f), new Vector2(iconSize, iconSize));
+            var image = icon.AddComponent<Image>();
+            image.Sprite = heart;
+            image.RaycastTarget = false;
+        }
         var (healBlock, healText) = Block(world, root.Transform, "Heal", HealColor);
         root.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         var label = root.AddComponent<HealthGoParticle>();

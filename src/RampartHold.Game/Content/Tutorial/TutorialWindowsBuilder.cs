@@ -13,7 +13,7 @@ namespace RampartHold.Game.Content.Tutorial;
 public static class TutorialWindowsBuilder
 {
     public const float DialogWidth = 940f;
-    public const float DialogHeight = 340f;
+    public const float DialogHeight = 380f;
 
     /// <summary>Distance kept from the screen's edges: clear of the top panel and the footer.</summary>
     /// <remarks>An up place keeps the box in the sky, above the lanes; a down place, above the footer.</remarks>
@@ -55,7 +55,8 @@ public static class TutorialWindowsBuilder
         var portrait = UiKit.Icon(frame.Transform, "Portrait", GuidePortrait, Place.Center(0, 6, 130, 130));
         portrait.Color = Color.White;
 
-        var label = UiKit.Text(board, "Text", Place.TopLeft(244, 30, DialogWidth - 284, 196), UiStyle.BodySize, TextTone.Ink, TextAlignment.Left);
+        // Six lines clear the continue button below them, so the longer languages' steps fit too.
+        var label = UiKit.Text(board, "Text", Place.TopLeft(244, 26, DialogWidth - 284, DialogHeight - 26 - 122), UiStyle.BodySize - 4, TextTone.Ink, TextAlignment.Left);
         label.Wrap = true;
 
         var next = UiKit.Button(board, "Continue", Place.TopLeft(DialogWidth - 340, DialogHeight - 112, 300, 92), ButtonTone.Primary, "tutorial.continue", UiStyle.Icon("Play"), UiStyle.ButtonSize - 4);

@@ -24,10 +24,10 @@ internal static class UnitArchetypes
         Melee(UnitTypeEnum.Charley, enemy: false, speed: 0.75f),
         Ranged(UnitTypeEnum.Anna, speed: 1.0f, reach: 3.6f, bullet: MarksmanBullet, sprite: "Effects/Projectiles/CrossbowBolt"),
         Melee(UnitTypeEnum.Jack, enemy: false, speed: 1.2f),
-        Melee(UnitTypeEnum.NPC1, enemy: true, speed: 0.7f),
-        Melee(UnitTypeEnum.NPC2, enemy: true, speed: 0.85f),
-        Melee(UnitTypeEnum.NPC3, enemy: true, speed: 0.65f),
-        Melee(UnitTypeEnum.NPC4, enemy: true, speed: 0.6f),
+        Melee(UnitTypeEnum.NPC1, enemy: true, speed: 0.95f),
+        Melee(UnitTypeEnum.NPC2, enemy: true, speed: 1.1f),
+        Melee(UnitTypeEnum.NPC3, enemy: true, speed: 0.85f),
+        Melee(UnitTypeEnum.NPC4, enemy: true, speed: 0.8f),
         Melee(UnitTypeEnum.Beagle, enemy: true, speed: 1.6f) with { AttackCentre = new Vector2(0.4f, 0.4f) },
     ];
 

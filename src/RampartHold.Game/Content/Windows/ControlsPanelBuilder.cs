@@ -1,4 +1,6 @@
 using System.Numerics;
+using RampartHold.Engine.Input;
+using RampartHold.Engine.Localisation;
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Rendering;
 using RampartHold.Engine.Ui;
@@ -20,19 +22,19 @@ public static class ControlsPanelBuilder
     public const float PadWidth = 170f;
 
     /// <summary>One row: the term of what it does (<c>controls.{Term}</c>, the pad's buttons at <c>controls.{Term}.pad</c>) and its keys now.</summary>
-    public sealed record Row(string Term, Func<KeyBindings, string> Keys);
+    public sealed record Row(string Term, Func<KeyBindings, Localization, string> Keys);
 
     public static readonly Row[] Rows =
     [
-        new("slots", b => string.Join(" ", Enumerable.Range(0, 5).Select(i => ControlNames.FirstKeyOf(b, PlayerAction.Slot1 + i)))),
-        new("lane", b => $"{ControlNames.KeysOf(b, PlayerAction.LaneUp)} / {ControlNames.KeysOf(b, PlayerAction.LaneDown)}"),
-        new("cursor", b => $"{ControlNames.KeysOf(b, PlayerAction.SlotCursorPrevious)} {ControlNames.KeysOf(b, PlayerAction.SlotCursorNext)}, {ControlNames.KeysOf(b, PlayerAction.Send)}"),
-        new("pause", b => ControlNames.KeysOf(b, PlayerAction.Pause)),
-        new("speed", b => ControlNames.KeysOf(b, PlayerAction.Speed)),
-        new("restart", b => ControlNames.KeysOf(b, PlayerAction.Restart)),
+        new("slots", (b, t) => string.Join(" ", Enumerable.Range(0, 5).Select(i => ControlNames.FirstKeyOf(b, PlayerAction.Slot1 + i, t)))),
+        new("lane", (b, t) => $"{ControlNames.KeysOf(b, PlayerAction.LaneUp, t)} / {ControlNames.KeysOf(b, PlayerAction.LaneDown, t)}"),
+        new("cursor", (b, t) => $"{ControlNames.KeysOf(b, PlayerAction.SlotCursorPrevious, t)} {ControlNames.KeysOf(b, PlayerAction.SlotCursorNext, t)}, {ControlNames.KeysOf(b, PlayerAction.Send, t)}"),
+        new("pause", (b, t) => ControlNames.KeysOf(b, PlayerAction.Pause, t)),
+        new("speed", (b, t) => ControlNames.KeysOf(b, PlayerAction.Speed, t)),
+        new("restart", (b, t) => ControlNames.KeysOf(b, PlayerAction.Restart, t)),
         new("menus", Menus),
-        new("press", b => $"{ControlNames.FirstKeyOf(b, PlayerAction.Confirm)} / {ControlNames.FirstKeyOf(b, PlayerAction.Back)}"),
-        new("fullscreen", _ => "F11, Alt+Enter"),
+        new("press", (b, t) => $"{ControlNames.FirstKeyOf(b, PlayerAction.Confirm, t)} / {ControlNames.FirstKeyOf(b, PlayerAction.Back, t)}"),
+        new("fullscreen", (_, t) => $"F11, Alt+{ControlNames.Of(Key.Enter, t)}"),
     ];
 
     /// <summary>A board of the controls at <paramref name="place"/> under <paramref name="parent"/>; returns the board and its change-keys button.</summary>
@@ -65,9 +67,9 @@ public static class ControlsPanelBuilder
     private static readonly PlayerAction[] FocusMoves = [PlayerAction.FocusUp, PlayerAction.FocusDown, PlayerAction.FocusLeft, PlayerAction.FocusRight];
 
     // "Arrows" while the four are the arrow keys, else the four keys.
-    private static string Menus(KeyBindings bindings)
+    private static string Menus(KeyBindings bindings, Localization texts)
     {
         var arrows = FocusMoves.All(a => bindings.KeysOf(a).SequenceEqual(PlayerActions.Of(a).DefaultKeys));
-        return (arrows ? "Arrows" : string.Join(" ", FocusMoves.Select(a => ControlNames.FirstKeyOf(bindings, a)))) + ", Tab";
+        return (arrows ? texts.Get(ControlNames.ArrowsTerm) : string.Join(" ", FocusMoves.Select(a => ControlNames.FirstKeyOf(bindings, a, texts)))) + ", Tab";
     }
 }

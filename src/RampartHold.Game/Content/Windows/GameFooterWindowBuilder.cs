@@ -26,9 +26,20 @@ public static class GameFooterWindowBuilder
     public const float SlotsLeft = 440f;
     public const string PetroleumSlotName = "Petroleum";
     public const string RewardButtonsSlotName = "RewardButtons";
+    public const float HintsWidth = 340f;
 
-    /// <summary>The types the bar deals, one equal ticket each.</summary>
-    public static readonly UnitTypeEnum[] CanSpawnUnits = [UnitTypeEnum.George, UnitTypeEnum.Gunman, UnitTypeEnum.Charley, UnitTypeEnum.Anna, UnitTypeEnum.Jack];
+    /// <summary>
+    /// The tickets the bar deals from, each drawn as often: cheap soldiers hold three, the tank two, the dear ones
+    /// one, so a hand nearly always has something to send within a few seconds and mixes kinds.
+    /// </summary>
+    public static readonly UnitTypeEnum[] CanSpawnUnits =
+    [
+        UnitTypeEnum.George, UnitTypeEnum.George, UnitTypeEnum.George,
+        UnitTypeEnum.Gunman, UnitTypeEnum.Gunman, UnitTypeEnum.Gunman,
+        UnitTypeEnum.Jack, UnitTypeEnum.Jack,
+        UnitTypeEnum.Anna,
+        UnitTypeEnum.Charley,
+    ];
 
     public const int SlotCount = 5;
 
@@ -66,9 +77,10 @@ public static class GameFooterWindowBuilder
         // The slot cursor's ring draws with the footer, so a window over the footer covers it too.
         root.AddComponent<FooterCursor>().SetRing(FocusRingBuilder.Build(root.Transform));
 
-        var hints = UiKit.Panel(footer, "Hints", Place.At(Vector2.UnitX, Vector2.UnitX, -8, Top + 10, 384, 92), PanelTone.Wood, 0.5f, blocksTaps: false);
-        var lane = UiKit.Label(hints.Transform, "Lane", KeyHints.KeysLaneTerm, Place.TopLeft(16, 6, 352, 40), UiStyle.SmallSize - 2, TextTone.Light);
-        var keys = UiKit.Label(hints.Transform, "Keys", KeyHints.KeysTerm, Place.TopLeft(16, 46, 352, 40), UiStyle.SmallSize - 2, TextTone.Light);
+        // The strip is at least 2400 wide: the hints fit between the drone button's watch badge and the right edge.
+        var hints = UiKit.Panel(footer, "Hints", Place.At(Vector2.UnitX, Vector2.UnitX, -8, Top + 10, HintsWidth, 92), PanelTone.Wood, 0.5f, blocksTaps: false);
+        var lane = UiKit.Label(hints.Transform, "Lane", KeyHints.KeysLaneTerm, Place.TopLeft(12, 6, HintsWidth - 24, 40), UiStyle.SmallSize - 4, TextTone.Light);
+        var keys = UiKit.Label(hints.Transform, "Keys", KeyHints.KeysTerm, Place.TopLeft(12, 46, HintsWidth - 24, 40), UiStyle.SmallSize - 4, TextTone.Light);
         hints.GameObject.AddComponent<KeyHints>().SetLabels(lane.GameObject.GetComponent<LocalizedText>()!, keys.GameObject.GetComponent<LocalizedText>()!);
     }
 

@@ -25,10 +25,13 @@ public static class TopPanelWindowBuilder
 
         // Health: heart, bar, number inside the bar.
         var health = UiKit.Panel(top, "Health", Place.TopLeft(14, 10, 640, 88), PanelTone.Wood, 0.6f, blocksTaps: false);
-        UiKit.Icon(health.Transform, "Heart", UiStyle.Icon("Heart"), Place.At(new Vector2(0, 0.5f), new Vector2(0, 0.5f), 14, 0, 70, 70));
+        var heart = UiKit.Icon(health.Transform, "Heart", UiStyle.Icon("Heart"), Place.At(new Vector2(0, 0.5f), new Vector2(0, 0.5f), 14, 0, 70, 70));
+        var danger = UiKit.Icon(health.Transform, "Danger", UiStyle.Icon("Warning"), Place.At(new Vector2(0, 0.5f), new Vector2(0, 0.5f), 14, 0, 70, 70));
         var healthBar = UiKit.Bar(health.Transform, "Bar", Place.Stretch(96, 20, 22, 20), UiStyle.HealthGood);
         var healthLabel = UiKit.Text(healthBar.Transform.Parent!, "Value", Place.Fill, UiStyle.BodySize, TextTone.Light);
-        health.GameObject.AddComponent<UiHealthBar>().SetParts(healthBar, healthLabel);
+        var healthView = health.GameObject.AddComponent<UiHealthBar>();
+        healthView.SetParts(healthBar, healthLabel);
+        healthView.SetDangerSign(heart.GameObject, danger.GameObject);
 
         // Wave: a slanted banner with the flag and the number, or the skull and the raid word.
         var wave = UiKit.Panel(top, "Wave", Place.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), -40, 10, 760, 88), PanelTone.Wood, 0.6f, blocksTaps: false);

@@ -59,12 +59,12 @@ public sealed class BaseScene(ConfigSO config, SoundLibrary sounds) : ISceneBuil
     {
         var root = world.CreateObject(nameof(SoundManager), active: false);
         var sources = new SoundSources(
-            BigExplosion: Source(world, root, "BigExplosion", null, loop: false, volume: 1f),
-            ZombieSound: Source(world, root, "ZombieSound", null, loop: false, volume: 0.8f),
-            SubGamePropse: Source(world, root, "SubGamePropse", null, loop: false, volume: 0.9f),
-            AttackingShots: Source(world, root, "AttackingShots", null, loop: false, volume: 0.7f),
-            Music: Source(world, root, "Music", sounds.Get(SoundNames.BattleMusic), loop: true, volume: 0.6f),
-            LoseGameMusic: Source(world, root, "LoseGameMusic", sounds.Get(SoundNames.LoseMusic), loop: true, volume: 0.6f));
+            BigExplosion: Source(world, root, "BigExplosion", null, loop: false, SoundLevels.BigExplosion),
+            ZombieSound: Source(world, root, "ZombieSound", null, loop: false, SoundLevels.ZombieSound),
+            SubGamePropse: Source(world, root, "SubGamePropse", null, loop: false, SoundLevels.Effects),
+            AttackingShots: Source(world, root, "AttackingShots", null, loop: false, SoundLevels.AttackingShots),
+            Music: Source(world, root, "Music", sounds.Get(SoundNames.BattleMusic), loop: true, SoundLevels.Music),
+            LoseGameMusic: Source(world, root, "LoseGameMusic", sounds.Get(SoundNames.LoseMusic), loop: true, SoundLevels.LoseGameMusic));
         root.AddComponent<SoundManager>().Setup(sources, SoundClips.Load(sounds.Get));
         return root;
     }

@@ -19,6 +19,9 @@ namespace RampartHold.Game.Core.Hosting;
 internal sealed class ChurningBattle
 {
     public const int SendEveryFrames = 20;
+
+    // Each kind of hero in turn, whatever the spawn bar's deal list weighs them.
+    private static readonly UnitTypeEnum[] Sent = [UnitTypeEnum.George, UnitTypeEnum.Gunman, UnitTypeEnum.Charley, UnitTypeEnum.Anna, UnitTypeEnum.Jack];
     private const int Unbreakable = 1_000_000_000;
 
     private readonly IInjectSpawnCallEvent _spawn;
@@ -39,7 +42,12 @@ internal sealed class ChurningBattle
     {
         var path = Path.Combine(contentFolder, "Config", "config.json");
         var root = JsonNode.Parse(File.ReadAllText(path))!;
-        foreach (var enemy in root["EnemyUnitsStatsSO"]!["UnitStatsModels"]!.AsArray()) enemy!["Cost"] = 1;
+        foreach (var enemy in root["EnemyUnitsStatsSO"]!["UnitStatsModels"]!.AsArray())
+        {
+            enemy!["Cost"] = 1;
+            // The shipped zombies hit lightly, for a fair wall; here they hit hard, so heroes keep dying and the pools churn.
+            enemy["Damage"] = (int)enemy["Damage"]! * 4;
+        }
         // A zombie about every half second, against three heroes a second: the heroes push through, but not unharmed.
         root["CoreGameSo"]!["Fortress"]!["TickMineCoin"] = 0.5;
         foreach (var wave in root["WavesDataSo"]!["WaveContainers"]!.AsArray()) wave!["Timer"] = 100_000;
@@ -74,7 +82,7 @@ internal sealed class ChurningBattle
             if (_frame++ % sendEveryFrames == 0)
             {
                 _lanes.ClickLine(_sent % _lanes.Lines.Count);
-                _spawn.CallSpawnUnitPerType(GameFooterWindowBuilder.CanSpawnUnits[_sent % GameFooterWindowBuilder.CanSpawnUnits.Length]);
+                _spawn.CallSpawnUnitPerType(Sent[_sent % Sent.Length]);
                 _sent++;
             }
             Host.Frame();

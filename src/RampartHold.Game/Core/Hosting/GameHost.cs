@@ -67,7 +67,7 @@ public sealed class GameHost : IDisposable
         WindowTemplates.Register(world, Sounds);
         CheckContentNames(config, world, options);
         var texts = Path.Combine(options.ContentFolder, "Texts");
-        if (Directory.Exists(texts)) world.Localization.LoadFolder(texts);
+        if (Directory.Exists(texts)) GameLanguages.LoadTexts(world.Localization, texts);
 
         SaveProblem = SaveFolderProbe.Problem(options.DataFolder);
         _dataCentralService = new DataCentralService(new PersistentDataFolder(options.DataFolder), world.Log);
@@ -77,6 +77,11 @@ public sealed class GameHost : IDisposable
             world.Log.Warning($"Progress cannot be saved: the data folder '{options.DataFolder}' cannot be written ({SaveProblem}). The game plays on.");
             _dataCentralService.DisableSaves();
         }
+        var settings = new SettingsDocument(options.DataFolder, world.Log, saves: SaveProblem is null);
+        Language = new LanguageSetting(world.Localization, settings);
+        Language.Apply(options.SystemLanguage);
+        Volume = new VolumeSetting(world.Audio, settings);
+        Volume.Apply();
         AnalyticsEnabled = SaveProblem is null && !options.NoAnalytics && HostSettings.Load(options.DataFolder, world.Log).Analytics;
         Analytics = AnalyticsEnabled ? BuildAnalytics(world, options.DataFolder) : null;
 
@@ -87,6 +92,8 @@ public sealed class GameHost : IDisposable
         if (SaveProblem is null) KeyBindings.Changed += () => keysFile.Save(KeyBindings);
         var services = MainLifeTimeScope.Configure(new ServiceCollection(), world, _dataCentralService, Analytics, options.AdsNetwork, KeyBindings);
         services.AddSingleton<ISceneLoadedListener>(_gameScene);
+        services.AddSingleton(Language);
+        services.AddSingleton(Volume);
         // The executable's way out, for the settings window's quit button; tests run without one.
         if (options.Quit is { } quit) services.AddSingleton<IApplicationQuit>(new ApplicationQuit(quit));
         Services = DependencyScope.CreateRoot(services);
@@ -106,6 +113,12 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The player's keys, read from settings.json at start and written back at every change.</summary>
     public KeyBindings KeyBindings { get; }
+
+    /// <summary>The language of the texts, from settings.json or the system's locale.</summary>
+    public LanguageSetting Language { get; }
+
+    /// <summary>The music and effects volumes, from settings.json.</summary>
+    public VolumeSetting Volume { get; }
 
     public GameHostOptions Options { get; }
 

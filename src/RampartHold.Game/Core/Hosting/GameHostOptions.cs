@@ -17,6 +17,9 @@ public sealed record GameHostOptions
     /// <summary>The file <see cref="Config"/> was read from, named in its error messages; null: the content folder's.</summary>
     public string? ConfigSource { get; init; }
 
+    /// <summary>The system's language code ("de"), used until the player chooses one; null: English.</summary>
+    public string? SystemLanguage { get; init; }
+
     /// <summary>True (--no-analytics) records no analytics events whatever settings.json says.</summary>
     public bool NoAnalytics { get; init; }
 

@@ -22,10 +22,17 @@ public sealed class ActionKeyLabel : Behaviour
     protected override void OnEnable()
     {
         _input.Bindings.Changed += Show;
+        World.Localization.LanguageChange += OnLanguageChange;
         Show();
     }
 
-    protected override void OnDisable() => _input.Bindings.Changed -= Show;
+    protected override void OnDisable()
+    {
+        _input.Bindings.Changed -= Show;
+        World.Localization.LanguageChange -= OnLanguageChange;
+    }
 
-    private void Show() => _text!.Value = ControlNames.FirstKeyOf(_input.Bindings, _action);
+    private void OnLanguageChange(string language) => Show();
+
+    private void Show() => _text!.Value = ControlNames.FirstKeyOf(_input.Bindings, _action, World.Localization);
 }

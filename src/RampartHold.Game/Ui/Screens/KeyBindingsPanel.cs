@@ -101,7 +101,7 @@ public sealed class KeyBindingsPanel : Behaviour
         }
         var result = _input.Bindings.Rebind(action, key);
         var name = ActionName(action);
-        var keyName = ControlNames.Of(key);
+        var keyName = ControlNames.Of(key, World.Localization);
         switch (result.Outcome)
         {
             case RebindOutcome.Done:
@@ -128,7 +128,7 @@ public sealed class KeyBindingsPanel : Behaviour
 
     private void Kept(PlayerAction action)
     {
-        Say(KeptTerm, ("action", ActionName(action)), ("keys", ControlNames.KeysOf(_input.Bindings, action)));
+        Say(KeptTerm, ("action", ActionName(action)), ("keys", ControlNames.KeysOf(_input.Bindings, action, World.Localization)));
         EndWait();
     }
 
@@ -154,7 +154,7 @@ public sealed class KeyBindingsPanel : Behaviour
 
     private void ShowKeys()
     {
-        foreach (var (action, _, keys) in _rows) keys.Value = action == _waiting ? "…" : ControlNames.KeysOf(_input.Bindings, action);
+        foreach (var (action, _, keys) in _rows) keys.Value = action == _waiting ? "…" : ControlNames.KeysOf(_input.Bindings, action, World.Localization);
     }
 
     private string ActionName(PlayerAction action) => World.Localization.Get(PlayerActions.Of(action).Term);

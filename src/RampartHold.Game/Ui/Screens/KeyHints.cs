@@ -6,7 +6,7 @@ namespace RampartHold.Game.Ui.Screens;
 
 /// <summary>
 /// The footer's hint lines: the player's own keys for the lane, the speed switch and the pause, or the gamepad's
-/// buttons while the pad was the last thing used. Rewritten only when the keys or the device change.
+/// buttons while the pad was the last thing used. Rewritten only when the keys, the device or the language change.
 /// </summary>
 public sealed class KeyHints : Behaviour
 {
@@ -31,12 +31,20 @@ public sealed class KeyHints : Behaviour
     protected override void OnEnable()
     {
         _input.Bindings.Changed += OnChanged;
+        World.Localization.LanguageChange += OnLanguageChange;
         _dirty = true;
     }
 
-    protected override void OnDisable() => _input.Bindings.Changed -= OnChanged;
+    protected override void OnDisable()
+    {
+        _input.Bindings.Changed -= OnChanged;
+        World.Localization.LanguageChange -= OnLanguageChange;
+    }
 
     private void OnChanged() => _dirty = true;
+
+    // Key names are words of the language too.
+    private void OnLanguageChange(string language) => _dirty = true;
 
     protected override void LateUpdate()
     {
@@ -55,9 +63,9 @@ public sealed class KeyHints : Behaviour
         _lane.SetParameter("down", Short(bindings, PlayerAction.LaneDown));
         _lane.Term = KeysLaneTerm;
         _keys!.SetParameter("speed", Short(bindings, PlayerAction.Speed));
-        _keys.SetParameter("pause", ControlNames.FirstKeyOf(bindings, PlayerAction.Pause));
+        _keys.SetParameter("pause", ControlNames.FirstKeyOf(bindings, PlayerAction.Pause, World.Localization));
         _keys.Term = KeysTerm;
     }
 
-    private static string Short(KeyBindings bindings, PlayerAction action) => string.Join("/", bindings.KeysOf(action).Select(ControlNames.Of));
+    private string Short(KeyBindings bindings, PlayerAction action) => string.Join("/", bindings.KeysOf(action).Select(key => ControlNames.Of(key, World.Localization)));
 }

@@ -2,6 +2,7 @@ using RampartHold.Engine.Injection;
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Ui;
 using RampartHold.Game.Core;
+using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Persistence;
 using RampartHold.Game.Support;
 
@@ -9,7 +10,7 @@ namespace RampartHold.Game.Ui.Screens;
 
 /// <summary>
 /// The settings window, which is also the pause screen: sound and music switches (kept in the saved
-/// settings), continue, reset progress behind a confirmation, and on the desktop a quit button that saves
+/// settings), the language, continue, reset progress behind a confirmation, and on the desktop a quit button that saves
 /// and closes. It holds the battle still while open (and takes over from a look away, which waits for it);
 /// continue (or Esc, which does the same) closes it and lets go.
 /// </summary>
@@ -33,6 +34,9 @@ public sealed class SettingsWindow : Window
     private TopPanelWindow? _topPanelWindow;
     private KeyBindingsPanel? _keysPanel;
     private UiButton? _changeKeys;
+    private UiButton? _language;
+    private VolumeStepper? _effectsVolume;
+    private VolumeStepper? _musicVolume;
 
     public SettingsToggle SoundToggle => _soundToggle!;
 
@@ -66,6 +70,27 @@ public sealed class SettingsWindow : Window
 
     /// <summary>The settings board's button that opens the key list.</summary>
     public UiButton ChangeKeys => _changeKeys!;
+
+    /// <summary>The button naming the language in use; a press moves to the next language.</summary>
+    public UiButton LanguageButton => _language!;
+
+    /// <summary>The effects volume beside the sound switch and the music volume beside the music switch.</summary>
+    public VolumeStepper EffectsVolume => _effectsVolume!;
+
+    public VolumeStepper MusicVolume => _musicVolume!;
+
+    public void SetVolumeSteppers(VolumeStepper effects, VolumeStepper music)
+    {
+        _effectsVolume = effects ?? throw new ArgumentNullException(nameof(effects));
+        _musicVolume = music ?? throw new ArgumentNullException(nameof(music));
+    }
+
+    public void SetLanguageButton(UiButton button) => _language = button ?? throw new ArgumentNullException(nameof(button));
+
+    public void OnLanguage()
+    {
+        if (_services.GetService(typeof(LanguageSetting)) is LanguageSetting language) language.Choose(language.Next());
+    }
 
     public void SetKeysPanel(KeyBindingsPanel panel, UiButton changeKeys)
     {
@@ -175,6 +200,12 @@ public sealed class SettingsWindow : Window
         _back!.Init(OnCloseAreYouSure);
         _quit!.Init(OnQuit);
         _quit.GameObject.SetActive(_services.GetService(typeof(IApplicationQuit)) is not null);
+        if (_language is not null)
+        {
+            _language.Init(OnLanguage);
+            // A game of one language has nothing to choose.
+            _language.Transform.Parent!.GameObject.SetActive(_services.GetService(typeof(LanguageSetting)) is LanguageSetting setting && setting.Next() != setting.Code);
+        }
         _restartProgressGO!.SetActive(false);
         if (_keysPanel is not null)
         {

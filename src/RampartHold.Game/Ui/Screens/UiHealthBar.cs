@@ -10,7 +10,8 @@ namespace RampartHold.Game.Ui.Screens;
 
 /// <summary>
 /// The fortress's health as a number and a bar filled to health ÷ maximum. A change of the maximum alone
-/// waits for the next health change to show. The bar turns amber and then red as the wall weakens.
+/// waits for the next health change to show. The bar turns amber and then red as the wall weakens, and at red a
+/// warning sign takes the heart's place, so the danger reads without telling red from green.
 /// </summary>
 public sealed class UiHealthBar : Behaviour
 {
@@ -22,6 +23,8 @@ public sealed class UiHealthBar : Behaviour
     private int _maxHealth = 100;
     private int _health;
     private long _shownHealth;
+    private GameObject? _heart;
+    private GameObject? _danger;
 
     public int MaxHealth => _maxHealth;
 
@@ -31,10 +34,21 @@ public sealed class UiHealthBar : Behaviour
         _labelText = label ?? throw new ArgumentNullException(nameof(label));
     }
 
+    /// <summary>The heart shown while the wall holds and the warning sign shown instead at critical health.</summary>
+    public void SetDangerSign(GameObject heart, GameObject danger)
+    {
+        _heart = heart ?? throw new ArgumentNullException(nameof(heart));
+        _danger = danger ?? throw new ArgumentNullException(nameof(danger));
+        _danger.SetActive(false);
+    }
+
     public void SetMaxHealth(int maxHealth) => _maxHealth = maxHealth;
 
     /// <summary>From here on the label shows the short form (1.5M) and follows changes of a thousandth or more.</summary>
     public const int ShortFormFrom = 100_000;
+
+    /// <summary>At or below this share of the maximum the bar is red and the warning sign shows.</summary>
+    public const float CriticalRatio = 0.2f;
 
     public void SetHealth(int health)
     {
@@ -51,7 +65,13 @@ public sealed class UiHealthBar : Behaviour
         var ratio = (float)health / _maxHealth;
         if (float.IsNaN(ratio)) ratio = 0f;
         _imageBar!.FillAmount = Math.Clamp(ratio, 0f, 1f);
-        _imageBar.Color = ratio > 0.5f ? UiStyle.HealthGood : ratio > 0.2f ? UiStyle.HealthLow : UiStyle.HealthCritical;
+        var critical = ratio <= CriticalRatio;
+        _imageBar.Color = ratio > 0.5f ? UiStyle.HealthGood : !critical ? UiStyle.HealthLow : UiStyle.HealthCritical;
+        if (_danger is not null && _danger.ActiveSelf != critical)
+        {
+            _danger.SetActive(critical);
+            _heart!.SetActive(!critical);
+        }
     }
 
     protected override void OnEnable()

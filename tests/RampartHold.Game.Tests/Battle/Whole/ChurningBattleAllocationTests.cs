@@ -21,12 +21,10 @@ public sealed class ChurningBattleAllocationTests : IDisposable
         var battle = ChurningBattle.Start(new Engine.World(new Engine.WorldOptions { Log = new Support.RecordingLog() }), HostRig.ContentFolder, _dataFolder);
         var host = battle.Host;
         var parts = host.Scene!.Parts;
-        // The top panel's coin counter writes every new total as a new string (a kill or a lane end pays coins);
-        // docs/performance.md gives the figure. Everything else on screen stays on.
+        // Every HUD element stays on, the top panel's coin counter included (a kill or a lane end pays coins).
         var counters = new List<UiCoinCounterView>();
-        host.World.Scenes.FindObjectsOfType(counters, includeInactive: true);
+        host.World.Scenes.FindObjectsOfType(counters);
         Assert.NotEmpty(counters);
-        foreach (var counter in counters) counter.Enabled = false;
         // Twice the heroes of the measured play: the crowd, the shots and every list and pool behind them peak here.
         battle.Play(90, ChurningBattle.SendEveryFrames / 2);
         Assert.True(parts.FortressSpawnFactory.Units.Count > 0 && battle.Deaths().Zombies > 0, "the field is not a fight before the restart");
@@ -45,6 +43,7 @@ public sealed class ChurningBattleAllocationTests : IDisposable
         var (heroDeaths, zombieDeaths) = battle.Deaths();
         var heroesAlive = parts.FortressSpawnFactory.Units.Count;
 
+        var coinsBefore = host.Stats.CoinCount.CurrentValue;
         var allocated = Allocations.SteadyState(() => battle.Play(10));
 
         var (builtAfter, _, heroesAfter, zombiesAfter) = battle.UnitPools();
@@ -56,5 +55,6 @@ public sealed class ChurningBattleAllocationTests : IDisposable
         Assert.True(heroesAfter > heroes && zombiesAfter > zombies, $"spawned {heroesAfter - heroes} heroes and {zombiesAfter - zombies} zombies");
         Assert.True(heroDeathsAfter > heroDeaths && zombieDeathsAfter > zombieDeaths, $"{heroDeathsAfter - heroDeaths} heroes and {zombieDeathsAfter - zombieDeaths} zombies died");
         Assert.True(laneEnds > 0, "no hero reached the end of a lane");
+        Assert.True(host.Stats.CoinCount.CurrentValue > coinsBefore, "no coins were earned, so the coin counter never changed");
     }
 }

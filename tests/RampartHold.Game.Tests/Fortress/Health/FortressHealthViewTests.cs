@@ -53,7 +53,7 @@ public sealed class FortressHealthViewTests : IDisposable
         View.SetDamage(5);
 
         Assert.Equal(0, _battle.Stats.HealthCount.CurrentValue);
-        Assert.Equal([(HealthGoParticle.TypeLabel.Damage, "30")], Labels());
+        Assert.Equal([(HealthGoParticle.TypeLabel.Damage, "-30")], Labels());
         Assert.True(Effect("DeadParticle").IsEmitting);
         Assert.Single(_states, GameStateEnum.Dead);
         Assert.False(((IDamageable)View).IsDestroyed);

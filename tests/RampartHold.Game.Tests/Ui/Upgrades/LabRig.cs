@@ -13,6 +13,7 @@ using RampartHold.Game.Battle;
 using RampartHold.Game.Content.Windows;
 using RampartHold.Game.Content.Windows.Upgrades;
 using RampartHold.Game.Core;
+using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Persistence;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Support;
@@ -41,7 +42,7 @@ internal sealed class LabRig : IDisposable
         Loop = new HeadlessLoop(World);
         World.Input.Source = _input;
         ShippedContent.LoadArt(World);
-        World.Localization.LoadFolder(Path.Combine(AppContext.BaseDirectory, "Content", "Texts"));
+        GameLanguages.LoadTexts(World.Localization, Path.Combine(AppContext.BaseDirectory, "Content", "Texts"));
         World.Localization.SetLanguage("English");
 
         Config = World.CreateObject("Config").AddComponent<ConfigManager>();

@@ -37,6 +37,9 @@ public static class PetroleumBlockBuilder
         var counter = UiKit.Text(r, "Counter", Place.TopLeft(60, 6, 112, 46), UiStyle.SmallSize + 2, TextTone.Light);
         var caption = UiKit.Label(r, "Caption", UpgradeTerms.PetroleumCaption, Place.TopLeft(58, 50, 116, 34), 24, TextTone.Light);
         var ready = UiKit.Label(r, "Ready", UpgradeTerms.PetroleumButton, Place.TopLeft(58, 50, 116, 34), 24, TextTone.Gold);
+        // Both words may shrink a little further than labels do, so a longer word stays inside the block.
+        caption.MinFontSize = 20f;
+        ready.MinFontSize = 20f;
 
         var button = UiButton.AddTo(root.GameObject);
         button.ButtonSelf.PressedColor = new Color(0.86f, 0.86f, 0.86f);

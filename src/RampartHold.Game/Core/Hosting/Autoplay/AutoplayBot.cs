@@ -23,12 +23,18 @@ namespace RampartHold.Game.Core.Hosting.Autoplay;
 /// cheapest unit level the coins reach, else continue); the lab (the cheapest level the coins reach, then play);
 /// the death window (its bonus coins for a rewarded ad when offered, then the lab while the coins reach a level,
 /// else restart); in play, a rewarded ad for the turret or the drone when offered, the petroleum grade when its
-/// store is full, the lane whose zombies stand nearest the wall, and the dearest spawn slot it can pay for.
+/// store is full, the lane whose zombies stand nearest the wall, and the dearest spawn slot it can pay for. That
+/// fight is the <see cref="AutoplayStrategy.Greedy"/> one; <see cref="AutoplayStrategy.Idle"/> and
+/// <see cref="AutoplayStrategy.Random"/> fight as a player who does nothing or plays blind would.
 /// </remarks>
 public sealed class AutoplayBot
 {
     // The bot moves its lane only when another lane's zombies stand this much closer to the wall (world units).
     private const float LaneSwitchMargin = 0.5f;
+
+    // The random player's odds, per look (15 looks a second), of moving to a random lane and of buying a random slot it can pay.
+    private const float RandomLaneChance = 0.02f;
+    private const float RandomSpawnChance = 0.05f;
 
     private readonly GameHost _host;
     private readonly IBotHands _hands;
@@ -37,17 +43,28 @@ public sealed class AutoplayBot
     private readonly List<UiRewardBase> _rewards = [];
 
     private readonly TutorialNextStep _tutorial = new();
+    private readonly List<UiSlotSpawnUnit> _affordable = [];
+
+    // The random player's own dice, so its choices do not shift the game's sequence.
+    private readonly Random _dice;
 
     /// <param name="buysUpgrades">False: it never opens the lab nor buys a level, for measuring the game without upgrades.</param>
+    /// <param name="strategy">How it fights in play.</param>
+    /// <param name="seed">Seeds the random player's choices.</param>
     /// <param name="hands">How it presses what it chose; taps when null.</param>
-    public AutoplayBot(GameHost host, bool buysUpgrades = true, IBotHands? hands = null)
+    public AutoplayBot(GameHost host, bool buysUpgrades = true, AutoplayStrategy strategy = AutoplayStrategy.Greedy, int seed = 0, IBotHands? hands = null)
     {
         _host = host ?? throw new ArgumentNullException(nameof(host));
+        if (!Enum.IsDefined(strategy)) throw new ArgumentOutOfRangeException(nameof(strategy), strategy, "Not a strategy.");
         _hands = hands ?? new TapHands(host);
         BuysUpgrades = buysUpgrades;
+        Strategy = strategy;
+        _dice = new Random(seed);
     }
 
     public bool BuysUpgrades { get; }
+
+    public AutoplayStrategy Strategy { get; }
 
     /// <summary>Levels bought so far, in the lab and in the battle.</summary>
     public int LevelsBought { get; private set; }
@@ -161,7 +178,12 @@ public sealed class AutoplayBot
         return best;
     }
 
-    private bool Fight() => WatchDefenceReward() || UpgradeGrade() || ChooseLane() || Spawn();
+    private bool Fight() => Strategy switch
+    {
+        AutoplayStrategy.Idle => false,
+        AutoplayStrategy.Random => UpgradeGrade() || ChooseRandomLane() || SpawnRandom(),
+        _ => WatchDefenceReward() || UpgradeGrade() || ChooseLane() || Spawn(),
+    };
 
     // The turret's and the drone's buttons show while a rewarded ad is ready and the defence is closed.
     private bool WatchDefenceReward()
@@ -194,7 +216,7 @@ public sealed class AutoplayBot
         var selected = lanes.SpawnLines.LastIndex;
         for (var i = 0; i < enemies.Count; i++)
         {
-            var lane = LaneOf(enemies[i].Transform.Parent, lanes);
+            var lane = parts.EnemyFactory.LaneOf(enemies[i]);
             if (lane < 0) continue;
             var x = enemies[i].Position.X;
             if (lane == selected && x < selectedX) selectedX = x;
@@ -208,31 +230,49 @@ public sealed class AutoplayBot
         return true;
     }
 
-    private static int LaneOf(Transform? start, BattleLanes lanes)
+    private bool ChooseRandomLane()
     {
-        for (var i = 0; i < lanes.EnemyLanes.Count; i++)
-        {
-            if (lanes.EnemyLanes[i].PathElements.Count > 0 && lanes.EnemyLanes[i].PathElements[0] == start) return i;
-        }
-        return -1;
+        if (_dice.NextSingle() >= RandomLaneChance) return false;
+        var lanes = _host.Scene!.Parts.Lanes;
+        var lane = _dice.Next(lanes.EnemyLanes.Count);
+        if (lane == lanes.SpawnLines.LastIndex) return false;
+        _hands.ChooseLane(lane);
+        Taps++;
+        return true;
     }
 
     // The dearest unit the spawn currency covers: the bar deals a new one into the slot it took.
     private bool Spawn()
     {
-        var footer = _host.WindowManager.FindWindow<GameFooterWindow>();
-        if (footer is not { IsShowing: true }) return false;
-        var bar = footer.GameObject.GetComponentInChildren<UiSlotSpawnUnits>();
-        if (bar is null) return false;
-        var currency = _host.Stats.GameCurrencyCount.CurrentValue;
         UiSlotSpawnUnit? best = null;
-        for (var i = 0; i < bar.Slots.Count; i++)
+        foreach (var slot in AffordableSlots())
         {
-            var slot = bar.Slots[i];
-            if (slot.Cost > currency || !slot.BuyButton.Interactable || slot.BuyButton.IsPressing) continue;
             if (best is null || slot.Cost > best.Cost) best = slot;
         }
         return best is not null && TapButton(best.BuyButton);
+    }
+
+    private bool SpawnRandom()
+    {
+        if (_dice.NextSingle() >= RandomSpawnChance) return false;
+        var slots = AffordableSlots();
+        return slots.Count > 0 && TapButton(slots[_dice.Next(slots.Count)].BuyButton);
+    }
+
+    private List<UiSlotSpawnUnit> AffordableSlots()
+    {
+        _affordable.Clear();
+        var footer = _host.WindowManager.FindWindow<GameFooterWindow>();
+        if (footer is not { IsShowing: true }) return _affordable;
+        var bar = footer.GameObject.GetComponentInChildren<UiSlotSpawnUnits>();
+        if (bar is null) return _affordable;
+        var currency = _host.Stats.GameCurrencyCount.CurrentValue;
+        for (var i = 0; i < bar.Slots.Count; i++)
+        {
+            var slot = bar.Slots[i];
+            if (slot.Cost <= currency && slot.BuyButton.Interactable && !slot.BuyButton.IsPressing) _affordable.Add(slot);
+        }
+        return _affordable;
     }
 
     private bool TapButton(UiButton button)

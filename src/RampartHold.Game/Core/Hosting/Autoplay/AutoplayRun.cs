@@ -40,12 +40,13 @@ public static class AutoplayRun
     public const double MaxSecondsBetweenBattles = 120;
 
     /// <param name="stop">Asked between frames; true ends the run early with the battles finished so far.</param>
-    public static AutoplaySummary Run(GameHost host, int battles, Action<AutoplayBattle>? battleEnded = null, Func<bool>? stop = null)
+    /// <param name="strategy">How the bot fights; its random choices are seeded from the world's seed.</param>
+    public static AutoplaySummary Run(GameHost host, int battles, Action<AutoplayBattle>? battleEnded = null, Func<bool>? stop = null, AutoplayStrategy strategy = AutoplayStrategy.Greedy)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(battles);
         var world = host.World;
-        var bot = new AutoplayBot(host);
+        var bot = new AutoplayBot(host, strategy: strategy, seed: world.Random.Seed);
         var results = new List<AutoplayBattle>(battles);
         var machine = host.CoreStateMachine.GameStateMachine;
         var startFrame = world.Time.FrameCount;
