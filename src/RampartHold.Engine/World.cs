@@ -97,6 +97,9 @@ public sealed class World
     /// <summary>The root dependency scope (set by the composition root); each loaded scene's scope is its child.</summary>
     public DependencyScope? Services { get; set; }
 
+    /// <summary>The real delta handed to the frame that runs now (or ran last), as given, before it is clamped.</summary>
+    public float StepDelta { get; private set; }
+
     /// <summary>True while a <see cref="Step"/> runs.</summary>
     public bool IsStepping { get; private set; }
 
@@ -110,6 +113,7 @@ public sealed class World
     {
         if (IsStepping) throw new InvalidOperationException("World.Step was called from inside a frame.");
         IsStepping = true;
+        StepDelta = realDelta;
         SyncContext.BindToCurrentThread();
         var previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(SyncContext);

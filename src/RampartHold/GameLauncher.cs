@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using R3;
 using RampartHold.CommandLine;
 using RampartHold.Engine;
@@ -10,10 +11,12 @@ using RampartHold.Engine.Raylib.Audio;
 using RampartHold.Engine.Raylib.Input;
 using RampartHold.Engine.Raylib.Rendering;
 using RampartHold.Engine.Raylib.Windowing;
+using RampartHold.Engine.Recording;
 using RampartHold.Engine.Storage;
 using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Core.Hosting.Autoplay;
 using RampartHold.Game.Progression;
+using RampartHold.Game.Replays;
 using RampartHold.Game.Support;
 using RampartHold.Journey;
 
@@ -62,6 +65,8 @@ public static class GameLauncher
             // A broken configuration stops the game here, before anything half-configured can run.
             var configPath = options.ConfigPath is null ? ConfigLoader.DefaultPath : Path.GetFullPath(options.ConfigPath);
             var config = ConfigLoader.Load(configPath);
+            if (options.ReplayPath is { } replayPath)
+                return options.Verify ? VerifyReplay(replayPath, config, log) : WatchReplay(replayPath, config, options, folders, log, sinceStart);
             var world = new World(new WorldOptions { Log = log });
             var quitRequested = false;
             using var signals = new StopSignals(log);
@@ -79,13 +84,16 @@ public static class GameLauncher
                 SystemLanguage = SystemLanguage.OfCurrentProcess(),
             });
             if (options.ShowWindow is { } screen) host.ShowWindowWhenBooted(screen);
+            // Every battle is kept as a replay beside the saves, unless nothing can be written there.
+            var recorder = host.SaveProblem is null && options.ShowWindow is null ? ReplayRecorder.Attach(host, log) : null;
             var exitCode = options.Autoplay
                 ? RunAutoplay(host, options, log, signals)
                 : options.Headless
                 ? RunHeadless(world, host, options, log, signals)
                 : RunWindowed(world, host, options, folders, log, sinceStart, () => quitRequested || signals.Requested);
-            // Closing the game keeps everything the battle in progress has earned.
+            // Closing the game keeps everything the battle in progress has earned, and its replay.
             host.SaveForExit();
+            recorder?.Finish();
             return exitCode;
         }
         catch (ConfigException e)
@@ -102,6 +110,45 @@ public static class GameLauncher
         catch (Exception e)
         {
             log.Exception(e, "The game stopped on an unexpected error");
+            return ExitCodes.Failure;
+        }
+    }
+
+    private static int VerifyReplay(string path, ConfigSO config, ILog log)
+    {
+        try
+        {
+            var replay = ReplayFile.Read(path);
+            // The played game's own lines are noise here: only its errors reach the console.
+            var quiet = new StandardErrorLog(LogLevel.Error);
+            Game.Support.Debugger.Sink = new PlainTextLog(quiet);
+            var clock = Stopwatch.StartNew();
+            var verdict = ReplayPlayback.Verify(replay, GameContent.Folder, config, quiet, path);
+            var seconds = clock.Elapsed.TotalSeconds;
+            Console.WriteLine(verdict.Describe());
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Played {verdict.Frames} frames in {seconds:0.00} s ({verdict.Frames / Math.Max(seconds, 1e-9):0} frames a second)."));
+            return verdict.Matches ? ExitCodes.Success : ExitCodes.Failure;
+        }
+        catch (ReplayFileException e)
+        {
+            log.Error(e.Message);
+            return ExitCodes.Failure;
+        }
+    }
+
+    private static int WatchReplay(string path, ConfigSO config, LaunchOptions options, DataFolders folders, ILog log, Stopwatch sinceStart)
+    {
+        try
+        {
+            using var signals = new StopSignals(log);
+            using var session = ReplaySession.Open(ReplayFile.Read(path), GameContent.Folder, config, log, path);
+            log.Info($"Watching '{path}': {session.Replay.Header.Frames} frames, battle {session.Replay.Header.Battle} of its session. Space pauses, 1, 2 and 8 set the speed.");
+            var viewer = new FrameTapeViewer(session.Host.World, session.Player, session.Replay.Header.Frames);
+            return RunWindowed(session.Host.World, session.Host, options, folders, log, sinceStart, () => signals.Requested, viewer);
+        }
+        catch (ReplayFileException e)
+        {
+            log.Error(e.Message);
             return ExitCodes.Failure;
         }
     }
@@ -149,7 +196,7 @@ public static class GameLauncher
         return ExitCodes.Success;
     }
 
-    private static int RunWindowed(World world, GameHost host, LaunchOptions options, DataFolders folders, ILog log, Stopwatch sinceStart, Func<bool> quitRequested)
+    private static int RunWindowed(World world, GameHost host, LaunchOptions options, DataFolders folders, ILog log, Stopwatch sinceStart, Func<bool> quitRequested, FrameTapeViewer? replay = null)
     {
         IReadOnlyList<JourneyStep>? script = null;
         if (options.ScriptPath is { } scriptPath)
@@ -190,9 +237,11 @@ public static class GameLauncher
         using var renderer = new RaylibRenderer(atlas, log, host.FontPath);
         world.Ui.TextMeasurer = renderer.TextMeasurer;
         var input = new RaylibInputSource(world.Screen, window.Mouse, log);
-        // A journey's taps and keys are the world's only input while it runs.
+        // A journey's taps and keys are the world's only input while it runs; a replay's input is its tape, and the
+        // player's keys steer the replay instead.
         var journey = script is null ? null : new JourneyRunner(script, Path.GetDirectoryName(Path.GetFullPath(options.ScriptPath!))!, host, window, renderer, folders.Data, log);
-        world.Input.Source = journey is null ? input : journey.Input;
+        if (replay is null) world.Input.Source = journey is null ? input : journey.Input;
+        var replayWindow = replay is null ? null : new ReplayWindow(world, replay, input, renderer);
         if (window.Mouse is null) log.Info("Mouse clicks are read once a frame here; a click shorter than a frame may be missed.");
 
         // Muted, the world keeps its own silent device. The music starts with the battle scene, on
@@ -208,13 +257,14 @@ public static class GameLauncher
             BeforeStep = journey is null ? null : journey.BeforeStep,
             ShowFrameRate = options.ShowFps,
             FollowFocus = options.AfterSeconds is null && !options.Demo,
+            Stepper = replayWindow is null ? null : replayWindow.Frame,
         };
         loop.FirstFrameShown += () => log.Info($"First frame on screen {sinceStart.ElapsedMilliseconds} ms after start.");
         var captured = loop.Run(options.AfterSeconds, options.ScreenshotPath);
         // The sound fades out as the window's last frame goes, whatever the run's outcome.
         (audio as IDisposable)?.Dispose();
         log.Info(loop.Meter.Summary());
-        if (window.Placement is { } placement) WindowPlacementFile.Save(placementPath, placement, log);
+        if (window.Placement is { } placement && replay is null) WindowPlacementFile.Save(placementPath, placement, log);
         if (options.ScreenshotPath is not null)
         {
             if (!captured)

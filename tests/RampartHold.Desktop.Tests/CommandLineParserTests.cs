@@ -46,6 +46,20 @@ public sealed class CommandLineParserTests
         Assert.Equal(args.Contains("--seed") || args.Contains("--seed=-3") ? -3 : null, options.Seed);
     }
 
+    [Fact]
+    public void A_replay_is_checked_headless_or_watched_in_the_window()
+    {
+        var options = CommandLineParser.Parse(["--headless", "--replay=battle-000001.rhreplay", "--verify", "--config", "c.json"]);
+
+        Assert.Equal("battle-000001.rhreplay", options.ReplayPath);
+        Assert.True(options.Verify);
+        Assert.True(options.Headless);
+        Assert.Equal("c.json", options.ConfigPath);
+        var watched = CommandLineParser.Parse(["--replay", "battle-000001.rhreplay", "--size", "1280x720"]);
+        Assert.Equal("battle-000001.rhreplay", watched.ReplayPath);
+        Assert.False(watched.Verify || watched.Headless);
+    }
+
     [Theory]
     [InlineData(null, "--headless", "--autoplay")]
     [InlineData(AutoplayStrategy.Idle, "--headless", "--autoplay", "--strategy", "idle")]
@@ -98,6 +112,12 @@ public sealed class CommandLineParserTests
     [InlineData("--dev=1")]
     [InlineData("--headless", "--fps")]
     [InlineData("--fps=1")]
+    [InlineData("--headless", "--replay", "b.rhreplay")]
+    [InlineData("--replay", "b.rhreplay", "--verify")]
+    [InlineData("--headless", "--verify")]
+    [InlineData("--headless", "--replay", "b.rhreplay", "--verify", "--autoplay")]
+    [InlineData("--headless", "--replay", "b.rhreplay", "--verify", "--seed", "3")]
+    [InlineData("--headless", "--replay", "b.rhreplay", "--verify=yes")]
     public void Malformed_command_lines_are_refused(params string[] args)
     {
         Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(args));

@@ -61,6 +61,34 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(first[..2], second[..2]);
     }
 
+    [Fact]
+    public void A_recorded_battle_verifies_with_exit_0_and_a_changed_file_or_another_configuration_is_refused_with_exit_1()
+    {
+        var config = WeakFortressConfig.Write(_dataDir);
+        var data = Path.Combine(_dataDir, "recorded");
+        Assert.Equal(0, GameProcess.Run("--headless", "--autoplay", "--seed", "4", "--no-analytics", "--config", config, "--data-dir", data).ExitCode);
+        var recording = Assert.Single(Directory.GetFiles(Path.Combine(data, "replays")));
+        var saves = Directory.GetFiles(data).ToDictionary(path => path, File.ReadAllBytes);
+
+        var same = GameProcess.Run("--headless", "--replay", recording, "--verify", "--config", config, "--data-dir", data);
+        var otherConfig = GameProcess.Run("--headless", "--replay", recording, "--verify", "--data-dir", data);
+        var changed = Path.Combine(_dataDir, "changed.rhreplay");
+        var bytes = File.ReadAllBytes(recording);
+        bytes[^3] ^= 1;
+        File.WriteAllBytes(changed, bytes);
+        var damaged = GameProcess.Run("--headless", "--replay", changed, "--verify", "--config", config, "--data-dir", data);
+        LogGuard.Expect(LogLevel.Error, "was recorded with another configuration");
+        LogGuard.Expect(LogLevel.Error, "has been changed or damaged");
+
+        Assert.Equal(0, same.ExitCode);
+        Assert.Contains("plays back the same", same.Output);
+        Assert.Equal(1, otherConfig.ExitCode);
+        Assert.Contains($"'{recording}' was recorded with another configuration", otherConfig.Error);
+        Assert.Equal(1, damaged.ExitCode);
+        Assert.Contains("has been changed or damaged", damaged.Error);
+        foreach (var (path, content) in saves) Assert.Equal(content, File.ReadAllBytes(path));
+    }
+
     [Theory]
     [InlineData("\"MaxGameCurrencyCount\": 25", "\"MaxGameCurrencyCount\": 0", "$.CoreGameSo.Fortress.MaxGameCurrencyCount")]
     [InlineData("\"UnitBase\": \"Units/George\"", "\"UnitBase\": \"Icons/Missing/Sprite\"", "$.UnitsTemplatesSO.UnitTemplates[0].UnitBase: \"Icons/Missing/Sprite\" is not a template")]

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using RampartHold.Engine.Raylib.Input;
 using RampartHold.Engine.Raylib.Rendering;
+using RampartHold.Engine.Timing;
 using static Raylib_cs.Raylib;
 
 namespace RampartHold.Engine.Raylib.Windowing;
@@ -13,6 +14,11 @@ namespace RampartHold.Engine.Raylib.Windowing;
 public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRenderer renderer, RaylibInputSource? input = null)
 {
     private readonly FrameOverlay _overlay = new();
+
+    /// <summary>Steps the world in place of the loop (a replay shown in the window: its frames and its window reports are recorded ones).</summary>
+    public Action<float>? Stepper { get; init; }
+    // Whole half-milliseconds, so a recording of the frames stays small (the rest carries into the next frame).
+    private readonly FrameDeltaSteps _deltaSteps = new();
 
     private static readonly TimeSpan MinimisedIdle = TimeSpan.FromMilliseconds(50);
 
@@ -54,10 +60,12 @@ public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRendere
                 window.SetTargetFrameRate(targetFrameRate);
             }
             window.Track();
-            window.Report(world.Screen, FollowFocus);
+            if (Stepper is null) window.Report(world.Screen, FollowFocus);
             BeforeStep?.Invoke();
             // The first frame starts the clocks at zero; later ones carry the time the last one took.
-            world.Step(renderer.FramesDrawn == 0 ? 0f : GetFrameTime());
+            var delta = renderer.FramesDrawn == 0 ? 0f : _deltaSteps.Next(GetFrameTime());
+            if (Stepper is { } stepper) stepper(delta);
+            else world.Step(delta);
             if (input is not null) window.HandleKeys(input.PressedThisFrame);
             var last = afterGameSeconds is { } after && world.Time.GameTime >= after - 1e-9;
             if (last && screenshotPath is not null) renderer.CaptureNextFrame(screenshotPath);

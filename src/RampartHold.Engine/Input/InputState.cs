@@ -25,6 +25,9 @@ public sealed class InputState
     /// <summary>Where input comes from: the backend's devices or a script. Null: no input at all.</summary>
     public IInputSource? Source { get; set; }
 
+    /// <summary>Told of every frame's raw input as the source filled it (a recorder); null: nobody listens.</summary>
+    public IInputObserver? Observer { get; set; }
+
     public Vector2 PointerPosition { get; private set; }
 
     /// <summary>True while the pointer (mouse button, finger) is down.</summary>
@@ -77,6 +80,7 @@ public sealed class InputState
     {
         _frame.Clear();
         Source?.Poll(_frame);
+        Observer?.Polled(_frame);
 
         PointerMoved = _frame.PointerPressed || (_hasPointerPosition && Vector2.DistanceSquared(PointerPosition, _frame.PointerPosition) > 1f);
         _hasPointerPosition = true;

@@ -67,6 +67,18 @@ public sealed class Screen
         _lostSinceLastFrame |= minimised;
     }
 
+    /// <summary>What the backend has reported since the last frame, as the next frame will read it.</summary>
+    public ScreenReport Report => new(Width, Height, _reportedFocus, _reportedMinimised, _lostSinceLastFrame);
+
+    /// <summary>Puts back a report taken with <see cref="Report"/>, as if the backend had made it (a recording played back).</summary>
+    public void Restore(ScreenReport report)
+    {
+        if (report.Width != Width || report.Height != Height) SetSize(report.Width, report.Height);
+        _reportedFocus = report.HasFocus;
+        _reportedMinimised = report.IsMinimised;
+        _lostSinceLastFrame = report.LostSinceLastFrame;
+    }
+
     // Inside the frame, so listeners run where game code always runs (the frame's synchronisation context).
     internal void DispatchFocus()
     {

@@ -50,6 +50,12 @@ public static class CommandLineParser
           --after SECONDS     Play that many seconds of game time, then exit (the
                               battle does not pause when the window loses focus).
           --screenshot FILE   With --after: save the last frame as a PNG at FILE.
+          --replay FILE       Watch a recorded battle (from the replays folder beside
+                              the saves) in the window: Space pauses, 1, 2 and 8 set the
+                              speed. With --headless --verify: play it as fast as it can
+                              and exit 0 when it ends as recorded, 1 naming the first
+                              frame where it parts (or why the file cannot be played).
+          --verify            With --replay: check the playback against the recording.
           --script FILE       Drive the window from a journey script (docs/journey.md):
                               waits, keys, taps, window operations, screenshots and
                               checks; exits 0 when every step held, 1 at the first
@@ -152,6 +158,13 @@ public static class CommandLineParser
                         throw new CommandLineException($"--show '{screen}' is not a screen; use one of {string.Join(", ", Game.Ui.Screens.WindowPreview.Names)}.");
                     options = options with { ShowWindow = screen };
                     break;
+                case "--replay":
+                    options = options with { ReplayPath = Value(args, ref i, arg, inlineValue) };
+                    break;
+                case "--verify":
+                    NoValue(arg, inlineValue);
+                    options = options with { Verify = true };
+                    break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = Value(args, ref i, arg, inlineValue) };
                     break;
@@ -179,6 +192,12 @@ public static class CommandLineParser
             throw new CommandLineException("--autoplay ends after its battles; it cannot be used with --after.");
         if (options.Autoplay && options.Demo)
             throw new CommandLineException("--autoplay and --demo both play the battle by themselves; choose one.");
+        if (options.Verify && options.ReplayPath is null)
+            throw new CommandLineException("--verify checks a recording; add --replay FILE.");
+        if (options.ReplayPath is not null && options.Headless != options.Verify)
+            throw new CommandLineException("--replay shows a recording in the window, or checks it with --headless --verify (both, or neither).");
+        if (options.ReplayPath is not null && (options.Autoplay || options.Demo || options.AfterSeconds is not null || options.Seed is not null || options.ShowWindow is not null || options.ScriptPath is not null))
+            throw new CommandLineException("--replay plays the recording as it was; --autoplay, --demo, --after, --seed, --show and --script cannot be used with it.");
         if (options.ScriptPath is not null && (options.Headless || options.AfterSeconds is not null))
             throw new CommandLineException("--script drives the window until its last step; it cannot be used with --headless or --after.");
         return options;

@@ -42,6 +42,10 @@ public sealed record LaunchOptions
     public bool Multisampling { get; init; }
     /// <summary>Developer keys in the battle.</summary>
     public bool Dev { get; init; }
+    /// <summary>A recorded battle to play back (--replay FILE).</summary>
+    public string? ReplayPath { get; init; }
+    /// <summary>With <see cref="ReplayPath"/>: check the playback against the recording and exit 0 or 1.</summary>
+    public bool Verify { get; init; }
     /// <summary>A journey script that drives the window (--script).</summary>
     public string? ScriptPath { get; init; }
     /// <summary>A screen to open once the battle runs (--show), for looking at it.</summary>

@@ -55,6 +55,7 @@ public sealed class GameHost : IDisposable
         if (options.Seed is { } seed) world.Random.Reseed(seed);
 
         var config = options.Config ?? ConfigLoader.Load(Path.Combine(options.ContentFolder, "Config", "config.json"));
+        Config = config;
         // The authored record is in place before anything is made, as an editor's reference would be; the boot
         // object hands the same record over again when it starts.
         ConfigManager.Init(config);
@@ -106,6 +107,9 @@ public sealed class GameHost : IDisposable
     }
 
     public World World { get; }
+
+    /// <summary>The checked configuration the game plays with.</summary>
+    public ConfigSO Config { get; }
 
     /// <summary>The player's keys, read from settings.json at start and written back at every change.</summary>
     public KeyBindings KeyBindings { get; }
