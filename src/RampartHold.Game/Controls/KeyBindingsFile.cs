@@ -1,7 +1,7 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using RampartHold.Engine.Input;
 using RampartHold.Engine.Logging;
+using RampartHold.Game.Core.Hosting;
 
 namespace RampartHold.Game.Controls;
 
@@ -14,42 +14,41 @@ namespace RampartHold.Game.Controls;
 /// </summary>
 public sealed class KeyBindingsFile
 {
-    public const string FileName = "settings.json";
     public const string Property = "keys";
 
-    private readonly string _path;
-    private readonly ILog _log;
-    private bool _writeFailed;
+    private readonly SettingsDocument _document;
 
     public KeyBindingsFile(string dataFolder, ILog log)
+        : this(new SettingsDocument(dataFolder, log))
     {
-        ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
-        _path = Path.Combine(dataFolder, FileName);
-        _log = log ?? throw new ArgumentNullException(nameof(log));
     }
 
-    public string FilePath => _path;
+    public KeyBindingsFile(SettingsDocument document) => _document = document ?? throw new ArgumentNullException(nameof(document));
+
+    public string FilePath => _document.FilePath;
+
+    private ILog Log => _document.Log;
 
     /// <summary>The keys the file gives, each action's default where it gives none or a bad one.</summary>
     public KeyBindings Load()
     {
         var bindings = new KeyBindings();
-        if (ReadObject() is not { } root || root[Property] is not { } keys) return bindings;
+        if (_document.Read(Property) is not { } keys) return bindings;
         if (keys is not JsonObject entries)
         {
-            _log.Warning($"Settings file {_path}: \"{Property}\" is not an object of actions; the default keys apply.");
+            Log.Warning($"Settings file {FilePath}: \"{Property}\" is not an object of actions; the default keys apply.");
             return bindings;
         }
         foreach (var (name, value) in entries)
         {
             if (!Enum.TryParse<PlayerAction>(name, ignoreCase: false, out var action) || !Enum.IsDefined(action))
             {
-                _log.Warning($"Settings file {_path}: \"{name}\" is not an action; it is left out.");
+                Log.Warning($"Settings file {FilePath}: \"{name}\" is not an action; it is left out.");
                 continue;
             }
             var problem = Read(value, action, bindings, out var read);
             if (problem is null) bindings.Load(action, read);
-            else _log.Warning($"Settings file {_path}: the keys of {name} {problem}; its default keys apply.");
+            else Log.Warning($"Settings file {FilePath}: the keys of {name} {problem}; its default keys apply.");
         }
         return bindings;
     }
@@ -58,7 +57,6 @@ public sealed class KeyBindingsFile
     public void Save(KeyBindings bindings)
     {
         ArgumentNullException.ThrowIfNull(bindings);
-        var root = ReadObject() ?? new JsonObject();
         var keys = new JsonObject();
         foreach (var info in PlayerActions.All)
         {
@@ -67,19 +65,7 @@ public sealed class KeyBindingsFile
             foreach (var key in bindings.KeysOf(info.Action)) list.Add(key.ToString());
             keys[info.Action.ToString()] = list;
         }
-        root[Property] = keys;
-        var temporary = _path + ".tmp";
-        try
-        {
-            File.WriteAllText(temporary, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
-            File.Move(temporary, _path, overwrite: true);
-            _writeFailed = false;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            if (!_writeFailed) _log.Warning($"The keys could not be saved to {_path} ({exception.Message}); they hold until the game closes.");
-            _writeFailed = true;
-        }
+        _document.Save(Property, keys, "keys");
     }
 
     // Why the entry cannot be used, or null with its keys.
@@ -99,18 +85,5 @@ public sealed class KeyBindingsFile
         }
         keys = [.. list];
         return null;
-    }
-
-    private JsonObject? ReadObject()
-    {
-        try
-        {
-            if (!File.Exists(_path)) return null;
-            return JsonNode.Parse(File.ReadAllText(_path)) as JsonObject;
-        }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
     }
 }

@@ -1,6 +1,7 @@
 using RampartHold.Engine.Input;
 using RampartHold.Engine.Logging;
 using RampartHold.Game.Controls;
+using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Tests.Support;
 
 namespace RampartHold.Game.Tests.Controls;
@@ -50,7 +51,7 @@ public sealed class KeyBindingsTests : IDisposable
     [Fact]
     public void Keys_changed_are_written_beside_the_other_settings_and_read_back_and_a_reset_writes_the_defaults()
     {
-        var path = Path.Combine(_folder, KeyBindingsFile.FileName);
+        var path = Path.Combine(_folder, SettingsDocument.FileName);
         File.WriteAllText(path, "{ \"analytics\": false }");
         var file = new KeyBindingsFile(_folder, _log);
         var bindings = file.Load();
@@ -79,7 +80,7 @@ public sealed class KeyBindingsTests : IDisposable
     [InlineData("{ \"keys\": { \"Jump\": [\"J\"], \"Send\": [\"G\"] } }", null, "Jump")]
     public void A_bad_entry_falls_back_to_its_default_with_one_warning_and_the_good_ones_hold(string json, PlayerAction? bad, string named)
     {
-        File.WriteAllText(Path.Combine(_folder, KeyBindingsFile.FileName), json);
+        File.WriteAllText(Path.Combine(_folder, SettingsDocument.FileName), json);
 
         var bindings = new KeyBindingsFile(_folder, _log).Load();
 
@@ -93,7 +94,7 @@ public sealed class KeyBindingsTests : IDisposable
     [Fact]
     public void A_file_that_is_no_json_leaves_the_defaults_and_is_reported_once_by_the_settings_reader()
     {
-        File.WriteAllText(Path.Combine(_folder, KeyBindingsFile.FileName), "{ not json");
+        File.WriteAllText(Path.Combine(_folder, SettingsDocument.FileName), "{ not json");
 
         Assert.True(new KeyBindingsFile(_folder, _log).Load().IsDefault);
         Game.Core.Hosting.HostSettings.Load(_folder, _log);

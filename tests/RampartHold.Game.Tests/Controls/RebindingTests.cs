@@ -1,6 +1,7 @@
 using RampartHold.Engine.Input;
 using RampartHold.Engine.Logging;
 using RampartHold.Game.Controls;
+using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Tests.Hosting;
 using RampartHold.Game.Ui.Screens;
 
@@ -20,10 +21,10 @@ public sealed class RebindingTests
 
             Assert.Equal("K", panel.KeysTextOf(PlayerAction.Speed).Value);
             Assert.Equal("Speed x1/x2 now has K.", panel.Message.Label.Value);
-            saved = File.ReadAllText(Path.Combine(rig.DataFolder, KeyBindingsFile.FileName));
+            saved = File.ReadAllText(Path.Combine(rig.DataFolder, SettingsDocument.FileName));
         }
 
-        using var next = new HostRig(prepareData: folder => File.WriteAllText(Path.Combine(folder, KeyBindingsFile.FileName), saved));
+        using var next = new HostRig(prepareData: folder => File.WriteAllText(Path.Combine(folder, SettingsDocument.FileName), saved));
         next.Playing();
         Assert.Equal([Key.K], next.Host.KeyBindings.KeysOf(PlayerAction.Speed));
         next.Host.Press(Key.X);
@@ -48,7 +49,7 @@ public sealed class RebindingTests
 
         Assert.Equal(before, rig.Host.KeyBindings.KeysOf(action));
         Assert.Equal(message, panel.Message.Label.Value);
-        Assert.False(File.Exists(Path.Combine(rig.DataFolder, KeyBindingsFile.FileName)), "a refused key was written");
+        Assert.False(File.Exists(Path.Combine(rig.DataFolder, SettingsDocument.FileName)), "a refused key was written");
         Assert.Null(panel.Waiting);
     }
 
@@ -74,7 +75,7 @@ public sealed class RebindingTests
     public void A_bad_entry_in_the_file_falls_back_at_start_with_one_warning_and_the_game_plays_on_the_rest()
     {
         const string json = "{ \"analytics\": true, \"keys\": { \"Speed\": [\"Banana\"], \"LaneUp\": [\"I\"] } }";
-        using var rig = new HostRig(prepareData: folder => File.WriteAllText(Path.Combine(folder, KeyBindingsFile.FileName), json)).Playing();
+        using var rig = new HostRig(prepareData: folder => File.WriteAllText(Path.Combine(folder, SettingsDocument.FileName), json)).Playing();
 
         Assert.Equal([Key.X], rig.Host.KeyBindings.KeysOf(PlayerAction.Speed));
         Assert.Equal([Key.I], rig.Host.KeyBindings.KeysOf(PlayerAction.LaneUp));

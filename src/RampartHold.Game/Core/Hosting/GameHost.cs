@@ -87,7 +87,7 @@ public sealed class GameHost : IDisposable
 
         _baseScene = new BaseScene(config, Sounds);
         _gameScene = new GameScene(options.Demo, options.Dev);
-        var keysFile = new KeyBindingsFile(options.DataFolder, world.Log);
+        var keysFile = new KeyBindingsFile(settings);
         KeyBindings = keysFile.Load();
         if (SaveProblem is null) KeyBindings.Changed += () => keysFile.Save(KeyBindings);
         var services = MainLifeTimeScope.Configure(new ServiceCollection(), world, _dataCentralService, Analytics, options.AdsNetwork, KeyBindings);

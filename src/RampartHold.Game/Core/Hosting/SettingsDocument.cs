@@ -43,7 +43,7 @@ public sealed class SettingsDocument
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            if (!_writeFailed) _log.Warning($"The {what} could not be saved to {FilePath} ({exception.Message}); it holds until the game closes.");
+            if (!_writeFailed) _log.Warning($"The {what} could not be saved to {FilePath} ({exception.Message}); the change holds until the game closes.");
             _writeFailed = true;
         }
     }
