@@ -78,7 +78,9 @@ public sealed class Screen
         var scale = scaling.ScaleFor(Width, Height);
         if (!(scale > 0) || !float.IsFinite(scale)) throw new InvalidOperationException($"The canvas scaling {scaling.GetType().Name} gave {scale} for {Width} × {Height}; a scale is a positive number.");
         CanvasScale = scale;
-        CanvasSize = new Vector2(Width / scale, Height / scale);
+        // Rounded to a 64th of a pixel, so that a scale that fits the reference exactly (2/3 in 1600 × 720) gives
+        // its round canvas and not one a float's error short of it.
+        CanvasSize = new Vector2(MathF.Round(Width / scale * 64f) / 64f, MathF.Round(Height / scale * 64f) / 64f);
     }
 
     /// <summary>Tells the game whether the window has the player's attention; the game hears of a change in its next frame.</summary>

@@ -103,12 +103,13 @@ public sealed class ScreenTests
 
         new HeadlessLoop(world).Frames(2);
 
-        Assert.Equal(new Vector2(1600 / scale, 720 / scale), world.Screen.CanvasSize);
-        Assert.Equal(new Vector2(1600 / scale, 720 / scale), world.Rendering.DrawList.ViewSize);
+        Assert.Equal(1600 / scale, world.Screen.CanvasSize.X, 1);
+        Assert.Equal(720 / scale, world.Screen.CanvasSize.Y, 1);
+        Assert.Equal(world.Screen.CanvasSize, world.Rendering.DrawList.ViewSize);
         var rect = corner.GetCanvasRect();
         var topLeft = world.Screen.CanvasToWindow(new Vector2(rect.X, rect.Y));
-        Assert.Equal(1600 - 100 * scale, topLeft.X, 2);
-        Assert.Equal(720 - 100 * scale, topLeft.Y, 2);
+        Assert.Equal(1600 - 100 * scale, topLeft.X, 1);
+        Assert.Equal(720 - 100 * scale, topLeft.Y, 1);
         Assert.Equal(1, clicks);
         // The field's right end is on the window's right edge whatever the interface's size.
         var fieldEnd = world.Screen.CanvasToWindow(camera.WorldToReference(new Vector2(12f, -5.4f)));
@@ -117,7 +118,8 @@ public sealed class ScreenTests
 
         rule.Scale = scale * 2;
         world.Screen.Refit();
-        Assert.Equal(new Vector2(800 / scale, 360 / scale), world.Screen.CanvasSize);
+        Assert.Equal(800 / scale, world.Screen.CanvasSize.X, 1);
+        Assert.Equal(360 / scale, world.Screen.CanvasSize.Y, 1);
         world.Screen.Scaling = null;
         Assert.Equal(new Vector2(2400, 1080), world.Screen.CanvasSize);
     }
@@ -142,6 +144,16 @@ public sealed class ScreenTests
         public float Scale { get; set; } = scale;
 
         public float ScaleFor(int width, int height) => Scale;
+    }
+
+    [Fact]
+    public void A_scale_that_fits_the_reference_gives_the_round_reference_canvas()
+    {
+        var screen = new Screen();
+        screen.SetSize(1600, 720);
+        screen.Scaling = new FixedScale(1600f / 2400f);
+
+        Assert.Equal(new Vector2(2400, 1080), screen.CanvasSize);
     }
 
     [Fact]

@@ -57,7 +57,6 @@ public sealed class UiScalingTests
     {
         using var rig = new Hosting.HostRig();
         rig.World.Screen.SetSize(1600, 720);
-        UiScaling.Install(rig.World.Screen, rig.Host.UiScale);
         Assert.Equal(2400f, rig.World.Screen.CanvasSize.X, 1);
 
         rig.Host.UiScale.Set(150);
