@@ -1,6 +1,7 @@
 using System.Numerics;
 using RampartHold.Engine;
 using RampartHold.Engine.Objects;
+using RampartHold.Engine.Rendering;
 using RampartHold.Engine.Tweening;
 using RampartHold.Engine.Ui;
 using RampartHold.Game.Ui;
@@ -19,6 +20,10 @@ public static class DeadWindowBuilder
     private static void Build(GameObject root)
     {
         var window = UiKit.WindowRoot<DeadWindow>(root, priority: WindowPriority.Deffault);
+        // The chest bar stands on the bottom edge under the board, and the top panel is drawn over this window.
+        var fit = root.GetComponent<WindowFit>()!;
+        fit.DesignHeight = Screen.ReferenceHeight;
+        fit.TopClear = TopPanelWindowBuilder.Height + WindowFit.Margin;
         UiKit.Shade(root.Transform);
         var panel = UiKit.Panel(root.Transform, "Panel", Place.Center(0, 10, 1120, 760));
         var board = panel.Transform;
