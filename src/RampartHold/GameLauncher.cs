@@ -11,7 +11,6 @@ using RampartHold.Engine.Raylib.Audio;
 using RampartHold.Engine.Raylib.Input;
 using RampartHold.Engine.Raylib.Rendering;
 using RampartHold.Engine.Raylib.Windowing;
-using RampartHold.Engine.Recording;
 using RampartHold.Engine.Storage;
 using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Core.Hosting.Autoplay;
@@ -142,9 +141,9 @@ public static class GameLauncher
         {
             using var signals = new StopSignals(log);
             using var session = ReplaySession.Open(ReplayFile.Read(path), GameContent.Folder, config, log, path);
-            log.Info($"Watching '{path}': {session.Replay.Header.Frames} frames, battle {session.Replay.Header.Battle} of its session. Space pauses, 1, 2 and 8 set the speed.");
-            var viewer = new FrameTapeViewer(session.Host.World, session.Player, session.Replay.Header.Frames);
-            return RunWindowed(session.Host.World, session.Host, options, folders, log, sinceStart, () => signals.Requested, viewer);
+            log.Info($"Watching '{path}': {session.Replay.Header.Frames} frames, battle {session.Replay.Header.Battle} of its session from frame {session.Replay.Header.BattleStartFrame}. Space pauses, 1, 2 and 8 set the speed.");
+            var watch = new ReplayWatch(session);
+            return RunWindowed(session.Host.World, session.Host, options, folders, log, sinceStart, () => signals.Requested, watch);
         }
         catch (ReplayFileException e)
         {
@@ -196,7 +195,7 @@ public static class GameLauncher
         return ExitCodes.Success;
     }
 
-    private static int RunWindowed(World world, GameHost host, LaunchOptions options, DataFolders folders, ILog log, Stopwatch sinceStart, Func<bool> quitRequested, FrameTapeViewer? replay = null)
+    private static int RunWindowed(World world, GameHost host, LaunchOptions options, DataFolders folders, ILog log, Stopwatch sinceStart, Func<bool> quitRequested, ReplayWatch? replay = null)
     {
         IReadOnlyList<JourneyStep>? script = null;
         if (options.ScriptPath is { } scriptPath)
