@@ -81,6 +81,7 @@ public static class GameLauncher
                 Quit = options.Headless ? null : () => quitRequested = true,
                 Dev = options.Dev,
                 SystemLanguage = SystemLanguage.OfCurrentProcess(),
+                ReplayViewer = options.Headless ? null : ReplayViewer(options, configPath),
             });
             if (options.ShowWindow is { } screen) host.ShowWindowWhenBooted(screen);
             // Every battle is kept as a replay beside the saves, unless nothing can be written there.
@@ -111,6 +112,17 @@ public static class GameLauncher
             log.Exception(e, "The game stopped on an unexpected error");
             return ExitCodes.Failure;
         }
+    }
+
+    // "Watch replay" starts this program again on the recording, with the folders and configuration it was made with.
+    private static ReplayViewerProcess? ReplayViewer(LaunchOptions options, string configPath)
+    {
+        if (Environment.ProcessPath is not { } program) return null;
+        var passed = new List<string>();
+        if (options.DataDir is { } data) passed.AddRange(["--data-dir", Path.GetFullPath(data)]);
+        if (options.ConfigPath is not null) passed.AddRange(["--config", configPath]);
+        if (options.Mute) passed.Add("--mute");
+        return new ReplayViewerProcess(new SystemProcessStarter(), ReplayCommand.Of(program, System.Reflection.Assembly.GetEntryAssembly()?.Location, passed));
     }
 
     private static int VerifyReplay(string path, ConfigSO config, ILog log)
