@@ -39,6 +39,8 @@ public static class JourneyControls
         ["ad-close"] = host => host.World.Scenes.FindObjectOfType<HouseAdScreen>() is { IsShowing: true } screen ? screen.Parts.Close.GameObject : null,
         ["lab-buy"] = CheapestLevel,
         ["play"] = host => Shown(host.WindowManager.FindWindow<UpgradeWindow>())?.PlayButton.GameObject,
+        ["history"] = host => Shown(host.WindowManager.FindWindow<UpgradeWindow>())?.HistoryButton?.GameObject,
+        ["history-back"] = host => Shown(host.WindowManager.FindWindow<HistoryWindow>())?.Parts.Back.GameObject,
     };
 
     public static IEnumerable<string> Names => Known.Keys;
