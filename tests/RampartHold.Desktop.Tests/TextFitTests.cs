@@ -8,7 +8,9 @@ using RampartHold.Engine.Raylib.Text;
 using RampartHold.Engine.Raylib.Windowing;
 using RampartHold.Engine.Rendering;
 using RampartHold.Game.Core;
+using RampartHold.Game.Content.Windows;
 using RampartHold.Game.Core.Hosting;
+using RampartHold.Game.Replays;
 using RampartHold.Game.Tutorial;
 using RampartHold.Game.Ui;
 using RampartHold.Game.Ui.Screens;
@@ -56,6 +58,8 @@ public sealed class TextFitTests : IDisposable
         var data = Path.Combine(_root, code + "-battle");
         TutorialSeenFolder.Prepare(data);
         using var host = Start(code, data, measurer);
+        // Battles kept: the death window offers the replay and the lab's history has the battle.
+        ReplayRecorder.Attach(host, host.World.Log);
         Assert.True(host.RunUntilPlaying(), "the battle did not start");
         var windows = host.WindowManager;
         var seen = Check(host, code, "battle", measurer, overflows);
@@ -80,6 +84,15 @@ public sealed class TextFitTests : IDisposable
         seen += Check(host, code, "death window", measurer, overflows);
         Tap(host, windows.FindWindow<DeadWindow>()!.OpenLabButton);
         seen += Check(host, code, "lab", measurer, overflows);
+        // The history holds the battle just lost: its details line shows for the focused bar.
+        Tap(host, windows.FindWindow<UpgradeWindow>()!.HistoryButton!);
+        seen += Check(host, code, "battle history", measurer, overflows);
+
+        var replay = ReplayControlsBuilder.Build(host.World);
+        replay.Show(new ReplayView(CatchingUp: false, Paused: true, Ended: false, Speed: 8, Progress: 0.5f, Seconds: 754, TotalSeconds: 1234, LastPress: "Backspace"), 0f);
+        seen += Check(host, code, "replay strip", measurer, overflows);
+        replay.Show(new ReplayView(CatchingUp: true, Paused: false, Ended: true, Speed: 1, Progress: 0.5f, Seconds: 0, TotalSeconds: 1234, LastPress: null), 0f);
+        seen += Check(host, code, "replay catching up", measurer, overflows);
         return seen;
     }
 
