@@ -24,7 +24,9 @@ public sealed class ReplayControls : Behaviour
     public const float MarkerSeconds = 0.8f;
 
     private const float PressSeconds = 0.12f;
-    private static readonly int[] Speeds = [1, 2, 8];
+
+    /// <summary>The speeds offered, in the order of their buttons.</summary>
+    public static readonly IReadOnlyList<int> Speeds = [1, 2, 8];
 
     private readonly char[] _time = new char[32];
     private Parts? _parts;
@@ -69,7 +71,7 @@ public sealed class ReplayControls : Behaviour
     /// <summary>The pause button, or the speed's, gives way under the finger for a moment.</summary>
     public void ShowPressed(int speed)
     {
-        var index = Array.IndexOf(Speeds, speed);
+        var index = IndexOfSpeed(speed);
         _pressed = index >= 0 ? Pieces.SpeedButtons[index] : Pieces.Pause;
         _pressAge = 0f;
     }
@@ -135,6 +137,16 @@ public sealed class ReplayControls : Behaviour
         }
         var term = view.Ended ? EndedTerm : view.Paused ? PausedTerm : TitleTerm;
         parts.Title.Term = term;
+    }
+
+    /// <summary>The speed's place among <see cref="Speeds"/>; -1 for one not offered.</summary>
+    public static int IndexOfSpeed(int speed)
+    {
+        for (var i = 0; i < Speeds.Count; i++)
+        {
+            if (Speeds[i] == speed) return i;
+        }
+        return -1;
     }
 
     private static float Alpha(float age) => age >= MarkerSeconds ? 0f : 1f - age / MarkerSeconds;

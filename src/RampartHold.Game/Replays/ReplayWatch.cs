@@ -16,8 +16,6 @@ namespace RampartHold.Game.Replays;
 /// </summary>
 public sealed class ReplayWatch
 {
-    private static readonly int[] Speeds = [1, 2, 8];
-
     private readonly World _world;
     private readonly List<UiButton> _footer = new(16);
     private bool[] _wasPressing = new bool[16];
@@ -78,7 +76,7 @@ public sealed class ReplayWatch
 
     public void SetSpeed(int speed)
     {
-        if (Array.IndexOf(Speeds, speed) < 0) throw new ArgumentOutOfRangeException(nameof(speed), speed, "A replay plays at x1, x2 or x8.");
+        if (ReplayControls.IndexOfSpeed(speed) < 0) throw new ArgumentOutOfRangeException(nameof(speed), speed, "A replay plays at x1, x2 or x8.");
         Viewer.Speed = speed;
         Controls.ShowPressed(speed);
     }
@@ -117,10 +115,16 @@ public sealed class ReplayWatch
             switch (button)
             {
                 case GamepadButton.A or GamepadButton.Start: TogglePause(); break;
-                case GamepadButton.LeftShoulder: SetSpeed(Speeds[Math.Max(0, Array.IndexOf(Speeds, Viewer.Speed) - 1)]); break;
-                case GamepadButton.RightShoulder: SetSpeed(Speeds[Math.Min(Speeds.Length - 1, Array.IndexOf(Speeds, Viewer.Speed) + 1)]); break;
+                case GamepadButton.LeftShoulder: StepSpeed(-1); break;
+                case GamepadButton.RightShoulder: StepSpeed(1); break;
             }
         }
+    }
+
+    private void StepSpeed(int step)
+    {
+        var speeds = ReplayControls.Speeds;
+        SetSpeed(speeds[Math.Clamp(ReplayControls.IndexOfSpeed(Viewer.Speed) + step, 0, speeds.Count - 1)]);
     }
 
     // After each recorded frame of the battle: a new tap gets its ring, a footer button that began its press its frame
