@@ -39,7 +39,9 @@ public sealed class HistoryWindowTests
         host.RunSeconds(0.4);
         var history = host.WindowManager.FindWindow<HistoryWindow>();
         Assert.True(history is { IsShowing: true }, "the history did not open");
-        Assert.True(host.RunUntil(() => history!.IsRead, 5), "the history was never read");
+        // The folder is read on the thread pool, which a busy machine may hold back for a while.
+        Assert.True(history!.Reading is { } reading && reading.Wait(TimeSpan.FromSeconds(60)), "the history was never read");
+        Assert.True(host.RunUntil(() => history.IsRead, 1), "the chart was not filled once the folder was read");
         host.Frame();
         return history!;
     }

@@ -29,7 +29,7 @@ public static class DeadWindowBuilder
         var kills = UiKit.Text(board, "Wave", Place.TopLeft(520, 150, 220, 130), 112f, TextTone.Gold, Engine.Rendering.TextAlignment.Left);
 
         // Beside the wave reached: the battle just lost, to watch again (shown while battles are kept).
-        var replay = UiKit.Button(board, "Replay", Place.TopLeft(760, 168, 340, 104), ButtonTone.Secondary, "ui.dead.replay", UiStyle.Icon("Replay"), UiStyle.ButtonSize - 6);
+        var replay = UiKit.Button(board, "Replay", Place.TopLeft(750, 168, 330, 104), ButtonTone.Secondary, "ui.dead.replay", UiStyle.Icon("Replay"), UiStyle.ButtonSize - 6);
 
         var record = UiKit.Node(board, "NewRecord", Place.TopLeft(310, 286, 500, 64));
         UiKit.Icon(record.Transform, "Star", UiStyle.Icon("Trophy"), Place.TopLeft(0, 0, 64, 64));

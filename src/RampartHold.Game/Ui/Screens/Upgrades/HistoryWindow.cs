@@ -32,8 +32,11 @@ public sealed class HistoryWindow : Window
     /// <summary>The battles on the chart, oldest first (the last one's bar is the rightmost).</summary>
     public IReadOnlyList<BattleSummary> Battles => _battles;
 
-    /// <summary>True once the folder has been read for this opening.</summary>
+    /// <summary>True once the folder has been read for this opening (and the chart filled, on the main thread).</summary>
     public bool IsRead { get; private set; }
+
+    /// <summary>The read of the folder for this opening, off the main thread; null without the game's recordings.</summary>
+    public Task<HistoryRead>? Reading { get; private set; }
 
     protected override bool TakesFocus => true;
 
@@ -98,7 +101,8 @@ public sealed class HistoryWindow : Window
 
     private async Task Read(ReplayLibrary library, CancellationToken token)
     {
-        var read = await library.History.ReadAsync(token);
+        Reading = library.History.ReadAsync(token);
+        var read = await Reading;
         if (token.IsCancellationRequested) return;
         Read(read);
     }
