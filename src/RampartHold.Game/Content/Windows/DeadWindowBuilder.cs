@@ -33,6 +33,9 @@ public static class DeadWindowBuilder
         UiKit.Icon(board, "Flag", UiStyle.Icon("Flag"), Place.TopLeft(400, 160, 110, 110));
         var kills = UiKit.Text(board, "Wave", Place.TopLeft(520, 150, 220, 130), 112f, TextTone.Gold, Engine.Rendering.TextAlignment.Left);
 
+        // Beside the wave reached: the battle just lost, to watch again (shown while battles are kept).
+        var replay = UiKit.Button(board, "Replay", Place.TopLeft(750, 168, 330, 104), ButtonTone.Secondary, "ui.dead.replay", UiStyle.Icon("Replay"), UiStyle.ButtonSize - 6);
+
         var record = UiKit.Node(board, "NewRecord", Place.TopLeft(310, 286, 500, 64));
         UiKit.Icon(record.Transform, "Star", UiStyle.Icon("Trophy"), Place.TopLeft(0, 0, 64, 64));
         UiKit.Label(record.Transform, "Label", "ui.dead.record", Place.TopLeft(72, 0, 428, 64), UiStyle.BodySize + 8, TextTone.Ink, Engine.Rendering.TextAlignment.Left);
@@ -55,5 +58,6 @@ public static class DeadWindowBuilder
         close.Ease = Ease.InQuad;
         close.UnscaledTime = true;
         window.SetParts(kills, record.GameObject, restart, lab, close, reward.GameObject);
+        window.SetReplayButton(replay);
     }
 }
