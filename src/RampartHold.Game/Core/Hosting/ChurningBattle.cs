@@ -147,7 +147,7 @@ internal sealed class ChurningBattle
             + $"{heroesDiedAfter - heroesDied} heroes and {zombiesDiedAfter - zombiesDied} zombies died, {built - builtBefore} units built";
         if (Host.CoreStateMachine.GameStateMachine.GameState != GameStateEnum.Play)
             throw new InvalidOperationException($"The churning battle stopped playing ({Host.CoreStateMachine.GameStateMachine.GameState}): {summary}.");
-        const int heroCap = HeroKindCap * 5;
+        var heroCap = HeroKindCap * Sent.Length;
         if (heroesLeast < heroCap / 4 || heroesMost > heroCap || zombiesLeast < 1 || zombiesMost > ZombieCap)
             throw new InvalidOperationException($"The field left its band ({heroCap / 4}-{heroCap} heroes, 1-{ZombieCap} zombies): {summary}.");
         if (heroesSentAfter == heroesSent || zombiesSentAfter == zombiesSent || heroesDiedAfter == heroesDied || zombiesDiedAfter == zombiesDied)
