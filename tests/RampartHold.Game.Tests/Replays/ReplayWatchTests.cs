@@ -1,6 +1,6 @@
 using RampartHold.Engine.Input;
-using RampartHold.Game.Ads.Network;
 using RampartHold.Game.Ads.House;
+using RampartHold.Game.Ads.Network;
 using RampartHold.Game.Core.Hosting.Autoplay;
 using RampartHold.Game.Replays;
 using RampartHold.Game.Tests.Hosting;
