@@ -97,6 +97,13 @@ public sealed class DesktopWindow : IDisposable
     public void ToggleFullscreen()
     {
         Note();
+        // Full screen the manager set (its menu, its shortcut, wmctrl) is not raylib's to undo: raylib would make
+        // the full-screen size its borderless window's and leave the manager's state on. The manager is asked instead.
+        if (_x11 is not null && _states.Fullscreen && !IsWindowState(ConfigFlags.BorderlessWindowMode) && !IsWindowFullscreen())
+        {
+            _x11.LeaveFullscreen();
+            return;
+        }
         ToggleBorderlessWindowed();
     }
 
