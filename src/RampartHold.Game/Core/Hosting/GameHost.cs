@@ -82,6 +82,8 @@ public sealed class GameHost : IDisposable
         Language.Apply(options.SystemLanguage);
         Volume = new VolumeSetting(world.Audio, settings);
         Volume.Apply();
+        UiScale = new UiScaleSetting(settings);
+        UiScale.Apply();
         AnalyticsEnabled = SaveProblem is null && !options.NoAnalytics && HostSettings.Load(options.DataFolder, world.Log).Analytics;
         Analytics = AnalyticsEnabled ? BuildAnalytics(world, options.DataFolder) : null;
 
@@ -94,6 +96,7 @@ public sealed class GameHost : IDisposable
         services.AddSingleton<ISceneLoadedListener>(_gameScene);
         services.AddSingleton(Language);
         services.AddSingleton(Volume);
+        services.AddSingleton(UiScale);
         // The executable's way out, for the settings window's quit button; tests run without one.
         if (options.Quit is { } quit) services.AddSingleton<IApplicationQuit>(new ApplicationQuit(quit));
         Services = DependencyScope.CreateRoot(services);
@@ -119,6 +122,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The music and effects volumes, from settings.json.</summary>
     public VolumeSetting Volume { get; }
+
+    /// <summary>The player's interface scale on top of the window's, from settings.json.</summary>
+    public UiScaleSetting UiScale { get; }
 
     public GameHostOptions Options { get; }
 
