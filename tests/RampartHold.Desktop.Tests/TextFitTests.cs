@@ -60,11 +60,17 @@ public sealed class TextFitTests : IDisposable
         var windows = host.WindowManager;
         var seen = Check(host, code, "battle", measurer, overflows);
         host.Press(Key.Escape);
-        seen += Check(host, code, "settings", measurer, overflows);
+        host.RunSeconds(0.5);
         var settings = windows.FindWindow<SettingsWindow>()!;
+        foreach (var section in Enum.GetValues<SettingsSection>())
+        {
+            Tap(host, settings.Sections.TabOf(section));
+            seen += Check(host, code, "settings " + section, measurer, overflows);
+        }
         Tap(host, settings.DropProgress);
         seen += Check(host, code, "reset confirmation", measurer, overflows);
         Tap(host, settings.Back);
+        Tap(host, settings.Sections.TabOf(SettingsSection.Controls));
         Tap(host, settings.ChangeKeys);
         seen += Check(host, code, "key list", measurer, overflows);
         Tap(host, settings.KeysPanel.BackButton);
