@@ -20,8 +20,8 @@ public static class SettingsPagesBuilder
     /// <summary>The sound and music switches (the mutes), each with its volume between caption and track.</summary>
     public static SoundPage Sound(Transform page)
     {
-        var sound = UiKit.Switch(page, "Sound", Row(70), "ui.settings.sound", UiStyle.Icon("Speaker"));
-        var music = UiKit.Switch(page, "Music", Row(210), "ui.settings.music", UiStyle.Icon("Note"));
+        var sound = UiKit.Switch(page, "Sound", Row(60), "ui.settings.sound", UiStyle.Icon("Speaker"));
+        var music = UiKit.Switch(page, "Music", Row(200), "ui.settings.music", UiStyle.Icon("Note"));
         var effects = Stepper<VolumeStepper>(sound.Transform.Parent!, "Volume", -224, "Quieter", "Louder");
         effects.SetChannel(AudioChannel.Effects);
         var musicVolume = Stepper<VolumeStepper>(music.Transform.Parent!, "Volume", -224, "Quieter", "Louder");
@@ -32,19 +32,19 @@ public static class SettingsPagesBuilder
     /// <summary>The size of the interface, what it changes, and the keys for full screen.</summary>
     public static UiScaleStepper Display(Transform page)
     {
-        var row = UiKit.Node(page, "UiScale", Row(70));
+        var row = UiKit.Node(page, "UiScale", Row(50));
         Caption(row.Transform, "Widen", "ui.settings.uiScale", 2 * StepButton + 140);
         var stepper = Stepper<UiScaleStepper>(row.Transform, "Scale", 0, "Smaller", "Larger");
-        var note = UiKit.Label(page, "Note", "ui.settings.uiScale.note", Row(190), UiStyle.SmallSize, TextTone.Ink, TextAlignment.Left);
+        var note = UiKit.Label(page, "Note", "ui.settings.uiScale.note", Row(170), UiStyle.SmallSize, TextTone.Ink, TextAlignment.Left);
         note.Wrap = true;
-        UiKit.Label(page, "Fullscreen", "ui.settings.fullscreen", Row(330), UiStyle.BodySize - 4, TextTone.Ink, TextAlignment.Left);
+        UiKit.Label(page, "Fullscreen", "ui.settings.fullscreen", Row(300), UiStyle.BodySize - 4, TextTone.Ink, TextAlignment.Left);
         return stepper;
     }
 
     /// <summary>A button for each language the game ships, by its own name, the one in use ticked.</summary>
     public static LanguageList Languages(Transform page)
     {
-        var heading = UiKit.Node(page, "Heading", Row(40));
+        var heading = UiKit.Node(page, "Heading", Row(20));
         Caption(heading.Transform, "Globe", "ui.settings.language", 0);
         var list = heading.GameObject.AddComponent<LanguageList>();
         list.SetLook(new ChoiceLook(UiKit.Sprite(page, UiStyle.ButtonSprite(ButtonTone.Primary)), UiKit.Sprite(page, UiStyle.ButtonSprite(ButtonTone.Secondary))));
@@ -52,7 +52,7 @@ public static class SettingsPagesBuilder
         for (var i = 0; i < languages.Count; i++)
         {
             var (code, name) = languages[i];
-            var button = UiKit.Button(page, code, Place.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), 0, 180 + i * 130, 560, 110), ButtonTone.Secondary, term: null);
+            var button = UiKit.Button(page, code, Place.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), 0, 150 + i * 130, 560, 110), ButtonTone.Secondary, term: null);
             // A language's name in its own words, the same in every language: no term to translate.
             var label = UiKit.Text(button.Transform, "Name", Place.Stretch(24, 6, 90, 18), UiStyle.ButtonSize, TextTone.Light);
             label.Value = name;

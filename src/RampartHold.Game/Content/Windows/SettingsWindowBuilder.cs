@@ -15,15 +15,15 @@ namespace RampartHold.Game.Content.Windows;
 public static class SettingsWindowBuilder
 {
     public const float Width = 1760f;
-    public const float Height = 940f;
+    public const float Height = 860f;
     private const float TabWidth = 340f;
     private const float TabHeight = 100f;
     private const float TabGap = 24f;
     private const float TabTop = 84f;
     private const float CapWidth = 90f;
     private const float PageTop = 210f;
-    private const float PageHeight = 580f;
-    private const float ButtonsTop = 810f;
+    private const float PageHeight = 500f;
+    private const float ButtonsTop = 725f;
 
     private static readonly (SettingsSection Section, string Icon)[] Tabs =
     [
