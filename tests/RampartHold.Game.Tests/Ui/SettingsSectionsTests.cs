@@ -86,6 +86,11 @@ public sealed class SettingsSectionsTests
     {
         using var rig = FocusScreens.Open(FocusScreen.Settings);
         var settings = rig.Host.WindowManager.FindWindow<SettingsWindow>()!;
+        // Back from the confirmation lands where it was asked for.
+        FocusScreens.Press(rig, settings.DropProgress);
+        FocusRig.Keys(rig, Key.Escape);
+        Assert.True(settings.SettingsPanel.ActiveSelf);
+        Assert.Equal("Settings/Reset", FocusRig.Focused(rig));
         FocusScreens.Turn(rig, SettingsSection.Controls);
         FocusScreens.Press(rig, settings.ChangeKeys);
         Assert.True(settings.KeysPanel.GameObject.ActiveInHierarchy);

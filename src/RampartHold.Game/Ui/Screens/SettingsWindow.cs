@@ -2,7 +2,6 @@ using RampartHold.Engine.Injection;
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Ui;
 using RampartHold.Game.Core;
-using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Persistence;
 using RampartHold.Game.Support;
 using RampartHold.Game.Ui.Focus;
