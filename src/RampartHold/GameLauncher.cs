@@ -69,6 +69,7 @@ public static class GameLauncher
                 return options.Verify ? VerifyReplay(replayPath, config, log) : WatchReplay(replayPath, config, options, folders, log, sinceStart);
             var world = new World(new WorldOptions { Log = log });
             var quitRequested = false;
+            var fullScreen = new WindowFullScreen();
             using var signals = new StopSignals(log);
             using var host = GameHost.Start(world, new GameHostOptions
             {
@@ -80,6 +81,7 @@ public static class GameLauncher
                 Demo = options.Demo,
                 Seed = options.Seed,
                 Quit = options.Headless ? null : () => quitRequested = true,
+                FullScreen = options.Headless ? null : fullScreen,
                 Dev = options.Dev,
                 SystemLanguage = SystemLanguage.OfCurrentProcess(),
             });
@@ -90,7 +92,7 @@ public static class GameLauncher
                 ? RunAutoplay(host, options, log, signals)
                 : options.Headless
                 ? RunHeadless(world, host, options, log, signals)
-                : RunWindowed(world, host, options, folders, log, sinceStart, () => quitRequested || signals.Requested);
+                : RunWindowed(world, host, options, folders, log, sinceStart, () => quitRequested || signals.Requested, fullScreen: fullScreen);
             // Closing the game keeps everything the battle in progress has earned, and its replay.
             host.SaveForExit();
             recorder?.Finish();
@@ -196,7 +198,7 @@ public static class GameLauncher
         return ExitCodes.Success;
     }
 
-    private static int RunWindowed(World world, GameHost host, LaunchOptions options, DataFolders folders, ILog log, Stopwatch sinceStart, Func<bool> quitRequested, FrameTapeViewer? replay = null)
+    private static int RunWindowed(World world, GameHost host, LaunchOptions options, DataFolders folders, ILog log, Stopwatch sinceStart, Func<bool> quitRequested, FrameTapeViewer? replay = null, WindowFullScreen? fullScreen = null)
     {
         IReadOnlyList<JourneyStep>? script = null;
         if (options.ScriptPath is { } scriptPath)
@@ -228,6 +230,7 @@ public static class GameLauncher
             Multisampling = options.Multisampling,
         };
         using var window = DesktopWindow.Open(settings);
+        if (fullScreen is not null) fullScreen.Window = window;
 
         var builder = new AtlasBuilder(log);
         var atlasTimer = Stopwatch.StartNew();

@@ -24,7 +24,7 @@ internal sealed class HostRig : IDisposable
     /// <param name="prepareData">Writes into the data folder before the game starts (and reads its saves).</param>
     /// <param name="systemLanguage">The language code the system's locale gives; null: none.</param>
     /// <param name="seed">The game's random seed.</param>
-    public HostRig(bool noAnalytics = true, string? settingsJson = null, ConfigSO? config = null, bool demo = false, bool dev = false, bool houseAds = false, string? dataFolder = null, bool tutorialSeen = true, bool unwritableData = false, Action<string>? prepareData = null, string? systemLanguage = null, int seed = 7)
+    public HostRig(bool noAnalytics = true, string? settingsJson = null, ConfigSO? config = null, bool demo = false, bool dev = false, bool houseAds = false, string? dataFolder = null, bool tutorialSeen = true, bool unwritableData = false, Action<string>? prepareData = null, string? systemLanguage = null, int seed = 7, Game.Ui.Screens.IFullScreen? fullScreen = null)
     {
         AdsNetwork = houseAds ? null : new ScriptedAdsNetwork();
         _root = dataFolder ?? Path.Combine(Path.GetTempPath(), "rampart-host-" + Guid.NewGuid().ToString("N"));
@@ -46,6 +46,7 @@ internal sealed class HostRig : IDisposable
             Dev = dev,
             AdsNetwork = AdsNetwork is { } network ? (_, _) => network : null,
             SystemLanguage = systemLanguage,
+            FullScreen = fullScreen,
         });
     }
 

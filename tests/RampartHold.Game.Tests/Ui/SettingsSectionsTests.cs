@@ -155,6 +155,61 @@ public sealed class SettingsSectionsTests
         Assert.True(settings.Languages.IsMarked("en"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_full_screen_switch_switches_the_window_by_keys_or_pad_and_follows_f11(bool pad)
+    {
+        var window = new FakeFullScreen();
+        using var rig = new HostRig(fullScreen: window).Playing();
+        var hands = new Hands(rig, pad);
+        hands.Move(Key.Escape, GamepadButton.Start);
+        var settings = rig.Host.WindowManager.FindWindow<SettingsWindow>()!;
+        hands.Turn(1);
+        var toggle = settings.FullScreen.Toggle;
+        Assert.True(settings.FullScreen.GameObject.ActiveInHierarchy, "no full-screen switch beside a window");
+        Assert.False(toggle.IsOn);
+
+        // Down from the size's stepper to the switch, then a press: the window goes full screen once.
+        hands.Move(Key.Down, GamepadButton.DPadDown);
+        Assert.Same(toggle.Toggle, FocusRig.Navigator(rig).Focused);
+        hands.Confirm();
+        rig.Host.RunSeconds(0.5);
+        Assert.Equal(1, window.Toggles);
+        Assert.True(window.IsOn);
+        Assert.True(toggle.IsOn);
+
+        // F11 outside the game's controls: the switch follows and does not switch back.
+        window.Toggle();
+        rig.Host.RunSeconds(0.5);
+        Assert.False(toggle.IsOn);
+        Assert.Equal(2, window.Toggles);
+    }
+
+    [Fact]
+    public void Without_a_window_of_its_own_the_display_section_has_no_full_screen_switch()
+    {
+        using var rig = FocusScreens.Open(FocusScreen.Settings);
+        var settings = rig.Host.WindowManager.FindWindow<SettingsWindow>()!;
+        FocusScreens.Turn(rig, SettingsSection.Display);
+
+        Assert.False(settings.FullScreen.GameObject.ActiveInHierarchy);
+        Assert.DoesNotContain(FocusRig.Order(rig), path => path.StartsWith("FullScreen/", StringComparison.Ordinal));
+    }
+
+    private sealed class FakeFullScreen : IFullScreen
+    {
+        public bool IsOn { get; private set; }
+
+        public int Toggles { get; private set; }
+
+        public void Toggle()
+        {
+            IsOn = !IsOn;
+            Toggles++;
+        }
+    }
+
     private static bool IsUnder(GameObject gameObject, GameObject ancestor)
     {
         for (var at = gameObject.Transform; at is not null; at = at.Parent)

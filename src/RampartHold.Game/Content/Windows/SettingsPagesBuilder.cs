@@ -29,16 +29,21 @@ public static class SettingsPagesBuilder
         return new SoundPage(sound, music, effects, musicVolume);
     }
 
-    /// <summary>The size of the interface, what it changes, and the keys for full screen.</summary>
-    public static UiScaleStepper Display(Transform page)
+    public sealed record DisplayPage(UiScaleStepper UiScale, FullScreenSwitch FullScreen);
+
+    /// <summary>The size of the interface and what it changes, and the full-screen switch with its keys.</summary>
+    public static DisplayPage Display(Transform page)
     {
-        var row = UiKit.Node(page, "UiScale", Row(50));
-        Caption(row.Transform, "Widen", "ui.settings.uiScale", 2 * StepButton + 140);
+        var row = UiKit.Node(page, "UiScale", Row(40));
+        Caption(row.Transform, "Size", "ui.settings.uiScale", 2 * StepButton + 140);
         var stepper = Stepper<UiScaleStepper>(row.Transform, "Scale", 0, "Smaller", "Larger");
-        var note = UiKit.Label(page, "Note", "ui.settings.uiScale.note", Row(170), UiStyle.SmallSize, TextTone.Ink, TextAlignment.Left);
+        var note = UiKit.Label(page, "Note", "ui.settings.uiScale.note", Row(150), UiStyle.SmallSize, TextTone.Ink, TextAlignment.Left);
         note.Wrap = true;
-        UiKit.Label(page, "Fullscreen", "ui.settings.fullscreen", Row(300), UiStyle.BodySize - 4, TextTone.Ink, TextAlignment.Left);
-        return stepper;
+        var toggle = UiKit.Switch(page, "FullScreen", Row(260), "ui.settings.fullscreen.switch", UiStyle.Icon("Widen"));
+        var fullScreen = toggle.Transform.Parent!.GameObject.AddComponent<FullScreenSwitch>();
+        fullScreen.SetToggle(toggle);
+        UiKit.Label(page, "Keys", "ui.settings.fullscreen", Row(380), UiStyle.SmallSize, TextTone.Ink, TextAlignment.Left);
+        return new DisplayPage(stepper, fullScreen);
     }
 
     /// <summary>A button for each language the game ships, by its own name, the one in use ticked.</summary>

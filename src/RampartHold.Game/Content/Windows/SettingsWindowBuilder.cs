@@ -52,7 +52,8 @@ public static class SettingsWindowBuilder
             return page.Transform;
         }
         var sound = SettingsPagesBuilder.Sound(Page(SettingsSection.Sound));
-        window.SetUiScaleStepper(SettingsPagesBuilder.Display(Page(SettingsSection.Display)));
+        var display = SettingsPagesBuilder.Display(Page(SettingsSection.Display));
+        window.SetDisplay(display.UiScale, display.FullScreen);
         var (_, changeKeys) = ControlsPanelBuilder.Build(Page(SettingsSection.Controls), columns: 2);
         window.SetLanguages(SettingsPagesBuilder.Languages(Page(SettingsSection.Language)));
 

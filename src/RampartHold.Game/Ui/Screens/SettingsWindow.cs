@@ -38,6 +38,7 @@ public sealed class SettingsWindow : Window
     private LanguageList? _languages;
     private SettingsSections? _sections;
     private UiScaleStepper? _uiScale;
+    private FullScreenSwitch? _fullScreen;
     private VolumeStepper? _effectsVolume;
     private VolumeStepper? _musicVolume;
 
@@ -83,6 +84,9 @@ public sealed class SettingsWindow : Window
     /// <summary>The size of the interface in the display section.</summary>
     public UiScaleStepper UiScale => _uiScale!;
 
+    /// <summary>The display section's full-screen switch (hidden without a window of the game's own).</summary>
+    public FullScreenSwitch FullScreen => _fullScreen!;
+
     /// <summary>The effects volume beside the sound switch and the music volume beside the music switch.</summary>
     public VolumeStepper EffectsVolume => _effectsVolume!;
 
@@ -98,7 +102,11 @@ public sealed class SettingsWindow : Window
 
     public void SetSections(SettingsSections sections) => _sections = sections ?? throw new ArgumentNullException(nameof(sections));
 
-    public void SetUiScaleStepper(UiScaleStepper stepper) => _uiScale = stepper ?? throw new ArgumentNullException(nameof(stepper));
+    public void SetDisplay(UiScaleStepper uiScale, FullScreenSwitch fullScreen)
+    {
+        _uiScale = uiScale ?? throw new ArgumentNullException(nameof(uiScale));
+        _fullScreen = fullScreen ?? throw new ArgumentNullException(nameof(fullScreen));
+    }
 
     /// <summary>On the board, Q / E and LB / RB turn the sections; in the key list and the confirmation they do not.</summary>
     public override Selectable? StepSection(int step) =>
