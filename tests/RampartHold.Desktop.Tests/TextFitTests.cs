@@ -38,12 +38,13 @@ public sealed class TextFitTests : IDisposable
         using var drawer = new TextDrawer(new ConsoleLog(), ShippedFont.File);
         var measurer = new FontTextMeasurer(drawer);
         var overflows = new List<string>();
+        var walk = new ScreenWalk(_root, measurer);
         var seen = 0;
         foreach (var (code, _) in GameLanguages.All)
         {
-            seen += Battle(code, measurer, overflows);
-            seen += Tutorial(code, measurer, overflows);
-            foreach (var screen in PreviewOnly) seen += Preview(code, screen, measurer, overflows);
+            seen += walk.Walk(code, (host, screen) => screen == ScreenWalk.TutorialScreen
+                ? Tutorial(host, code, measurer, overflows)
+                : Check(host, code, screen, measurer, overflows));
         }
 
         // Every screen showed its texts: a walk that reached nothing would pass on nothing.
@@ -51,64 +52,9 @@ public sealed class TextFitTests : IDisposable
         Assert.True(overflows.Count == 0, string.Join("\n", overflows.Distinct()));
     }
 
-    private int Battle(string code, FontTextMeasurer measurer, List<string> overflows)
-    {
-        var data = Path.Combine(_root, code + "-battle");
-        TutorialSeenFolder.Prepare(data);
-        using var host = Start(code, data, measurer);
-        Assert.True(host.RunUntilPlaying(), "the battle did not start");
-        var windows = host.WindowManager;
-        var seen = Check(host, code, "battle", measurer, overflows);
-        host.Press(Key.Escape);
-        host.RunSeconds(0.5);
-        var settings = windows.FindWindow<SettingsWindow>()!;
-        foreach (var section in Enum.GetValues<SettingsSection>())
-        {
-            Tap(host, settings.Sections.TabOf(section));
-            seen += Check(host, code, "settings " + section, measurer, overflows);
-        }
-        Tap(host, settings.DropProgress);
-        seen += Check(host, code, "reset confirmation", measurer, overflows);
-        Tap(host, settings.Back);
-        Tap(host, settings.Sections.TabOf(SettingsSection.Controls));
-        Tap(host, settings.ChangeKeys);
-        seen += Check(host, code, "key list", measurer, overflows);
-        Tap(host, settings.KeysPanel.BackButton);
-        Tap(host, settings.Continue);
-        windows.Show<GameUpgradeWindow>(WindowPriority.AboveTopPanel);
-        seen += Check(host, code, "in-battle upgrade", measurer, overflows);
-        windows.Hide(windows.FindWindow<GameUpgradeWindow>()!);
-        host.Rewards.OpenDrone();
-        seen += Check(host, code, "house ad", measurer, overflows);
-
-        host.Stats.MinusHealth(host.Stats.HealthCount.CurrentValue);
-        Assert.True(host.RunUntil(() => host.CoreStateMachine.GameStateMachine.GameState == GameStateEnum.Dead, 60), "the fortress never fell");
-        seen += Check(host, code, "death window", measurer, overflows);
-        Tap(host, windows.FindWindow<DeadWindow>()!.OpenLabButton);
-        seen += Check(host, code, "lab", measurer, overflows);
-        return seen;
-    }
-
-    // The screens no step of the battle above reaches, opened as the executable's --show opens them.
-    private static readonly string[] PreviewOnly = ["reset", "loading", "adblock", "blocker", "orientation", "raid"];
-
-    private int Preview(string code, string screen, FontTextMeasurer measurer, List<string> overflows)
-    {
-        var data = Path.Combine(_root, code + "-" + screen);
-        TutorialSeenFolder.Prepare(data);
-        using var host = Start(code, data, measurer);
-        Assert.True(host.RunUntilPlaying(), "the battle did not start");
-        host.ShowWindowWhenBooted(screen);
-        return Check(host, code, screen, measurer, overflows);
-    }
-
     // The dialogue box of the first step, with every step's text in it.
-    private int Tutorial(string code, FontTextMeasurer measurer, List<string> overflows)
+    private static int Tutorial(GameHost host, string code, FontTextMeasurer measurer, List<string> overflows)
     {
-        using var host = Start(code, Path.Combine(_root, code + "-tutorial"), measurer);
-        var tutorial = host.CoreStateMachine.TutorialStateMachine;
-        Assert.True(host.RunUntil(() => host.Booted.IsCompleted && tutorial.TutorialState == TutorialStepsEnum.Introduction1, 10), "the tutorial did not start");
-        host.RunSeconds(1);
         var label = host.WindowManager.FindWindow<DialogWindow>()!.Label;
         var box = label.RectTransform.Size;
         var seen = 0;
@@ -127,31 +73,9 @@ public sealed class TextFitTests : IDisposable
         return seen;
     }
 
-    private static GameHost Start(string code, string data, FontTextMeasurer measurer)
-    {
-        var world = new World(new WorldOptions { Log = new ConsoleLog(), Seed = 1 });
-        world.Screen.SetSize(1600, 720);
-        world.Ui.TextMeasurer = measurer;
-        return GameHost.Start(world, new GameHostOptions
-        {
-            ContentFolder = GameContent.Folder,
-            DataFolder = data,
-            NoAnalytics = true,
-            Seed = 1,
-            SystemLanguage = code,
-        });
-    }
-
-    private static void Tap(GameHost host, UiButton button)
-    {
-        host.TapUi(button.GameObject);
-        host.RunSeconds(0.8);
-    }
-
     // The texts of the frame drawn after the screen has settled.
     private static int Check(GameHost host, string code, string screen, FontTextMeasurer measurer, List<string> overflows)
     {
-        host.RunSeconds(1);
         host.World.Step(FrameDelta);
         var seen = 0;
         foreach (ref readonly var command in host.World.Rendering.DrawList.Ui)

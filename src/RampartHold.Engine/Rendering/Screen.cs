@@ -3,12 +3,12 @@ using System.Numerics;
 namespace RampartHold.Engine.Rendering;
 
 /// <summary>
-/// The window the game is shown in and the canvas it is laid out on. The canvas is the 2400 × 1080
-/// reference layout grown on one axis to the window's shape (never cut, never letterboxed): a wider
-/// window gets a wider canvas, a narrower one a taller canvas. UI anchored to an edge therefore sits
-/// on the window's edge at any shape, and the camera's view covers the whole canvas. Pointer
-/// positions, UI rectangles and the camera's reference pixels are all canvas pixels. The headless
-/// host keeps the reference shape unless a test sets another.
+/// The window the game is shown in and the canvas it is laid out on. The canvas has the window's shape (never
+/// cut, never letterboxed); by default it is the 2400 × 1080 reference layout grown on one axis to that shape (a
+/// wider window gets a wider canvas, a narrower one a taller canvas), and a <see cref="Scaling"/> rule can make it
+/// larger or smaller. UI anchored to an edge therefore sits on the window's edge at any shape, and the camera's
+/// view covers the whole canvas. Pointer positions, UI rectangles and the camera's reference pixels are all canvas
+/// pixels. The headless host keeps the reference shape unless a test sets another.
 /// </summary>
 public sealed class Screen
 {
@@ -21,12 +21,13 @@ public sealed class Screen
     /// <summary>The window's height in pixels.</summary>
     public int Height { get; private set; } = (int)ReferenceHeight;
 
-    /// <summary>The canvas the frame is laid out on, in reference pixels: at least 2400 × 1080, of the window's shape.</summary>
+    /// <summary>The canvas the frame is laid out on, in reference pixels, of the window's shape.</summary>
     public Vector2 CanvasSize { get; private set; } = new(ReferenceWidth, ReferenceHeight);
 
     /// <summary>Window pixels per canvas pixel.</summary>
     public float CanvasScale { get; private set; } = 1f;
 
+    private ICanvasScaling? _scaling;
     private bool _reportedFocus = true;
     private bool _reportedMinimised;
     private bool _lostSinceLastFrame;
@@ -43,14 +44,43 @@ public sealed class Screen
     /// </summary>
     public event Action<bool>? FocusChange;
 
+    /// <summary>The rule for the canvas's scale; null: the reference layout fitted to the window. Setting it refits at once.</summary>
+    public ICanvasScaling? Scaling
+    {
+        get => _scaling;
+        set
+        {
+            Fit(value);
+            _scaling = value;
+        }
+    }
+
     /// <summary>Sets the window's size in pixels; the canvas follows at once.</summary>
     public void SetSize(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{width} × {height}", "A screen has a positive size.");
         Width = width;
         Height = height;
-        CanvasSize = FitCanvas(width, height);
-        CanvasScale = width / CanvasSize.X;
+        Refit();
+    }
+
+    /// <summary>Works the canvas out again, for a <see cref="Scaling"/> rule whose answer has changed (the UI follows from the next pass).</summary>
+    public void Refit() => Fit(_scaling);
+
+    private void Fit(ICanvasScaling? scaling)
+    {
+        if (scaling is null)
+        {
+            CanvasSize = FitCanvas(Width, Height);
+            CanvasScale = Width / CanvasSize.X;
+            return;
+        }
+        var scale = scaling.ScaleFor(Width, Height);
+        if (!(scale > 0) || !float.IsFinite(scale)) throw new InvalidOperationException($"The canvas scaling {scaling.GetType().Name} gave {scale} for {Width} × {Height}; a scale is a positive number.");
+        CanvasScale = scale;
+        // Rounded to a 64th of a pixel, so that a scale that fits the reference exactly (2/3 in 1600 × 720) gives
+        // its round canvas and not one a float's error short of it.
+        CanvasSize = new Vector2(MathF.Round(Width / scale * 64f) / 64f, MathF.Round(Height / scale * 64f) / 64f);
     }
 
     /// <summary>Tells the game whether the window has the player's attention; the game hears of a change in its next frame.</summary>

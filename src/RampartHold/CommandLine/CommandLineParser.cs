@@ -62,8 +62,9 @@ public static class CommandLineParser
                               that did not.
           --show SCREEN       Open a screen once the battle runs, to look at it: battle,
                               dead, settings, reset, fade, loading, adblock, blocker,
-                              orientation, raid, chest, coinstaken, adloading or
-                              housead.
+                              orientation, raid, chest, coinstaken, adloading,
+                              housead, lab (the upgrades after a fall) or upgrade
+                              (the in-battle upgrade window).
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)

@@ -80,6 +80,82 @@ public sealed class ScreenTests
         Assert.Equal(1350f, bottomRight.Y, 2);
     }
 
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    public void A_scaling_rule_sizes_the_ui_in_window_pixels_while_the_camera_keeps_the_same_picture(float scale)
+    {
+        var world = new World(GuardedLog.WorldOptions());
+        world.Screen.SetSize(1600, 720);
+        var rule = new FixedScale(scale);
+        world.Screen.Scaling = rule;
+        var camera = world.CreateObject("camera").AddComponent<Camera>();
+        camera.OrthographicSize = 5.4f;
+        var canvas = world.CreateObject("canvas").AddComponent<Canvas>();
+        var corner = world.CreateObject("corner", canvas.Transform).AddComponent<RectTransform>();
+        corner.Place(Vector2.One, Vector2.One, Vector2.Zero, new Vector2(100, 100));
+        corner.GameObject.AddComponent<Image>();
+        var clicks = 0;
+        corner.GameObject.AddComponent<Button>().Click.AddListener(() => clicks++);
+        // 40 window pixels in from the bottom-right corner: inside the button at every scale (it is at least 50 wide).
+        world.Input.Source = new ScriptedInputSource().Tap(world.Screen.WindowToCanvas(new Vector2(1560, 680)));
+
+        new HeadlessLoop(world).Frames(2);
+
+        Assert.Equal(1600 / scale, world.Screen.CanvasSize.X, 1);
+        Assert.Equal(720 / scale, world.Screen.CanvasSize.Y, 1);
+        Assert.Equal(world.Screen.CanvasSize, world.Rendering.DrawList.ViewSize);
+        var rect = corner.GetCanvasRect();
+        var topLeft = world.Screen.CanvasToWindow(new Vector2(rect.X, rect.Y));
+        Assert.Equal(1600 - 100 * scale, topLeft.X, 1);
+        Assert.Equal(720 - 100 * scale, topLeft.Y, 1);
+        Assert.Equal(1, clicks);
+        // The field's right end is on the window's right edge whatever the interface's size.
+        var fieldEnd = world.Screen.CanvasToWindow(camera.WorldToReference(new Vector2(12f, -5.4f)));
+        Assert.Equal(1600f, fieldEnd.X, 1);
+        Assert.Equal(720f, fieldEnd.Y, 1);
+
+        rule.Scale = scale * 2;
+        world.Screen.Refit();
+        Assert.Equal(800 / scale, world.Screen.CanvasSize.X, 1);
+        Assert.Equal(360 / scale, world.Screen.CanvasSize.Y, 1);
+        world.Screen.Scaling = null;
+        Assert.Equal(new Vector2(2400, 1080), world.Screen.CanvasSize);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_scaling_rule_that_gives_no_usable_scale_is_named_in_the_error(float scale)
+    {
+        var screen = new Screen();
+
+        var error = Assert.Throws<InvalidOperationException>(() => screen.Scaling = new FixedScale(scale));
+        Assert.Contains(nameof(FixedScale), error.Message, StringComparison.Ordinal);
+        Assert.Null(screen.Scaling);
+        Assert.Equal(new Vector2(2400, 1080), screen.CanvasSize);
+    }
+
+    private sealed class FixedScale(float scale) : ICanvasScaling
+    {
+        public float Scale { get; set; } = scale;
+
+        public float ScaleFor(int width, int height) => Scale;
+    }
+
+    [Fact]
+    public void A_scale_that_fits_the_reference_gives_the_round_reference_canvas()
+    {
+        var screen = new Screen();
+        screen.SetSize(1600, 720);
+        screen.Scaling = new FixedScale(1600f / 2400f);
+
+        Assert.Equal(new Vector2(2400, 1080), screen.CanvasSize);
+    }
+
     [Fact]
     public void Focus_changes_are_told_once_each_inside_the_next_frame()
     {

@@ -12,14 +12,15 @@ public sealed class FooterLayoutTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
+    // In a canvas narrower than the footer's full row (under about 2400 wide) the hints give way.
     [Theory]
-    [InlineData(1600, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1080)]
-    [InlineData(1280, 1024)]
-    [InlineData(1000, 800)]
-    [InlineData(1210, 1080)]
-    public void The_key_hints_cover_none_of_the_footer_s_buttons(int width, int height)
+    [InlineData(1600, 720, true)]
+    [InlineData(1920, 1080, true)]
+    [InlineData(2560, 1080, true)]
+    [InlineData(1280, 1024, false)]
+    [InlineData(1000, 800, false)]
+    [InlineData(1210, 1080, false)]
+    public void The_key_hints_cover_none_of_the_footer_s_buttons(int width, int height, bool hintsShown)
     {
         _rig.World.Screen.SetSize(width, height);
         var footer = _rig.Host.WindowManager.FindWindow<GameFooterWindow>()!;
@@ -31,7 +32,10 @@ public sealed class FooterLayoutTests : IDisposable
             return buttons.Count(button => button.GameObject.Name == "Button") == 2;
         }, 30), "the reward buttons never showed: " + string.Join(", ", buttons.Select(button => button.GameObject.Name)));
 
-        var hints = footer.Transform.Find("Strip/Hints")!.GameObject.GetComponent<RectTransform>()!.GetCanvasRect();
+        var hintsObject = footer.Transform.Find("Strip/Hints")!.GameObject;
+        Assert.Equal(hintsShown, hintsObject.ActiveInHierarchy);
+        if (!hintsShown) return;
+        var hints = hintsObject.GetComponent<RectTransform>()!.GetCanvasRect();
         var canvas = _rig.World.Screen.CanvasSize;
         Assert.True(hints.Left >= 0 && hints.Right <= canvas.X, $"the hints at {hints} leave the {canvas} canvas");
         // A button's own parts count with it: the reward buttons' watch badges stand out of their corners.

@@ -66,7 +66,7 @@ public static class TutorialWindowsBuilder
 
     private static void BuildDimming(GameObject root)
     {
-        var window = UiKit.WindowRoot<TutorialWindow>(root, priority: WindowPriority.Tutorial);
+        var window = UiKit.WindowRoot<TutorialWindow>(root, priority: WindowPriority.Tutorial, fitsInside: false);
         var dim = UiKit.Node(root.Transform, "Fade", Place.Fill).GameObject;
         var overlay = dim.AddComponent<HoleOverlay>();
         overlay.Color = DimColor;

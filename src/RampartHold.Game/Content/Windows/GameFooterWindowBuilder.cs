@@ -27,6 +27,8 @@ public static class GameFooterWindowBuilder
     public const string PetroleumSlotName = "Petroleum";
     public const string RewardButtonsSlotName = "RewardButtons";
     public const float HintsWidth = 340f;
+    /// <summary>What the supply block gives up in a narrow footer: its caption's room.</summary>
+    public const float SupplyNarrowing = 120f;
 
     /// <summary>
     /// The tickets the bar deals from, each drawn as often: cheap soldiers hold three, the tank two, the dear ones
@@ -49,10 +51,10 @@ public static class GameFooterWindowBuilder
 
     private static void Build(GameObject root)
     {
-        UiKit.WindowRoot<GameFooterWindow>(root);
+        UiKit.WindowRoot<GameFooterWindow>(root, fitsInside: false);
         // The field's bottom 1080 reference pixels, on the window's bottom edge and across its width.
         var footer = UiKit.Node(root.Transform, "Strip", new Place(new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 1080))).Transform;
-        BuildSupply(footer);
+        var (supply, supplyBar, supplyCaption) = BuildSupply(footer);
 
         var barRect = UiKit.Node(footer, "SpawnBar", Place.TopLeft(SlotsLeft, Top, SlotCount * (SlotWidth + SlotGap) + 170, 1080 - Top - 4));
         var slots = new UiSlotSpawnUnit[SlotCount];
@@ -69,9 +71,10 @@ public static class GameFooterWindowBuilder
         var petroleum = UiKit.Node(footer, PetroleumSlotName, Place.TopLeft(roomLeft, Top + 4, 180, 100));
         Upgrades.PetroleumBlockBuilder.Build(petroleum.Transform);
         // The turret and drone reward buttons stand above the footer's right end, over the grass by the enemy gate.
-        var rewards = UiKit.Node(footer, RewardButtonsSlotName, Place.TopLeft(roomLeft + 190, Top + 4, 180, 100));
+        // Far enough apart, and high enough, that an offer's pop (a tenth larger for a moment) stays off its neighbour and in the window.
+        var rewards = UiKit.Node(footer, RewardButtonsSlotName, Place.TopLeft(roomLeft + 190, Top, 188, 100));
         UiKit.FillSlot(UiKit.Node(rewards.Transform, "Turret", Place.TopLeft(0, 0, 88, 100)).Transform, "Views/TurretReward");
-        UiKit.FillSlot(UiKit.Node(rewards.Transform, "Drone", Place.TopLeft(92, 0, 88, 100)).Transform, "Views/DroneReward");
+        UiKit.FillSlot(UiKit.Node(rewards.Transform, "Drone", Place.TopLeft(100, 0, 88, 100)).Transform, "Views/DroneReward");
         Tutorial.FooterTutorialBuilder.Build(footer, spawnBar, petroleum, rewards);
 
         // The slot cursor's ring draws with the footer, so a window over the footer covers it too.
@@ -82,19 +85,23 @@ public static class GameFooterWindowBuilder
         var lane = UiKit.Label(hints.Transform, "Lane", KeyHints.KeysLaneTerm, Place.TopLeft(12, 6, HintsWidth - 24, 40), UiStyle.SmallSize - 4, TextTone.Light);
         var keys = UiKit.Label(hints.Transform, "Keys", KeyHints.KeysTerm, Place.TopLeft(12, 46, HintsWidth - 24, 40), UiStyle.SmallSize - 4, TextTone.Light);
         hints.GameObject.AddComponent<KeyHints>().SetLabels(lane.GameObject.GetComponent<LocalizedText>()!, keys.GameObject.GetComponent<LocalizedText>()!);
+
+        root.AddComponent<FooterArrangement>().SetParts(new FooterArrangement.Parts(
+            supply, supplyBar, supplyCaption, SupplyNarrowing, barRect, SlotsLeft, next.RectTransform, petroleum, rewards, hints.RectTransform));
     }
 
-    private static void BuildSupply(Transform footer)
+    private static (RectTransform Panel, RectTransform Bar, RectTransform Caption) BuildSupply(Transform footer)
     {
         var supply = UiKit.Panel(footer, "Supply", Place.TopLeft(8, SupplyTop, 420, 82), PanelTone.Wood, 0.5f, blocksTaps: false);
         UiKit.Icon(supply.Transform, "Icon", UiStyle.Icon("Supply"), Place.TopLeft(12, 8, 64, 64));
         var count = UiKit.Text(supply.Transform, "Count", Place.TopLeft(84, 4, 110, 44), UiStyle.CounterSize, TextTone.Gold, TextAlignment.Right);
         var max = UiKit.Text(supply.Transform, "Max", Place.TopLeft(198, 10, 100, 36), UiStyle.SmallSize, TextTone.Light, TextAlignment.Left);
         var bar = UiKit.Bar(supply.Transform, "Bar", Place.TopLeft(84, 50, 320, 24), UiStyle.Supply, 5f);
-        UiKit.Label(supply.Transform, "Caption", "ui.footer.supply", Place.TopLeft(290, 6, 118, 40), UiStyle.SmallSize - 4, TextTone.Light, TextAlignment.Right);
+        var caption = UiKit.Label(supply.Transform, "Caption", "ui.footer.supply", Place.TopLeft(290, 6, 118, 40), UiStyle.SmallSize - 4, TextTone.Light, TextAlignment.Right);
         var view = supply.GameObject.AddComponent<CalculatingGameCurrencyView>();
         view.Configure(bar, count);
         supply.GameObject.AddComponent<SupplyMaxLabel>().SetLabel(max);
+        return (supply.RectTransform, bar.Transform.Parent!.GameObject.GetComponent<RectTransform>()!, caption.RectTransform);
     }
 
     private static UiSlotSpawnUnit BuildSlot(Transform bar, int index)

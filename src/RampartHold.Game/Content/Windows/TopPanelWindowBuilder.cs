@@ -15,12 +15,16 @@ public static class TopPanelWindowBuilder
 {
     public const float Height = 104f;
     public const string RewardTimersSlotName = "RewardTimers";
+    // In a narrow canvas: room for "1000" in the health bar, a few digits of coins, and the wave's words with a short bar.
+    public const float NarrowHealthWidth = 420f;
+    public const float NarrowCoinsWidth = 260f;
+    public const float NarrowWaveWidth = 520f;
 
     public static void Register(World world) => world.Templates.Register(WindowFinder.TemplatePath<TopPanelWindow>(), Build);
 
     private static void Build(GameObject root)
     {
-        var window = UiKit.WindowRoot<TopPanelWindow>(root, priority: WindowPriority.TopPanel);
+        var window = UiKit.WindowRoot<TopPanelWindow>(root, priority: WindowPriority.TopPanel, fitsInside: false);
         var top = root.Transform;
 
         // Health: heart, bar, number inside the bar.
@@ -67,6 +71,8 @@ public static class TopPanelWindowBuilder
         var timers = UiKit.Node(top, RewardTimersSlotName, Place.At(new Vector2(1, 0), new Vector2(1, 0), -14, Height + 8, 420, 90));
         UiKit.FillSlot(timers.Transform, "Views/RewardTimers");
         window.SetParts(acceleration.GameObject, timers.GameObject, settings, visual);
+        root.AddComponent<TopPanelArrangement>().SetParts(new TopPanelArrangement.Parts(
+            health.RectTransform, NarrowHealthWidth, coins.RectTransform, NarrowCoinsWidth, wave.RectTransform, NarrowWaveWidth, Height + 8));
         root.AddComponent<BattleHotkeys>().SetTopPanel(window);
         root.AddComponent<AwayPause>();
     }

@@ -20,12 +20,17 @@ public static class UiKit
     /// Makes <paramref name="root"/> (a template's root) a full-screen window of type <typeparamref name="T"/>
     /// and returns it. An opaque window hides everything below it on the stack.
     /// </summary>
-    public static T WindowRoot<T>(GameObject root, bool isTransparent = true, bool isUndestroyable = false, WindowPriority priority = WindowPriority.Deffault)
+    /// <param name="fitsInside">
+    /// True: the window is drawn smaller where the canvas is too small for its boards (<see cref="WindowFit"/>);
+    /// false for what arranges itself to the canvas (the footer and the top panel) or points at other windows' parts.
+    /// </param>
+    public static T WindowRoot<T>(GameObject root, bool isTransparent = true, bool isUndestroyable = false, WindowPriority priority = WindowPriority.Deffault, bool fitsInside = true)
         where T : Window, new()
     {
         ArgumentNullException.ThrowIfNull(root);
         var rect = root.GetComponent<RectTransform>() ?? root.AddComponent<RectTransform>();
         Place.Fill.ApplyTo(rect);
+        if (fitsInside) root.AddComponent<WindowFit>();
         var window = root.AddComponent<T>();
         window.ConfigureWindow(isUndestroyable, isTransparent, priority);
         return window;
@@ -85,7 +90,7 @@ public static class UiKit
         text.FontSize = fontSize;
         text.Alignment = alignment;
         text.BestFit = true;
-        text.MinFontSize = MathF.Min(fontSize, 24f);
+        text.MinFontSize = MathF.Min(fontSize, UiStyle.SmallestSize);
         SetTone(text, tone);
         return text;
     }

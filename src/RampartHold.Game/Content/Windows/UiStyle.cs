@@ -1,5 +1,6 @@
 using RampartHold.Engine.Rendering;
 using RampartHold.Engine.Ui;
+using RampartHold.Game.Ui;
 
 namespace RampartHold.Game.Content.Windows;
 
@@ -21,6 +22,8 @@ public static class UiStyle
     public static readonly Color ShadeColor = new(0.1f, 0.07f, 0.05f, 0.62f);
 
     /// <summary>Type sizes on the 2400 × 1080 canvas: nothing under 24 px, titles 56 px and more.</summary>
+    /// <summary>The smallest text anywhere (the interface scale keeps it at 14 window pixels or more).</summary>
+    public const float SmallestSize = UiScaling.SmallestCanvasText;
     public const float SmallSize = 28f;
     public const float BodySize = 36f;
     public const float ButtonSize = 42f;

@@ -84,6 +84,7 @@ public sealed class GameHost : IDisposable
         Volume.Apply();
         UiScale = new UiScaleSetting(settings);
         UiScale.Apply();
+        UiScaling.Install(world.Screen, UiScale);
         AnalyticsEnabled = SaveProblem is null && !options.NoAnalytics && HostSettings.Load(options.DataFolder, world.Log).Analytics;
         Analytics = AnalyticsEnabled ? BuildAnalytics(world, options.DataFolder) : null;
 

@@ -11,11 +11,11 @@ namespace RampartHold.Game.Ui.Screens;
 /// Opens one of the game's screens as the game itself would, for looking at it (the executable's --show):
 /// the death window by letting the fortress fall, the settings by its gear, the rest through the window manager.
 /// The death window's moments (the chest opened, the coins offer taken or waiting for an ad) and the house ad
-/// are reached by the same calls the player's taps make.
+/// are reached by the same calls the player's taps make, and so is the lab (the death window's upgrades button).
 /// </summary>
 public static class WindowPreview
 {
-    public static readonly IReadOnlyList<string> Names = ["battle", "dead", "settings", "reset", "fade", "loading", "adblock", "blocker", "orientation", "raid", "chest", "coinstaken", "adloading", "housead"];
+    public static readonly IReadOnlyList<string> Names = ["battle", "dead", "settings", "reset", "fade", "loading", "adblock", "blocker", "orientation", "raid", "chest", "coinstaken", "adloading", "housead", "lab", "upgrade"];
 
     public static bool IsKnown(string name) => Names.Contains(name);
 
@@ -76,6 +76,13 @@ public static class WindowPreview
                 var ads = services.GetRequiredService<IIAPService>();
                 while (!ads.CanShowReward.CurrentValue) await world.Frames.Next();
                 ads.ShowRewardedBreak();
+                break;
+            case "lab":
+                var lab = (await Dead(windows, stats, world)).OpenLabButton;
+                while (!lab.Press()) await world.Frames.Next();
+                break;
+            case "upgrade":
+                windows.Show<Upgrades.GameUpgradeWindow>(WindowPriority.AboveTopPanel);
                 break;
             default:
                 world.Log.Warning($"There is no screen '{name}' to show; the known ones are {string.Join(", ", Names)}.");

@@ -35,11 +35,9 @@ public static class PetroleumBlockBuilder
         var drop = UiKit.Icon(r, "Drop", "Upgrades/PetroleumDrop", Place.TopLeft(12, 18, 46, 58));
         var up = UiKit.Icon(r, "Up", "Upgrades/UpArrow", Place.TopLeft(14, 18, 44, 50));
         var counter = UiKit.Text(r, "Counter", Place.TopLeft(60, 6, 112, 46), UiStyle.SmallSize + 2, TextTone.Light);
-        var caption = UiKit.Label(r, "Caption", UpgradeTerms.PetroleumCaption, Place.TopLeft(58, 50, 116, 34), 24, TextTone.Light);
-        var ready = UiKit.Label(r, "Ready", UpgradeTerms.PetroleumButton, Place.TopLeft(58, 50, 116, 34), 24, TextTone.Gold);
-        // Both words may shrink a little further than labels do, so a longer word stays inside the block.
-        caption.MinFontSize = 20f;
-        ready.MinFontSize = 20f;
+        // The words have the block's whole width right of the drop, so they need not shrink under the smallest text.
+        var caption = UiKit.Label(r, "Caption", UpgradeTerms.PetroleumCaption, Place.TopLeft(56, 50, 122, 34), UiStyle.SmallestSize, TextTone.Light);
+        var ready = UiKit.Label(r, "Ready", UpgradeTerms.PetroleumButton, Place.TopLeft(56, 50, 122, 34), UiStyle.SmallestSize, TextTone.Gold);
 
         var button = UiButton.AddTo(root.GameObject);
         button.ButtonSelf.PressedColor = new Color(0.86f, 0.86f, 0.86f);

@@ -15,7 +15,7 @@ namespace RampartHold.Game.Content.Windows.Upgrades;
 /// </summary>
 public static class SlotPerkTileBuilder
 {
-    public static readonly Vector2 Size = new(432, 380);
+    public static readonly Vector2 Size = new(408, 380);
     public const string TileSprite = UiStyle.ParchmentSprite;
     public const string TileMaxSprite = "Upgrades/TileMax";
 
@@ -34,10 +34,10 @@ public static class SlotPerkTileBuilder
         var body = UiKit.Panel(parent, name + "Tile", place, PanelTone.Parchment, borderScale: 0.6f);
         var t = body.Transform;
 
-        UiKit.Label(t, "Title", spec.TitleTerm, Place.TopLeft(24, 14, 384, 50), 40);
+        UiKit.Label(t, "Title", spec.TitleTerm, Place.TopLeft(24, 14, Size.X - 48, 50), 40);
         UiKit.Icon(t, "Portrait", spec.PortraitSprite, Place.TopLeft(40, 64, 140, 140));
         var shine = Shine(t);
-        var gradeIcon = UiKit.Icon(t, "Grade", "Icons/Grades/Grade_D", Place.TopLeft(260, 70, 124, 124));
+        var gradeIcon = UiKit.Icon(t, "Grade", "Icons/Grades/Grade_D", Place.TopLeft(Size.X - 172, 70, 124, 124));
         // A level gained pops the badge once.
         var pop = gradeIcon.GameObject.AddComponent<Tween>();
         pop.Id = SlotPerkView.GradePopTween;
@@ -58,7 +58,7 @@ public static class SlotPerkTileBuilder
         for (var i = 0; i < columns; i++)
         {
             var left = 12 + i * columnWidth;
-            var caption = UiKit.Label(t, "Caption" + i, spec.StatTerms[i], Place.TopLeft(left + 4, StatsTop, columnWidth - 8, 30), 24);
+            var caption = UiKit.Label(t, "Caption" + i, spec.StatTerms[i], Place.TopLeft(left + 1, StatsTop, columnWidth - 2, 30), UiStyle.SmallestSize);
             caption.Color = UiStyle.InkSoft;
             // Now ▸ next, centred in the column; at the top level the arrow and the next value hide and the value stands alone in the middle.
             var row = UiKit.Node(t, "Values" + i, Place.TopLeft(left, StatsTop + 30, columnWidth, 42));
@@ -75,7 +75,7 @@ public static class SlotPerkTileBuilder
         }
 
         // The buy button: coin and price, the up marker while affordable; grey with a lock while not.
-        var buttonRect = UiKit.Node(t, "Buy", Place.TopLeft(66, ButtonTop, 300, 72));
+        var buttonRect = UiKit.Node(t, "Buy", Place.TopLeft((Size.X - 300) / 2, ButtonTop, 300, 72));
         var face = buttonRect.GameObject.AddComponent<Image>();
         Slice(face, UiStyle.ButtonSprite(ButtonTone.Primary), UiStyle.ButtonBorder, 0.6f);
         var bt = buttonRect.Transform;
@@ -90,7 +90,7 @@ public static class SlotPerkTileBuilder
         button.ButtonSelf.PressedColor = new Color(0.86f, 0.86f, 0.86f);
         preMax.Add(buttonRect.GameObject);
 
-        var maxBlock = UiKit.Icon(t, "Max", "Upgrades/MaxRibbon", Place.TopLeft(56, ButtonTop - 2, 320, 74)).GameObject;
+        var maxBlock = UiKit.Icon(t, "Max", "Upgrades/MaxRibbon", Place.TopLeft((Size.X - 320) / 2, ButtonTop - 2, 320, 74)).GameObject;
         UiKit.Label(maxBlock.Transform, "Label", UpgradeTerms.Max, Place.TopLeft(60, 2, 200, 52), 42, TextTone.Light);
         maxBlock.SetActive(false);
 

@@ -13,8 +13,9 @@ namespace RampartHold.Game.Content.Windows.Upgrades;
 /// <summary>What the lab and the in-battle upgrade window share: the header with title, coins and the way on, and rows of tiles.</summary>
 internal static class UpgradeWindowParts
 {
-    public const float PanelWidth = 2360f;
-    public const float TileGap = 24f;
+    // Narrow enough for the canvas of a 1280-pixel window at the smallest interface scale.
+    public const float PanelWidth = 2160f;
+    public const float TileGap = 16f;
     public const float HeaderHeight = 124f;
 
     /// <summary>Between the title and the coins: room for the subtitle or a view of another area (760 × 124).</summary>
@@ -28,12 +29,12 @@ internal static class UpgradeWindowParts
         UiKit.Label(banner.Transform, "Title", titleTerm, Place.Stretch(104, 8, 24, 20), UiStyle.TitleSize - 4, TextTone.Light);
         if (subtitleTerm is not null) UiKit.Label(panel, "Subtitle", subtitleTerm, Place.TopLeft(680, 36, 780, 64), UiStyle.SmallSize, TextTone.Light, TextAlignment.Left);
 
-        var coins = UiKit.Panel(panel, "Coins", Place.TopLeft(1480, 22, 400, 92), PanelTone.Wood, 0.6f, blocksTaps: false);
+        var coins = UiKit.Panel(panel, "Coins", Place.TopLeft(1476, 22, 300, 92), PanelTone.Wood, 0.6f, blocksTaps: false);
         UiKit.Icon(coins.Transform, "Coin", UiStyle.Icon("Coin"), Place.TopLeft(18, 12, 68, 68));
         var count = UiKit.Text(coins.Transform, "Value", Place.Stretch(96, 8, 24, 12), UiStyle.CounterSize + 4, TextTone.Gold, TextAlignment.Right);
         coins.GameObject.AddComponent<UpgradeCoinsView>().SetParts(count);
 
-        return UiKit.Button(panel, "Go", Place.TopLeft(1904, 16, 420, 104), tone, buttonTerm, UiStyle.Icon(icon), UiStyle.ButtonSize + 4);
+        return UiKit.Button(panel, "Go", Place.TopLeft(1792, 16, 340, 104), tone, buttonTerm, UiStyle.Icon(icon), UiStyle.ButtonSize + 4);
     }
 
     /// <summary>A caption and a row of tiles, one per type, centred in the panel.</summary>

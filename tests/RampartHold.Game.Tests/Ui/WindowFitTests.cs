@@ -1,0 +1,57 @@
+using System.Numerics;
+using RampartHold.Engine.Input;
+using RampartHold.Engine.Ui;
+using RampartHold.Game.Tests.Controls;
+using RampartHold.Game.Tests.Hosting;
+using RampartHold.Game.Ui;
+using RampartHold.Game.Ui.Screens;
+
+namespace RampartHold.Game.Tests.Ui;
+
+/// <summary>A window whose boards are larger than the canvas is drawn smaller to fit, and taps land on what is drawn.</summary>
+public sealed class WindowFitTests
+{
+    [Theory]
+    [InlineData(800, 360, 100, true)]
+    [InlineData(1600, 720, 150, true)]
+    [InlineData(1600, 720, 100, false)]
+    [InlineData(1920, 1080, 100, false)]
+    public void The_settings_window_fits_the_canvas_its_shade_covers_it_and_a_tap_on_a_drawn_button_presses_it(int width, int height, int percent, bool shrinks)
+    {
+        using var rig = new HostRig(settingsJson: $$"""{ "uiScale": {{percent}} }""").Playing();
+        rig.World.Screen.SetSize(width, height);
+        FocusRig.Keys(rig, Key.Escape);
+        var settings = rig.Host.WindowManager.FindWindow<SettingsWindow>()!;
+        Assert.True(settings.IsShowing, "the settings window did not open");
+        rig.Host.RunSeconds(1);
+
+        var fit = settings.GameObject.GetComponent<WindowFit>()!;
+        Assert.Equal(shrinks, fit.Scale < 1f);
+        var canvas = rig.World.Screen.CanvasSize;
+        var boards = new List<Graphic>();
+        settings.GameObject.GetComponentsInChildren(boards);
+        var covers = 0;
+        foreach (var graphic in boards)
+        {
+            var rect = graphic.RectTransform.GetCanvasRect();
+            if (rect.Width >= canvas.X - 1)
+            {
+                // The shade spans the whole canvas, not the shrunken window.
+                Assert.Equal(0f, rect.Left, 1);
+                Assert.Equal(canvas.X, rect.Right, 1);
+                Assert.Equal(canvas.Y, rect.Bottom, 1);
+                covers++;
+                continue;
+            }
+            Assert.True(rect.Left >= 0 && rect.Top >= 0 && rect.Right <= canvas.X && rect.Bottom <= canvas.Y,
+                $"'{graphic.GameObject.Name}' at {rect} leaves the {canvas} canvas");
+        }
+        Assert.True(covers > 0, "the window has no shade over the battle");
+
+        // A tap where the button is drawn, in window pixels brought back to the canvas as the desktop does.
+        var drawn = rig.World.Screen.CanvasToWindow(settings.Continue.GameObject.GetComponent<RectTransform>()!.GetCanvasRect().Center);
+        rig.Host.TapReference(rig.World.Screen.WindowToCanvas(drawn));
+        rig.Host.RunSeconds(1);
+        Assert.False(settings.IsShowing, "the tap on Continue missed it");
+    }
+}
