@@ -159,6 +159,16 @@ public sealed class World
         }
     }
 
+    /// <summary>
+    /// Builds the draw list again without running a frame: nothing moves, no particle ages, but what the caller
+    /// changed in the UI since the last frame shows (a watched recording's controls while it stands paused).
+    /// </summary>
+    public void Redraw()
+    {
+        if (IsStepping) throw new InvalidOperationException("World.Redraw was called from inside a frame.");
+        Rendering.Render(simulate: false);
+    }
+
     private int MaxFixedSteps()
     {
         var frame = Time.TargetFrameRate > 0 ? MathF.Max(DisplayFrame, 1f / Time.TargetFrameRate) : DisplayFrame;

@@ -11,7 +11,6 @@ using RampartHold.Engine.Raylib.Audio;
 using RampartHold.Engine.Raylib.Input;
 using RampartHold.Engine.Raylib.Rendering;
 using RampartHold.Engine.Raylib.Windowing;
-using RampartHold.Engine.Recording;
 using RampartHold.Engine.Storage;
 using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Core.Hosting.Autoplay;
@@ -84,6 +83,7 @@ public static class GameLauncher
                 FullScreen = options.Headless ? null : fullScreen,
                 Dev = options.Dev,
                 SystemLanguage = SystemLanguage.OfCurrentProcess(),
+                ReplayViewer = options.Headless ? null : ReplayViewer(options, configPath),
             });
             if (options.ShowWindow is { } screen) host.ShowWindowWhenBooted(screen);
             // Every battle is kept as a replay beside the saves, unless nothing can be written there.
@@ -116,6 +116,17 @@ public static class GameLauncher
         }
     }
 
+    // "Watch replay" starts this program again on the recording, with the folders and configuration it was made with.
+    private static ReplayViewerProcess? ReplayViewer(LaunchOptions options, string configPath)
+    {
+        if (Environment.ProcessPath is not { } program) return null;
+        var passed = new List<string>();
+        if (options.DataDir is { } data) passed.AddRange(["--data-dir", Path.GetFullPath(data)]);
+        if (options.ConfigPath is not null) passed.AddRange(["--config", configPath]);
+        if (options.Mute) passed.Add("--mute");
+        return new ReplayViewerProcess(new SystemProcessStarter(), ReplayCommand.Of(program, System.Reflection.Assembly.GetEntryAssembly()?.Location, passed));
+    }
+
     private static int VerifyReplay(string path, ConfigSO config, ILog log)
     {
         try
@@ -144,9 +155,9 @@ public static class GameLauncher
         {
             using var signals = new StopSignals(log);
             using var session = ReplaySession.Open(ReplayFile.Read(path), GameContent.Folder, config, log, path);
-            log.Info($"Watching '{path}': {session.Replay.Header.Frames} frames, battle {session.Replay.Header.Battle} of its session. Space pauses, 1, 2 and 8 set the speed.");
-            var viewer = new FrameTapeViewer(session.Host.World, session.Player, session.Replay.Header.Frames);
-            return RunWindowed(session.Host.World, session.Host, options, folders, log, sinceStart, () => signals.Requested, viewer);
+            log.Info($"Watching '{path}': {session.Replay.Header.Frames} frames, battle {session.Replay.Header.Battle} of its session from frame {session.Replay.Header.BattleStartFrame}. Space pauses, 1, 2 and 8 set the speed.");
+            var watch = new ReplayWatch(session);
+            return RunWindowed(session.Host.World, session.Host, options, folders, log, sinceStart, () => signals.Requested, watch);
         }
         catch (ReplayFileException e)
         {
@@ -198,7 +209,7 @@ public static class GameLauncher
         return ExitCodes.Success;
     }
 
-    private static int RunWindowed(World world, GameHost host, LaunchOptions options, DataFolders folders, ILog log, Stopwatch sinceStart, Func<bool> quitRequested, FrameTapeViewer? replay = null, WindowFullScreen? fullScreen = null)
+    private static int RunWindowed(World world, GameHost host, LaunchOptions options, DataFolders folders, ILog log, Stopwatch sinceStart, Func<bool> quitRequested, ReplayWatch? replay = null, WindowFullScreen? fullScreen = null)
     {
         IReadOnlyList<JourneyStep>? script = null;
         if (options.ScriptPath is { } scriptPath)

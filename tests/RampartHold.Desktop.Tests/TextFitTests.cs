@@ -1,18 +1,11 @@
-using System.Numerics;
 using RampartHold.Desktop.Tests.Support;
-using RampartHold.Engine;
-using RampartHold.Engine.Input;
 using RampartHold.Engine.Logging;
-using RampartHold.Engine.Raylib.Rendering;
 using RampartHold.Engine.Raylib.Text;
 using RampartHold.Engine.Raylib.Windowing;
 using RampartHold.Engine.Rendering;
 using RampartHold.Game.Core;
 using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Tutorial;
-using RampartHold.Game.Ui;
-using RampartHold.Game.Ui.Screens;
-using RampartHold.Game.Ui.Screens.Upgrades;
 
 namespace RampartHold.Desktop.Tests;
 

@@ -39,7 +39,7 @@ public sealed class RenderSystem
 
     internal void Unregister(Renderer renderer) => _renderers.Remove(renderer);
 
-    internal void Render()
+    internal void Render(bool simulate = true)
     {
         var drawList = DrawList;
         drawList.Clear();
@@ -56,7 +56,10 @@ public sealed class RenderSystem
         var end = _renderers.BeginPass();
         try
         {
-            for (var i = 0; i < end; i++) _renderers[i]?.Simulate(deltaTime);
+            if (simulate)
+            {
+                for (var i = 0; i < end; i++) _renderers[i]?.Simulate(deltaTime);
+            }
             for (var i = 0; i < end; i++) _renderers[i]?.AddDrawCommands(drawList);
         }
         finally

@@ -39,7 +39,12 @@ public static class ReplayFile
         return file;
     }
 
-    public static Replay Read(string path)
+    public static Replay Read(string path) => Read(ReadBytes(path), path);
+
+    /// <summary>The header alone (the file still checked whole), for a list of battles.</summary>
+    public static ReplayHeader ReadHeader(string path) => Read(ReadBytes(path), path, headerOnly: true).Header;
+
+    private static byte[] ReadBytes(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         byte[] bytes;
@@ -53,11 +58,13 @@ public static class ReplayFile
         {
             throw new ReplayFileException($"The recording '{path}' cannot be read: {e.Message}", e);
         }
-        return Read(bytes, path);
+        return bytes;
     }
 
     /// <param name="name">What the messages call the file.</param>
-    public static Replay Read(ReadOnlySpan<byte> file, string name)
+    public static Replay Read(ReadOnlySpan<byte> file, string name) => Read(file, name, headerOnly: false);
+
+    private static Replay Read(ReadOnlySpan<byte> file, string name, bool headerOnly)
     {
         if (file.Length < Magic.Length + HashLength || !file[..Magic.Length].SequenceEqual(Magic))
             throw new ReplayFileException($"'{name}' is not a recording of this game.");
@@ -74,6 +81,7 @@ public static class ReplayFile
                 ?? throw new InvalidDataException("an empty header");
             if (header.Format != ReplayHeader.CurrentFormat)
                 throw new ReplayFileException($"'{name}' is a recording of layout {header.Format}; this game reads layout {ReplayHeader.CurrentFormat}.");
+            if (headerOnly) return new Replay(header, []);
             using var tape = new MemoryStream();
             zip.CopyTo(tape);
             return new Replay(header, tape.ToArray());

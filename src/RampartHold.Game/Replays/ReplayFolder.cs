@@ -54,7 +54,8 @@ public sealed class ReplayFolder
         return path;
     }
 
-    private static long NumberOf(string file)
+    /// <summary>The battle's number in the folder's order, from its file name; -1 for a name not of a kept battle.</summary>
+    public static long NumberOf(string file)
     {
         var name = System.IO.Path.GetFileNameWithoutExtension(file);
         return name.StartsWith(Prefix, StringComparison.Ordinal) && long.TryParse(name.AsSpan(Prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : -1;

@@ -41,7 +41,9 @@ public sealed class ReplayRecorder
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(log);
-        return new ReplayRecorder(host, new ReplayFolder(host.Options.DataFolder), log);
+        var recorder = new ReplayRecorder(host, host.Replays.Folder, log);
+        host.Replays.RecordWith(recorder);
+        return recorder;
     }
 
     /// <summary>Writes the battle in progress, as the game closes; nothing when none is.</summary>

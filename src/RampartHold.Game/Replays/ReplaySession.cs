@@ -57,6 +57,7 @@ public sealed class ReplaySession : IDisposable
                 NoAnalytics = header.NoAnalytics,
                 SystemLanguage = header.SystemLanguage,
             });
+            host.Replays.MarkPlayback();
             return new ReplaySession(replay, host, player, folder);
         }
         catch

@@ -22,6 +22,15 @@ public sealed class WindowFit : UIBehaviour
     /// <summary>The scale applied (1 when everything fits).</summary>
     public float Scale { get; private set; } = 1f;
 
+    /// <summary>
+    /// The canvas height the window is laid out for when it has parts on the canvas's edges as well as boards in its
+    /// middle (0: none): a shorter canvas draws the whole layout smaller, so the two keep apart as laid out.
+    /// </summary>
+    public float DesignHeight { get; set; }
+
+    /// <summary>Canvas pixels at the top the window's boards keep clear of (the top panel, for a window drawn under it).</summary>
+    public float TopClear { get; set; }
+
     protected override void OnEnable()
     {
         _framesToMeasure = 0;
@@ -36,13 +45,14 @@ public sealed class WindowFit : UIBehaviour
         if (canvas == _measuredFor && --_framesToMeasure > 0) return;
         _measuredFor = canvas;
         _framesToMeasure = FramesBetweenMeasures;
-        Apply(1f, canvas);
-        var scale = MathF.Min(1f, Needed(canvas));
-        if (MathF.Abs(scale - Scale) > 0.001f || scale != 1f) Apply(scale, canvas);
+        var start = DesignHeight > 0 ? MathF.Min(1f, canvas.Y / DesignHeight) : 1f;
+        Apply(start, canvas);
+        var scale = start * MathF.Min(1f, Needed(canvas));
+        if (scale != start) Apply(scale, canvas);
         Scale = scale;
     }
 
-    // The largest scale about the centre at which every drawn part that does not span the canvas lies inside it.
+    // The largest scale about the centre at which every drawn part placed by anchors (not stretched) lies inside the canvas.
     private float Needed(Vector2 canvas)
     {
         GameObject.GetComponentsInChildren(_graphics);
@@ -50,11 +60,13 @@ public sealed class WindowFit : UIBehaviour
         var limit = float.MaxValue;
         foreach (var graphic in _graphics)
         {
-            var rect = graphic.RectTransform.GetCanvasRect();
-            if (rect.Width >= canvas.X - 1 || rect.Height >= canvas.Y - 1) continue;
+            // What stretches with its parent (a shade, a label filling its button) follows the canvas or its board.
+            var place = graphic.RectTransform;
+            if (place.AnchorMin == Vector2.Zero && place.AnchorMax == Vector2.One) continue;
+            var rect = place.GetCanvasRect();
             limit = MathF.Min(limit, Limit(centre.X - rect.Left, centre.X - Margin));
             limit = MathF.Min(limit, Limit(rect.Right - centre.X, centre.X - Margin));
-            limit = MathF.Min(limit, Limit(centre.Y - rect.Top, centre.Y - Margin));
+            limit = MathF.Min(limit, Limit(centre.Y - rect.Top, centre.Y - MathF.Max(Margin, TopClear)));
             limit = MathF.Min(limit, Limit(rect.Bottom - centre.Y, centre.Y - Margin));
         }
         _graphics.Clear();

@@ -34,10 +34,13 @@ public static class JourneyControls
         ["sound"] = host => Shown(host.WindowManager.FindWindow<SettingsWindow>())?.SoundToggle.GameObject,
         ["restart"] = host => Shown(host.WindowManager.FindWindow<DeadWindow>())?.RestartButton.GameObject,
         ["lab"] = host => Shown(host.WindowManager.FindWindow<DeadWindow>())?.OpenLabButton.GameObject,
+        ["replay"] = host => Shown(host.WindowManager.FindWindow<DeadWindow>())?.ReplayButton?.GameObject,
         ["bonus"] = host => Shown(host.WindowManager.FindWindow<DeadWindow>())?.GameObject.GetComponentInChildren<RewardCoins>()?.BuyReward.GameObject,
         ["ad-close"] = host => host.World.Scenes.FindObjectOfType<HouseAdScreen>() is { IsShowing: true } screen ? screen.Parts.Close.GameObject : null,
         ["lab-buy"] = CheapestLevel,
         ["play"] = host => Shown(host.WindowManager.FindWindow<UpgradeWindow>())?.PlayButton.GameObject,
+        ["history"] = host => Shown(host.WindowManager.FindWindow<UpgradeWindow>())?.HistoryButton?.GameObject,
+        ["history-back"] = host => Shown(host.WindowManager.FindWindow<HistoryWindow>())?.Parts.Back.GameObject,
     };
 
     public static IEnumerable<string> Names => Known.Keys;

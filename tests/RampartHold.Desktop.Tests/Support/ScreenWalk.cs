@@ -2,8 +2,10 @@ using RampartHold.Engine;
 using RampartHold.Engine.Input;
 using RampartHold.Engine.Logging;
 using RampartHold.Engine.Ui;
+using RampartHold.Game.Content.Windows;
 using RampartHold.Game.Core;
 using RampartHold.Game.Core.Hosting;
+using RampartHold.Game.Replays;
 using RampartHold.Game.Tutorial;
 using RampartHold.Game.Ui;
 using RampartHold.Game.Ui.Screens;
@@ -37,6 +39,8 @@ internal sealed class ScreenWalk(string root, ITextMeasurer measurer, int width 
         var data = Path.Combine(root, code + "-battle");
         TutorialSeenFolder.Prepare(data);
         using var host = Start(code, data);
+        // Battles kept: the death window offers the replay and the lab's history has the battle.
+        ReplayRecorder.Attach(host, host.World.Log);
         Assert.True(host.RunUntilPlaying(), "the battle did not start");
         var windows = host.WindowManager;
         var seen = Settled(host, "battle", check);
@@ -67,6 +71,15 @@ internal sealed class ScreenWalk(string root, ITextMeasurer measurer, int width 
         seen += Settled(host, "death window", check);
         Tap(host, windows.FindWindow<DeadWindow>()!.OpenLabButton);
         seen += Settled(host, "lab", check);
+        // The history holds the battle just lost: its details line shows for the focused bar.
+        Tap(host, windows.FindWindow<UpgradeWindow>()!.HistoryButton!);
+        seen += Settled(host, "battle history", check);
+
+        var replay = ReplayControlsBuilder.Build(host.World);
+        replay.Show(new ReplayView(CatchingUp: false, Paused: true, Ended: false, Speed: 8, Progress: 0.5f, Seconds: 754, TotalSeconds: 1234, LastPress: "Backspace"), 0f);
+        seen += Settled(host, "replay strip", check);
+        replay.Show(new ReplayView(CatchingUp: true, Paused: false, Ended: true, Speed: 1, Progress: 0.5f, Seconds: 0, TotalSeconds: 1234, LastPress: null), 0f);
+        seen += Settled(host, "replay catching up", check);
         return seen;
     }
 

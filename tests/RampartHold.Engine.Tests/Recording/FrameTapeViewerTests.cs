@@ -9,7 +9,7 @@ public sealed class FrameTapeViewerTests
     private const float Frame = 1f / 60f;
 
     // Sixty frames of 1/60 s with a tap in frame 10 and a key in frame 20.
-    private static FrameTapeViewer Viewer(out World played)
+    private static FrameTapeViewer Viewer(out World played, int startFrame = 0)
     {
         var recorded = new World(GuardedLog.WorldOptions());
         recorded.Input.Source = new ScriptedInputSource().Idle(10).QuickClick(new Vector2(700, 300)).Idle(9).QuickKey(Key.Digit3);
@@ -18,7 +18,7 @@ public sealed class FrameTapeViewerTests
         played = new World(GuardedLog.WorldOptions());
         var player = new FrameTapePlayer(played, recorder.ToArray());
         played.Input.Source = player;
-        return new FrameTapeViewer(played, player, recorder.Frames);
+        return new FrameTapeViewer(played, player, recorder.Frames, startFrame);
     }
 
     [Theory]
@@ -52,6 +52,31 @@ public sealed class FrameTapeViewerTests
         Assert.Equal((new Vector2(700, 300), 11), viewer.LastTap);
         Assert.Equal(("Digit3", 21), viewer.LastPress);
         Assert.Equal(60, world.Time.FrameCount);
+    }
+
+    [Fact]
+    public void The_frames_before_the_start_are_caught_up_with_unpaced_and_unmarked_and_the_progress_counts_from_there()
+    {
+        var viewer = Viewer(out var world, startFrame: 15);
+        viewer.Paused = true;
+
+        Assert.True(viewer.CatchingUp);
+        viewer.Advance(0f);
+
+        Assert.False(viewer.CatchingUp);
+        Assert.Equal(15, viewer.FramesPlayed);
+        Assert.Equal(15, world.Time.FrameCount);
+        Assert.Equal(0f, viewer.Progress);
+        Assert.Null(viewer.LastTap);
+
+        viewer.Paused = false;
+        var stepped = 0;
+        viewer.FrameStepped = () => stepped++;
+        for (var i = 0; i < 9; i++) viewer.Advance(Frame);
+
+        Assert.Equal(9, stepped);
+        Assert.Equal(0.2f, viewer.Progress, 3);
+        Assert.Equal(("Digit3", 21), viewer.LastPress);
     }
 
     [Fact]

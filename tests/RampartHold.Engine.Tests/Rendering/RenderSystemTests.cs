@@ -48,6 +48,27 @@ public sealed class RenderSystemTests
     }
 
     [Fact]
+    public void A_redraw_shows_what_changed_without_running_a_frame()
+    {
+        var world = new World(GuardedLog.WorldOptions());
+        var sprite = world.Rendering.Sprites.Add("body", new Vector2(20, 20), new Vector2(0.5f, 0.5f));
+        var thing = world.CreateObject("thing");
+        var renderer = thing.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        var loop = new HeadlessLoop(world);
+        loop.Frame();
+        var frames = world.Time.FrameCount;
+        var time = world.Time.RealTime;
+
+        thing.Transform.Position = new Vector2(4, 2);
+        world.Redraw();
+
+        Assert.Equal(thing.Transform.LocalToWorld, Assert.Single(world.Rendering.DrawList.World.ToArray()).Transform);
+        Assert.Equal(frames, world.Time.FrameCount);
+        Assert.Equal(time, world.Time.RealTime);
+    }
+
+    [Fact]
     public void Renderers_draw_by_sorting_order_then_in_the_order_they_went_live()
     {
         var world = new World(GuardedLog.WorldOptions());

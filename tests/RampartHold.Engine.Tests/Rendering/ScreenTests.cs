@@ -46,18 +46,14 @@ public sealed class ScreenTests
     {
         var world = new World(GuardedLog.WorldOptions());
         world.Screen.SetSize(1920, 1080);
-        var canvas = world.CreateObject("canvas").AddComponent<Canvas>();
-        var corner = world.CreateObject("corner", canvas.Transform).AddComponent<RectTransform>();
-        corner.Place(Vector2.One, Vector2.One, Vector2.Zero, new Vector2(100, 100));
-        corner.GameObject.AddComponent<Image>();
-        var clicks = 0;
-        corner.GameObject.AddComponent<Button>().Click.AddListener(() => clicks++);
+        var clicks = new List<string>();
+        var corner = CornerButton(world, clicks);
         world.Input.Source = new ScriptedInputSource().Tap(new Vector2(2350, 1300));
 
         new HeadlessLoop(world).Frames(2);
 
         Assert.Equal(new UiRect(2300, 1250, 100, 100), corner.GetCanvasRect());
-        Assert.Equal(1, clicks);
+        Assert.Single(clicks);
     }
 
     [Fact]
@@ -92,12 +88,8 @@ public sealed class ScreenTests
         world.Screen.Scaling = rule;
         var camera = world.CreateObject("camera").AddComponent<Camera>();
         camera.OrthographicSize = 5.4f;
-        var canvas = world.CreateObject("canvas").AddComponent<Canvas>();
-        var corner = world.CreateObject("corner", canvas.Transform).AddComponent<RectTransform>();
-        corner.Place(Vector2.One, Vector2.One, Vector2.Zero, new Vector2(100, 100));
-        corner.GameObject.AddComponent<Image>();
-        var clicks = 0;
-        corner.GameObject.AddComponent<Button>().Click.AddListener(() => clicks++);
+        var clicks = new List<string>();
+        var corner = CornerButton(world, clicks);
         // 40 window pixels in from the bottom-right corner: inside the button at every scale (it is at least 50 wide).
         world.Input.Source = new ScriptedInputSource().Tap(world.Screen.WindowToCanvas(new Vector2(1560, 680)));
 
@@ -110,7 +102,7 @@ public sealed class ScreenTests
         var topLeft = world.Screen.CanvasToWindow(new Vector2(rect.X, rect.Y));
         Assert.Equal(1600 - 100 * scale, topLeft.X, 1);
         Assert.Equal(720 - 100 * scale, topLeft.Y, 1);
-        Assert.Equal(1, clicks);
+        Assert.Single(clicks);
         // The field's right end is on the window's right edge whatever the interface's size.
         var fieldEnd = world.Screen.CanvasToWindow(camera.WorldToReference(new Vector2(12f, -5.4f)));
         Assert.Equal(1600f, fieldEnd.X, 1);
@@ -137,6 +129,17 @@ public sealed class ScreenTests
         Assert.Contains(nameof(FixedScale), error.Message, StringComparison.Ordinal);
         Assert.Null(screen.Scaling);
         Assert.Equal(new Vector2(2400, 1080), screen.CanvasSize);
+    }
+
+    // A 100 x 100 button in the canvas's bottom-right corner that notes each click.
+    private static RectTransform CornerButton(World world, List<string> clicks)
+    {
+        var canvas = world.CreateObject("canvas").AddComponent<Canvas>();
+        var corner = world.CreateObject("corner", canvas.Transform).AddComponent<RectTransform>();
+        corner.Place(Vector2.One, Vector2.One, Vector2.Zero, new Vector2(100, 100));
+        corner.GameObject.AddComponent<Image>();
+        corner.GameObject.AddComponent<Button>().Click.AddListener(() => clicks.Add("click"));
+        return corner;
     }
 
     private sealed class FixedScale(float scale) : ICanvasScaling

@@ -36,13 +36,38 @@ public sealed class HouseAdScreenTests : IDisposable
         Present2();
         _rig.Loop.Frame();
 
-        var board = Rect(_screen.Transform.Find("Board")!.GameObject);
+        var board = Rect(_screen.Transform.Find(HouseAdBuilder.FitName + "/Board")!.GameObject);
         var poster = Rect(_screen.Parts.Posters[(int)HouseAdCreative.Turret]);
         var hint = Rect(_screen.Parts.Hint.GameObject);
         Assert.InRange(board.Bottom - poster.Bottom, 30f, 90f);
         Assert.InRange(board.Bottom - hint.Bottom, 30f, 90f);
         Assert.True(CountdownShows);
         Assert.Equal("5", _screen.Parts.Countdown.Value);
+    }
+
+    [Fact]
+    public void In_a_canvas_smaller_than_the_board_the_board_is_drawn_inside_it_and_its_close_button_takes_the_tap()
+    {
+        // A 1600 x 720 window at the largest interface scale: a canvas of 1600 x 720 for a board of 1960 x 960.
+        _rig.World.Screen.SetSize(1600, 720);
+        _rig.World.Screen.Scaling = new OnePixelEach();
+        Present(HouseAdCreative.Turret);
+        _rig.Loop.RunSeconds(3);
+
+        var canvas = _rig.World.Screen.CanvasSize;
+        foreach (var part in new[] { _screen.Transform.Find(HouseAdBuilder.FitName + "/Board")!.GameObject, _screen.Parts.Close.GameObject })
+        {
+            var rect = Rect(part);
+            Assert.True(rect.Left >= 0 && rect.Top >= 0 && rect.Right <= canvas.X && rect.Bottom <= canvas.Y, $"'{part.Name}' at {rect} leaves the {canvas} canvas");
+        }
+        _rig.Input.Tap(Rect(_screen.Parts.Close.GameObject).Center);
+        _rig.Loop.RunSeconds(1);
+        Assert.Contains("closed", _calls);
+    }
+
+    private sealed class OnePixelEach : Engine.Rendering.ICanvasScaling
+    {
+        public float ScaleFor(int width, int height) => 1f;
     }
 
     private void Present2()

@@ -21,7 +21,7 @@ public sealed class FocusOrderTests
         { FocusScreen.DeathWindow, "Panel/Restart", ["Strip/Watch", "Panel/Restart", "Panel/Lab"] },
         {
             FocusScreen.Lab, "Panel/Go",
-            ["Panel/Go", "GeorgeTile/Buy", "GunmanTile/Buy", "CharleyTile/Buy", "AnnaTile/Buy", "JackTile/Buy", "HealthTile/Buy", "TurretTile/Buy", "DroneTile/Buy", "SpikesTile/Buy", "PetroleumTile/Buy"]
+            ["Panel/History", "Panel/Go", "GeorgeTile/Buy", "GunmanTile/Buy", "CharleyTile/Buy", "AnnaTile/Buy", "JackTile/Buy", "HealthTile/Buy", "TurretTile/Buy", "DroneTile/Buy", "SpikesTile/Buy", "PetroleumTile/Buy"]
         },
         { FocusScreen.InBattleUpgrade, "Panel/Go", ["Panel/Go", "GeorgeTile/Buy", "GunmanTile/Buy", "CharleyTile/Buy", "AnnaTile/Buy", "JackTile/Buy"] },
     };

@@ -24,7 +24,9 @@ internal sealed class HostRig : IDisposable
     /// <param name="prepareData">Writes into the data folder before the game starts (and reads its saves).</param>
     /// <param name="systemLanguage">The language code the system's locale gives; null: none.</param>
     /// <param name="seed">The game's random seed.</param>
-    public HostRig(bool noAnalytics = true, string? settingsJson = null, ConfigSO? config = null, bool demo = false, bool dev = false, bool houseAds = false, string? dataFolder = null, bool tutorialSeen = true, bool unwritableData = false, Action<string>? prepareData = null, string? systemLanguage = null, int seed = 7, Game.Ui.Screens.IFullScreen? fullScreen = null)
+    /// <param name="replayViewer">How a kept battle would be watched (a recording stand-in for the second process); null: none.</param>
+    /// <param name="fullScreen">The window's full screen for the settings' switch; null: none, as headless.</param>
+    public HostRig(bool noAnalytics = true, string? settingsJson = null, ConfigSO? config = null, bool demo = false, bool dev = false, bool houseAds = false, string? dataFolder = null, bool tutorialSeen = true, bool unwritableData = false, Action<string>? prepareData = null, string? systemLanguage = null, int seed = 7, ReplayViewerProcess? replayViewer = null, Game.Ui.Screens.IFullScreen? fullScreen = null)
     {
         AdsNetwork = houseAds ? null : new ScriptedAdsNetwork();
         _root = dataFolder ?? Path.Combine(Path.GetTempPath(), "rampart-host-" + Guid.NewGuid().ToString("N"));
@@ -47,6 +49,7 @@ internal sealed class HostRig : IDisposable
             AdsNetwork = AdsNetwork is { } network ? (_, _) => network : null,
             SystemLanguage = systemLanguage,
             FullScreen = fullScreen,
+            ReplayViewer = replayViewer,
         });
     }
 

@@ -1,3 +1,4 @@
+using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Replays;
 using RampartHold.Game.Tests.Hosting;
 using RampartHold.Game.Tests.Support;
@@ -7,9 +8,9 @@ namespace RampartHold.Game.Tests.Replays;
 /// <summary>A recorded game on the headless loop: the house ads (as the desktop has) and a recorder from the first frame.</summary>
 internal sealed class ReplayRig : IDisposable
 {
-    public ReplayRig(int seed = 7, bool tutorialSeen = true)
+    public ReplayRig(int seed = 7, bool tutorialSeen = true, ReplayViewerProcess? viewer = null)
     {
-        Rig = new HostRig(houseAds: true, tutorialSeen: tutorialSeen, seed: seed);
+        Rig = new HostRig(houseAds: true, tutorialSeen: tutorialSeen, seed: seed, replayViewer: viewer);
         Recorder = ReplayRecorder.Attach(Rig.Host, Rig.Log);
     }
 

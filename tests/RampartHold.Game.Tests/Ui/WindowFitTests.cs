@@ -54,4 +54,28 @@ public sealed class WindowFitTests
         rig.Host.RunSeconds(1);
         Assert.False(settings.IsShowing, "the tap on Continue missed it");
     }
+
+    [Theory]
+    [InlineData(1600, 720, 150)]
+    [InlineData(1000, 560, 100)]
+    [InlineData(1600, 720, 100)]
+    public void The_death_window_s_board_stays_under_the_top_panel_and_clear_of_the_chest_bar_below_it(int width, int height, int percent)
+    {
+        using var rig = new HostRig(settingsJson: $$"""{ "uiScale": {{percent}} }""").Playing();
+        rig.World.Screen.SetSize(width, height);
+        rig.Fall();
+        rig.Host.RunSeconds(1);
+
+        var dead = rig.Host.WindowManager.FindWindow<DeadWindow>()!;
+        var board = Rect(dead.Transform.Find("Panel")!.GameObject);
+        var chest = Rect(dead.Transform.Find("ADSCounter")!.GameObject);
+        var topPanel = Rect(rig.Host.WindowManager.FindWindow<TopPanelWindow>()!.Transform.Find("Health")!.GameObject);
+        // The title ribbon stands half out of the board's top edge.
+        var ribbon = Rect(dead.Transform.Find("Panel/Banner")!.GameObject);
+        Assert.True(ribbon.Top >= topPanel.Bottom, $"the title ribbon at {ribbon} is under the top panel ({topPanel})");
+        Assert.True(chest.Top >= board.Bottom, $"the chest bar at {chest} overlaps the board at {board}");
+        Assert.True(chest.Bottom <= rig.World.Screen.CanvasSize.Y, $"the chest bar at {chest} leaves the canvas");
+    }
+
+    private static UiRect Rect(Engine.Objects.GameObject ui) => ui.GetComponent<RectTransform>()!.GetCanvasRect();
 }

@@ -20,6 +20,7 @@ public static class HouseAdBuilder
 
     /// <summary>Above the window manager's canvas and anything drawn on it.</summary>
     public const int SortOrder = 5000;
+    public const string FitName = "Fit";
 
     /// <summary>
     /// The desktop ads network with its screen, failing its configured share of shows by a random source of its
@@ -40,8 +41,11 @@ public static class HouseAdBuilder
         var root = world.CreateObject(ObjectName, active: false);
         root.DontDestroyOnLoad();
         root.AddComponent<Canvas>().SortOrder = SortOrder;
-        UiKit.Shade(root.Transform, "Shade", 0.88f);
-        var board = UiKit.Panel(root.Transform, "Board", Place.Center(0, 0, 1960, 960), PanelTone.Wood).Transform;
+        // Drawn smaller as a whole where the canvas is smaller than the board (a small window or a large interface).
+        var fit = UiKit.Node(root.Transform, FitName, Place.Fill).Transform;
+        fit.GameObject.AddComponent<WindowFit>();
+        UiKit.Shade(fit, "Shade", 0.88f);
+        var board = UiKit.Panel(fit, "Board", Place.Center(0, 0, 1960, 960), PanelTone.Wood).Transform;
 
         // The poster fills the board's left to its bottom margin; the texts stand beside it, the hint at its foot.
         var posters = new List<GameObject>();

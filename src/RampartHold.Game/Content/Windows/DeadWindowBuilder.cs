@@ -1,6 +1,7 @@
 using System.Numerics;
 using RampartHold.Engine;
 using RampartHold.Engine.Objects;
+using RampartHold.Engine.Rendering;
 using RampartHold.Engine.Tweening;
 using RampartHold.Engine.Ui;
 using RampartHold.Game.Ui;
@@ -19,6 +20,10 @@ public static class DeadWindowBuilder
     private static void Build(GameObject root)
     {
         var window = UiKit.WindowRoot<DeadWindow>(root, priority: WindowPriority.Deffault);
+        // The chest bar stands on the bottom edge under the board, and the top panel is drawn over this window.
+        var fit = root.GetComponent<WindowFit>()!;
+        fit.DesignHeight = Screen.ReferenceHeight;
+        fit.TopClear = TopPanelWindowBuilder.Height + WindowFit.Margin;
         UiKit.Shade(root.Transform);
         var panel = UiKit.Panel(root.Transform, "Panel", Place.Center(0, 10, 1120, 760));
         var board = panel.Transform;
@@ -27,6 +32,9 @@ public static class DeadWindowBuilder
         UiKit.Label(board, "WaveCaption", "ui.dead.wave", Place.TopLeft(0, 96, 1120, 56), UiStyle.BodySize + 4, TextTone.Ink);
         UiKit.Icon(board, "Flag", UiStyle.Icon("Flag"), Place.TopLeft(400, 160, 110, 110));
         var kills = UiKit.Text(board, "Wave", Place.TopLeft(520, 150, 220, 130), 112f, TextTone.Gold, Engine.Rendering.TextAlignment.Left);
+
+        // Beside the wave reached: the battle just lost, to watch again (shown while battles are kept).
+        var replay = UiKit.Button(board, "Replay", Place.TopLeft(750, 168, 330, 104), ButtonTone.Secondary, "ui.dead.replay", UiStyle.Icon("Replay"), UiStyle.ButtonSize - 6);
 
         var record = UiKit.Node(board, "NewRecord", Place.TopLeft(310, 286, 500, 64));
         UiKit.Icon(record.Transform, "Star", UiStyle.Icon("Trophy"), Place.TopLeft(0, 0, 64, 64));
@@ -50,5 +58,6 @@ public static class DeadWindowBuilder
         close.Ease = Ease.InQuad;
         close.UnscaledTime = true;
         window.SetParts(kills, record.GameObject, restart, lab, close, reward.GameObject);
+        window.SetReplayButton(replay);
     }
 }

@@ -55,8 +55,8 @@ public static class FocusRingBuilder
         return ring;
     }
 
-    // Four bars along the frame's edges, inset by `inset`, `width` thick.
-    private static void Edges(Transform frame, string name, float inset, float width, Color color)
+    /// <summary>Four bars along the frame's edges, inset by <paramref name="inset"/>, <paramref name="width"/> thick.</summary>
+    internal static void Edges(Transform frame, string name, float inset, float width, Color color)
     {
         Bar(frame, name + "Top", new Place(Vector2.Zero, Vector2.UnitX, Vector2.Zero, new Vector2(inset, inset), new Vector2(-2 * inset, width)), color);
         Bar(frame, name + "Bottom", new Place(Vector2.UnitY, Vector2.One, Vector2.UnitY, new Vector2(inset, -inset), new Vector2(-2 * inset, width)), color);

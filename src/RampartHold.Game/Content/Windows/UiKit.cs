@@ -114,9 +114,8 @@ public static class UiKit
     /// </summary>
     public static UiButton Button(Transform parent, string name, Place place, ButtonTone tone, string? term, string? icon = null, float fontSize = UiStyle.ButtonSize)
     {
-        var rect = Node(parent, name, place);
-        var face = rect.GameObject.AddComponent<Image>();
-        SetSliced(face, UiStyle.ButtonSprite(tone), UiStyle.ButtonBorder, 0.75f);
+        var face = ButtonFace(parent, name, place, tone);
+        var rect = face.RectTransform;
         face.RaycastTarget = true;
         var height = place.Size.Y;
         var iconSize = height * 0.62f;
@@ -135,6 +134,22 @@ public static class UiKit
         button.ButtonSelf.PressedColor = new Color(0.86f, 0.86f, 0.86f);
         button.ButtonSelf.DisabledColor = new Color(0.6f, 0.6f, 0.6f, 0.85f);
         return button;
+    }
+
+    /// <summary>The face of a button in <paramref name="tone"/>, alone: for controls that another input than the world's drives.</summary>
+    public static Image ButtonFace(Transform parent, string name, Place place, ButtonTone tone)
+    {
+        var face = Node(parent, name, place).GameObject.AddComponent<Image>();
+        SetButtonTone(face, tone);
+        face.RaycastTarget = false;
+        return face;
+    }
+
+    /// <summary>Gives a button's face the art of another tone (a choice that becomes the selected one).</summary>
+    public static void SetButtonTone(Image face, ButtonTone tone)
+    {
+        ArgumentNullException.ThrowIfNull(face);
+        SetSliced(face, UiStyle.ButtonSprite(tone), UiStyle.ButtonBorder, 0.75f);
     }
 
     /// <summary>A square button showing only an icon (settings gear, close).</summary>

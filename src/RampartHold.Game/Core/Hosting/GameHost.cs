@@ -25,6 +25,7 @@ using RampartHold.Game.Core.SceneFlow;
 using RampartHold.Game.Fortress;
 using RampartHold.Game.Persistence;
 using RampartHold.Game.Progression;
+using RampartHold.Game.Replays;
 using RampartHold.Game.Support;
 using RampartHold.Game.Ui;
 using RampartHold.Game.Ui.Screens;
@@ -95,6 +96,8 @@ public sealed class GameHost : IDisposable
         if (SaveProblem is null) KeyBindings.Changed += () => keysFile.Save(KeyBindings);
         var services = MainLifeTimeScope.Configure(new ServiceCollection(), world, _dataCentralService, Analytics, options.AdsNetwork, KeyBindings);
         services.AddSingleton<ISceneLoadedListener>(_gameScene);
+        Replays = new ReplayLibrary(options.DataFolder, world.Log, options.ReplayViewer?.Starter, options.ReplayViewer?.Command);
+        services.AddSingleton(Replays);
         services.AddSingleton(Language);
         services.AddSingleton(Volume);
         services.AddSingleton(UiScale);
@@ -127,6 +130,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The player's interface scale on top of the window's, from settings.json.</summary>
     public UiScaleSetting UiScale { get; }
+
+    /// <summary>The kept battles: recorded or not, the last one, the history, watching one.</summary>
+    public ReplayLibrary Replays { get; }
 
     public GameHostOptions Options { get; }
 

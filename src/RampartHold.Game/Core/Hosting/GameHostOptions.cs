@@ -1,4 +1,5 @@
 using RampartHold.Game.Progression;
+using RampartHold.Game.Replays;
 
 namespace RampartHold.Game.Core.Hosting;
 
@@ -38,6 +39,12 @@ public sealed record GameHostOptions
     /// <summary>The ads network for the configured ad units; null serves the game's own house ads.</summary>
     public Func<Engine.World, AdsSO, Ads.Network.IAdsNetwork>? AdsNetwork { get; init; }
 
+    /// <summary>How a kept battle is watched in a second window of the game; null (headless, tests) offers it but opens nothing.</summary>
+    public ReplayViewerProcess? ReplayViewer { get; init; }
+
     /// <summary>Developer keys (--dev): speed presets, free coins and petroleum, a rewarded ad on demand.</summary>
     public bool Dev { get; init; }
 }
+
+/// <summary>The program that shows a recording (<paramref name="Command"/>) and what starts it.</summary>
+public sealed record ReplayViewerProcess(IProcessStarter Starter, ReplayCommand Command);

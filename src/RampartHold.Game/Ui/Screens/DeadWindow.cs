@@ -3,6 +3,7 @@ using RampartHold.Engine.Objects;
 using RampartHold.Engine.Tweening;
 using RampartHold.Engine.Ui;
 using RampartHold.Game.Core;
+using RampartHold.Game.Replays;
 using RampartHold.Game.Support;
 using RampartHold.Game.Support.Formatting;
 using RampartHold.Game.Ui.Screens.Rewards;
@@ -28,6 +29,7 @@ public sealed class DeadWindow : Window
     private GameObject? _newScoreLabel;
     private UiButton? _restartButton;
     private UiButton? _openLabButton;
+    private UiButton? _replayButton;
     private Tween? _closeTween;
     private GameObject? _rewardCoins;
     private bool _isClosing;
@@ -38,6 +40,9 @@ public sealed class DeadWindow : Window
     public UiButton RestartButton => _restartButton!;
 
     public UiButton OpenLabButton => _openLabButton!;
+
+    /// <summary>"Watch replay": the battle just lost in a second window; null when the window was built without it.</summary>
+    public UiButton? ReplayButton => _replayButton;
 
     protected override bool TakesFocus => true;
 
@@ -61,6 +66,8 @@ public sealed class DeadWindow : Window
         _rewardCoins = rewardCoins ?? throw new ArgumentNullException(nameof(rewardCoins));
     }
 
+    public void SetReplayButton(UiButton replayButton) => _replayButton = replayButton ?? throw new ArgumentNullException(nameof(replayButton));
+
     /// <summary>Shows the wave reached and, above the best before it, the new-record label.</summary>
     public void Init(int kills, int maxKills)
     {
@@ -74,6 +81,9 @@ public sealed class DeadWindow : Window
         _isClosing = false;
         _restartButton!.SetInteractable(true);
         _openLabButton!.SetInteractable(true);
+        // Offered whenever battles are kept, in a playback too, so a replay's window has the buttons the player had.
+        _replayButton?.GameObject.SetActive(Replays?.Offered == true);
+        _replayButton?.SetInteractable(true);
         _soundManager.StopPlayMusic();
         _soundManager.PlayLoseGameMusic();
         _rewardCoins!.SetActive(true);
@@ -94,8 +104,18 @@ public sealed class DeadWindow : Window
         // Neither button acts while the advertisement runs.
         _restartButton!.SetInteractable(false);
         _openLabButton!.SetInteractable(false);
+        _replayButton?.SetInteractable(false);
         interstitial.ShowBeforeRestart(Restart);
     }
+
+    /// <summary>Opens the battle just lost in a second window; this one stays as it is.</summary>
+    public void OnWatchReplay()
+    {
+        if (_isClosing || Replays is not { } replays) return;
+        replays.Watch(replays.LastBattle);
+    }
+
+    private ReplayLibrary? Replays => _services.GetService(typeof(ReplayLibrary)) as ReplayLibrary;
 
     public void OnOpenLab()
     {
@@ -111,6 +131,7 @@ public sealed class DeadWindow : Window
     {
         _restartButton!.Init(OnRestart);
         _openLabButton!.Init(OnOpenLab);
+        _replayButton?.Init(OnWatchReplay);
         if (!World.Templates.Contains(UpgradeWindowTemplate))
         {
             _openLabButton.GameObject.SetActive(false);
@@ -147,6 +168,7 @@ public sealed class DeadWindow : Window
         _isClosing = true;
         _restartButton!.SetInteractable(false);
         _openLabButton!.SetInteractable(false);
+        _replayButton?.SetInteractable(false);
         _coreStateMachine.GameStateMachine.SetGameState(GameStateEnum.RestartAnim);
         _closeTween!.Completed += EndClose;
         _closeTween.Restart();

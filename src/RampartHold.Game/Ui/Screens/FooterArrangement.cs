@@ -9,7 +9,7 @@ namespace RampartHold.Game.Ui.Screens;
 /// the petroleum block and the reward buttons rise above the footer's right end, then the next-unit block goes,
 /// and last the supply block drops its caption and narrows. The slots keep their size, so every text stays as large.
 /// </summary>
-public sealed class FooterArrangement : UIBehaviour
+public sealed class FooterArrangement : CanvasWidthArrangement
 {
     /// <summary>Canvas pixels kept clear at the right edge.</summary>
     public const float Margin = 8f;
@@ -20,7 +20,6 @@ public sealed class FooterArrangement : UIBehaviour
     private const float Gap = 10f;
 
     private Parts _parts = null!;
-    private float _arrangedFor = -1f;
     private Vector2 _petroleumHome;
     private Vector2 _rewardsHome;
     private Vector2 _supplySize;
@@ -38,15 +37,8 @@ public sealed class FooterArrangement : UIBehaviour
         _supplyBarSize = parts.SupplyBar.SizeDelta;
     }
 
-    protected override void OnEnable() => Arrange();
-
-    protected override void LateUpdate() => Arrange();
-
-    private void Arrange()
+    protected override void Arrange(float width)
     {
-        var width = World.Screen.CanvasSize.X;
-        if (width == _arrangedFor) return;
-        _arrangedFor = width;
         var parts = _parts;
         var room = width - Margin;
         var slotsLeft = parts.SlotsLeft;

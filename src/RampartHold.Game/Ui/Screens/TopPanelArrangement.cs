@@ -8,12 +8,11 @@ namespace RampartHold.Game.Ui.Screens;
 /// first and the wave banner sits in the middle of the room between them, then the banner narrows (its bar
 /// shortens), and where even that does not fit it drops to a second row under the health board. Texts keep their size.
 /// </summary>
-public sealed class TopPanelArrangement : UIBehaviour
+public sealed class TopPanelArrangement : CanvasWidthArrangement
 {
     private const float Gap = 16f;
 
     private Parts _parts = null!;
-    private float _arrangedFor = -1f;
     private Vector2 _healthSize;
     private Vector2 _coinsSize;
     private Vector2 _waveSize;
@@ -31,15 +30,8 @@ public sealed class TopPanelArrangement : UIBehaviour
         _waveHome = parts.Wave.AnchoredPosition;
     }
 
-    protected override void OnEnable() => Arrange();
-
-    protected override void LateUpdate() => Arrange();
-
-    private void Arrange()
+    protected override void Arrange(float width)
     {
-        var width = World.Screen.CanvasSize.X;
-        if (width == _arrangedFor) return;
-        _arrangedFor = width;
         var parts = _parts;
         var health = parts.Health;
         var coins = parts.Coins;

@@ -21,7 +21,9 @@ public static class UpgradeWindowBuilder
         var panel = UiKit.Panel(root.Transform, "Panel", Place.Center(0, 0, UpgradeWindowParts.PanelWidth, PanelHeight), PanelTone.Wood);
         // The chest bar of the rewarded ads takes the subtitle's place when the game has it.
         var chestBar = root.World.Templates.Contains(AdsViews.ADSCounterTemplate);
-        var play = UpgradeWindowParts.Header(panel.Transform, "Lab", UpgradeTerms.LabTitle, chestBar ? null : UpgradeTerms.LabSubtitle, UpgradeTerms.Play, ButtonTone.Primary, "Play");
+        var play = UpgradeWindowParts.Header(panel.Transform, "Lab", UpgradeTerms.LabTitle, chestBar ? null : UpgradeTerms.LabSubtitle, UpgradeTerms.Play, ButtonTone.Primary, "Play", coinsWidth: 228f);
+        // Between the coins and Play: the battle history.
+        var history = UiKit.IconButton(panel.Transform, "History", Place.TopLeft(1712, 16, 112, 104), ButtonTone.Secondary, UiStyle.Icon("Chart"));
         if (chestBar) UiKit.FillSlot(UiKit.Node(panel.Transform, "ChestBar", UpgradeWindowParts.MiddleOfHeader).Transform, AdsViews.ADSCounterTemplate);
 
         var skills = new List<RefSkillType>();
@@ -33,7 +35,7 @@ public static class UpgradeWindowBuilder
         // The lab's one-off hint points at the first soldier's tile.
         units[0].GameObject.AddComponent<UiPassiveFooterTutorial>();
         UiKit.OpenAnimation(root, panel.Transform);
-        window.SetParts(play);
+        window.SetParts(play, history);
         return window;
     }
 }

@@ -22,19 +22,20 @@ internal static class UpgradeWindowParts
     public static readonly Place MiddleOfHeader = Place.TopLeft(684, 4, 772, 124);
 
     /// <summary>The title ribbon on the left, the subtitle (when given) beside it, the coins and the button on the right.</summary>
-    public static UiButton Header(Transform panel, string bannerIcon, string titleTerm, string? subtitleTerm, string buttonTerm, ButtonTone tone, string icon)
+    /// <param name="coinsWidth">Narrower leaves room before the button (the lab's history).</param>
+    public static UiButton Header(Transform panel, string bannerIcon, string titleTerm, string? subtitleTerm, string buttonTerm, ButtonTone tone, string icon, float coinsWidth = 300f)
     {
         var banner = UiKit.Panel(panel, "Banner", Place.TopLeft(36, 16, 620, 104), PanelTone.Banner, 0.7f, blocksTaps: false);
         UiKit.Icon(banner.Transform, "Icon", UiStyle.Icon(bannerIcon), Place.TopLeft(24, 12, 72, 72));
         UiKit.Label(banner.Transform, "Title", titleTerm, Place.Stretch(104, 8, 24, 20), UiStyle.TitleSize - 4, TextTone.Light);
         if (subtitleTerm is not null) UiKit.Label(panel, "Subtitle", subtitleTerm, Place.TopLeft(680, 36, 780, 64), UiStyle.SmallSize, TextTone.Light, TextAlignment.Left);
 
-        var coins = UiKit.Panel(panel, "Coins", Place.TopLeft(1476, 22, 300, 92), PanelTone.Wood, 0.6f, blocksTaps: false);
+        var coins = UiKit.Panel(panel, "Coins", Place.TopLeft(1476, 22, coinsWidth, 92), PanelTone.Wood, 0.6f, blocksTaps: false);
         UiKit.Icon(coins.Transform, "Coin", UiStyle.Icon("Coin"), Place.TopLeft(18, 12, 68, 68));
         var count = UiKit.Text(coins.Transform, "Value", Place.Stretch(96, 8, 24, 12), UiStyle.CounterSize + 4, TextTone.Gold, TextAlignment.Right);
         coins.GameObject.AddComponent<UpgradeCoinsView>().SetParts(count);
 
-        return UiKit.Button(panel, "Go", Place.TopLeft(1792, 16, 340, 104), tone, buttonTerm, UiStyle.Icon(icon), UiStyle.ButtonSize + 4);
+        return UiKit.Button(panel, "Go", Place.TopLeft(1832, 16, 300, 104), tone, buttonTerm, UiStyle.Icon(icon), UiStyle.ButtonSize + 4);
     }
 
     /// <summary>A caption and a row of tiles, one per type, centred in the panel.</summary>

@@ -19,5 +19,6 @@ public static class UpgradeWindows
         var clip = sounds is not null && sounds.TryGet(UpgradeClipName, out var found) ? found : new AudioClip(UpgradeClipName, new float[1]);
         world.Templates.Register(WindowFinder.TemplatePath<UpgradeWindow>(), root => UpgradeWindowBuilder.Build(root, clip));
         world.Templates.Register(WindowFinder.TemplatePath<GameUpgradeWindow>(), root => GameUpgradeWindowBuilder.Build(root, clip));
+        world.Templates.Register(WindowFinder.TemplatePath<HistoryWindow>(), root => HistoryWindowBuilder.Build(root));
     }
 }

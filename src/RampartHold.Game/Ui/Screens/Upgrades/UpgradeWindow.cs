@@ -23,6 +23,7 @@ public sealed class UpgradeWindow : Window
     [Inject] private readonly IWindowManager _windowManager = null!;
 
     private UiButton? _playButton;
+    private UiButton? _historyButton;
 
     public UiButton PlayButton => _playButton ?? throw new InvalidOperationException($"{GameObject.Name}: the window is used before it is built.");
 
@@ -31,7 +32,17 @@ public sealed class UpgradeWindow : Window
     // The lab leads only on, to the next battle.
     public override Selectable? MainAction => _playButton?.Focusable;
 
-    public void SetParts(UiButton playButton) => _playButton = playButton ?? throw new ArgumentNullException(nameof(playButton));
+    /// <summary>The battle history's button in the header; null when the lab was built without it.</summary>
+    public UiButton? HistoryButton => _historyButton;
+
+    public void SetParts(UiButton playButton, UiButton? historyButton = null)
+    {
+        _playButton = playButton ?? throw new ArgumentNullException(nameof(playButton));
+        _historyButton = historyButton;
+    }
+
+    /// <summary>Opens the battle history over the lab.</summary>
+    public void OnHistory() => _windowManager.Show<HistoryWindow>();
 
     public override void OnActivate()
     {
@@ -74,7 +85,11 @@ public sealed class UpgradeWindow : Window
         if (state == GameStateEnum.Restart) _windowManager.Hide(this);
     }
 
-    protected override void Awake() => PlayButton.Init(OnPlay);
+    protected override void Awake()
+    {
+        PlayButton.Init(OnPlay);
+        _historyButton?.Init(OnHistory);
+    }
 
     private void OnCommercialBreakComplete()
     {
