@@ -25,9 +25,6 @@ public sealed class FooterArrangement : CanvasWidthArrangement
     private Vector2 _supplySize;
     private Vector2 _supplyBarSize;
 
-    /// <summary>How far the footer has stepped back from its full row: 0 (all in a row) to 4 (the supply block narrowed).</summary>
-    public int Step { get; private set; }
-
     public void SetParts(Parts parts)
     {
         _parts = parts ?? throw new ArgumentNullException(nameof(parts));
@@ -48,7 +45,6 @@ public sealed class FooterArrangement : CanvasWidthArrangement
             : room >= slotsLeft + parts.Next.AnchoredPosition.X + parts.Next.SizeDelta.X ? 2
             : room >= slotsLeft + parts.Next.AnchoredPosition.X ? 3
             : 4;
-        Step = step;
 
         parts.Hints.GameObject.SetActive(step == 0);
         if (step >= 2)

@@ -18,9 +18,6 @@ public sealed class TopPanelArrangement : CanvasWidthArrangement
     private Vector2 _waveSize;
     private Vector2 _waveHome;
 
-    /// <summary>0: the full row; 1: narrower boards; 2: a narrower banner; 3: the banner on a second row.</summary>
-    public int Step { get; private set; }
-
     public void SetParts(Parts parts)
     {
         _parts = parts ?? throw new ArgumentNullException(nameof(parts));
@@ -43,7 +40,7 @@ public sealed class TopPanelArrangement : CanvasWidthArrangement
         var coinsLeft = width + coins.AnchoredPosition.X - _coinsSize.X;
         if (centre - _waveSize.X / 2 >= healthRight + Gap && centre + _waveSize.X / 2 <= coinsLeft - Gap)
         {
-            Place(0, _healthSize.X, _coinsSize.X, _waveSize.X, _waveHome);
+            Place(_healthSize.X, _coinsSize.X, _waveSize.X, _waveHome);
             return;
         }
 
@@ -51,19 +48,18 @@ public sealed class TopPanelArrangement : CanvasWidthArrangement
         coinsLeft = width + coins.AnchoredPosition.X - parts.NarrowCoins;
         var room = coinsLeft - healthRight - 2 * Gap;
         var middle = (healthRight + coinsLeft) / 2 - width / 2;
-        if (room >= _waveSize.X) Place(1, parts.NarrowHealth, parts.NarrowCoins, _waveSize.X, new Vector2(middle, _waveHome.Y));
-        else if (room >= parts.NarrowWave) Place(2, parts.NarrowHealth, parts.NarrowCoins, parts.NarrowWave, new Vector2(middle, _waveHome.Y));
+        if (room >= _waveSize.X) Place(parts.NarrowHealth, parts.NarrowCoins, _waveSize.X, new Vector2(middle, _waveHome.Y));
+        else if (room >= parts.NarrowWave) Place(parts.NarrowHealth, parts.NarrowCoins, parts.NarrowWave, new Vector2(middle, _waveHome.Y));
         else
         {
             // Under the health board, clear of the reward timers that hang under the right-hand buttons.
             var left = health.AnchoredPosition.X + _waveSize.X / 2;
-            Place(3, parts.NarrowHealth, parts.NarrowCoins, _waveSize.X, new Vector2(left - width / 2, parts.SecondRowTop));
+            Place(parts.NarrowHealth, parts.NarrowCoins, _waveSize.X, new Vector2(left - width / 2, parts.SecondRowTop));
         }
     }
 
-    private void Place(int step, float healthWidth, float coinsWidth, float waveWidth, Vector2 wavePosition)
+    private void Place(float healthWidth, float coinsWidth, float waveWidth, Vector2 wavePosition)
     {
-        Step = step;
         _parts.Health.SizeDelta = new Vector2(healthWidth, _healthSize.Y);
         _parts.Coins.SizeDelta = new Vector2(coinsWidth, _coinsSize.Y);
         _parts.Wave.SizeDelta = new Vector2(waveWidth, _waveSize.Y);
