@@ -14,7 +14,7 @@ namespace RampartHold.DesktopBench;
 /// </summary>
 public static class PadShots
 {
-    public static readonly string[] Scenes = ["pad-battle", "pad-settings", "pad-keys", "pad-dead", "pad-lab", "pad-upgrade", "pad-dialog", "pad-ad"];
+    public static readonly string[] Scenes = ["pad-battle", "pad-settings", "pad-display", "pad-controls", "pad-language", "pad-keys", "pad-dead", "pad-lab", "pad-upgrade", "pad-dialog", "pad-ad"];
 
     public static bool IsPadScene(string scene) => scene.StartsWith("pad-", StringComparison.Ordinal);
 
@@ -36,10 +36,21 @@ public static class PadShots
                 host.RunSeconds(1);
                 break;
             case "pad-settings":
-                Pad(GamepadButton.Start, GamepadButton.DPadDown);
+                // On to the display and back: the sound section, the focus on its first volume.
+                Pad(GamepadButton.Start, GamepadButton.RightShoulder, GamepadButton.LeftShoulder);
+                break;
+            case "pad-display":
+                Pad(GamepadButton.Start, GamepadButton.RightShoulder, GamepadButton.DPadRight);
+                break;
+            case "pad-controls":
+                // RB twice turns to the controls, the change-keys button focused.
+                Pad(GamepadButton.Start, GamepadButton.RightShoulder, GamepadButton.RightShoulder);
+                break;
+            case "pad-language":
+                Pad(GamepadButton.Start, GamepadButton.LeftShoulder, GamepadButton.DPadDown);
                 break;
             case "pad-keys":
-                // Continue, then RB along the reading order: reset, then the key list's button (no quit button here).
+                // The controls, then into the key list.
                 Pad(GamepadButton.Start, GamepadButton.RightShoulder, GamepadButton.RightShoulder, GamepadButton.A);
                 host.RunSeconds(0.5);
                 Pad(GamepadButton.DPadDown, GamepadButton.DPadRight);

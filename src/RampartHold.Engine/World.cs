@@ -46,8 +46,8 @@ public sealed class World
         Frames = new Frames(this);
         Scenes = new SceneManager(this);
         Templates = new TemplateLibrary(this);
-        Input = new InputState();
         Screen = new Screen();
+        Input = new InputState(Screen);
         Physics = new Physics2D(this);
         Rendering = new RenderSystem(this);
         Ui = new UiSystem(this);

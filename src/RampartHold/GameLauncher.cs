@@ -71,6 +71,7 @@ public static class GameLauncher
                 return options.Verify ? VerifyReplay(replayPath, config, log) : WatchReplay(replayPath, config, options, folders, log, sinceStart);
             var world = new World(new WorldOptions { Log = log });
             var quitRequested = false;
+            var fullScreen = new WindowFullScreen();
             using var signals = new StopSignals(log);
             using var host = GameHost.Start(world, new GameHostOptions
             {
@@ -82,6 +83,7 @@ public static class GameLauncher
                 Demo = options.Demo,
                 Seed = options.Seed,
                 Quit = options.Headless ? null : () => quitRequested = true,
+                FullScreen = options.Headless ? null : fullScreen,
                 Dev = options.Dev,
                 SystemLanguage = SystemLanguage.OfCurrentProcess(),
                 ReplayViewer = options.Headless ? null : ReplayViewer(options, configPath),
@@ -93,7 +95,7 @@ public static class GameLauncher
                 ? RunAutoplay(host, options, log, signals)
                 : options.Headless
                 ? RunHeadless(world, host, options, log, signals)
-                : RunWindowed(world, host, options, folders, log, sinceStart, () => quitRequested || signals.Requested);
+                : RunWindowed(world, host, options, folders, log, sinceStart, () => quitRequested || signals.Requested, fullScreen: fullScreen);
             // Closing the game keeps everything the battle in progress has earned, and its replay.
             host.SaveForExit();
             recorder?.Finish();
@@ -210,7 +212,7 @@ public static class GameLauncher
         return ExitCodes.Success;
     }
 
-    private static int RunWindowed(World world, GameHost host, LaunchOptions options, DataFolders folders, ILog log, Stopwatch sinceStart, Func<bool> quitRequested, ReplayWatch? replay = null)
+    private static int RunWindowed(World world, GameHost host, LaunchOptions options, DataFolders folders, ILog log, Stopwatch sinceStart, Func<bool> quitRequested, ReplayWatch? replay = null, WindowFullScreen? fullScreen = null)
     {
         IReadOnlyList<JourneyStep>? script = null;
         if (options.ScriptPath is { } scriptPath)
@@ -242,6 +244,7 @@ public static class GameLauncher
             Multisampling = options.Multisampling,
         };
         using var window = DesktopWindow.Open(settings);
+        if (fullScreen is not null) fullScreen.Window = window;
 
         var builder = new AtlasBuilder(log);
         var atlasTimer = Stopwatch.StartNew();

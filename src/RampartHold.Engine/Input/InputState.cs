@@ -13,6 +13,9 @@ public sealed class InputState
     private static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Max(b => (int)b) + 1;
 
     private readonly InputFrame _frame = new();
+
+    /// <param name="screen">The canvas the positions are in: a canvas that changes under a still pointer is no move of it.</param>
+    public InputState(Rendering.Screen? screen = null) => _screen = screen;
     private bool[] _held = new bool[KeyCount];
     private bool[] _heldBefore = new bool[KeyCount];
     private readonly bool[] _pressed = new bool[KeyCount];
@@ -21,6 +24,8 @@ public sealed class InputState
     private bool[] _buttonsBefore = new bool[ButtonCount];
     private readonly bool[] _buttonsPressed = new bool[ButtonCount];
     private bool _hasPointerPosition;
+    private readonly Rendering.Screen? _screen;
+    private float _pointerScale = 1f;
 
     /// <summary>Where input comes from: the backend's devices or a script. Null: no input at all.</summary>
     public IInputSource? Source { get; set; }
@@ -82,8 +87,13 @@ public sealed class InputState
         Source?.Poll(_frame);
         Observer?.Polled(_frame);
 
-        PointerMoved = _frame.PointerPressed || (_hasPointerPosition && Vector2.DistanceSquared(PointerPosition, _frame.PointerPosition) > 1f);
+        // The last position where it now lies on the canvas: a window that grows or an interface that is scaled moves
+        // every canvas point under a pointer that stayed where it was.
+        var scale = _screen?.CanvasScale ?? 1f;
+        var last = PointerPosition * (_pointerScale / scale);
+        PointerMoved = _frame.PointerPressed || (_hasPointerPosition && Vector2.DistanceSquared(last, _frame.PointerPosition) > 1f);
         _hasPointerPosition = true;
+        _pointerScale = scale;
         PointerPosition = _frame.PointerPosition;
         PointerDown = _frame.PointerDown;
         PointerPressed = _frame.PointerPressed;

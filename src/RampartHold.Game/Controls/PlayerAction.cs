@@ -28,4 +28,6 @@ public enum PlayerAction
     FocusRight,
     FocusNext,
     FocusPrevious,
+    SectionPrevious,
+    SectionNext,
 }

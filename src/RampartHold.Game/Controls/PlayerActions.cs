@@ -4,7 +4,8 @@ namespace RampartHold.Game.Controls;
 
 /// <summary>
 /// Every action with its default keys and its gamepad buttons. The pad: D-pad or left stick for the lane and for
-/// the focus in windows, the shoulder buttons move the slot cursor along the footer, A sends (or presses the
+/// the focus in windows, the shoulder buttons move the slot cursor along the footer (and turn the settings'
+/// sections), A sends (or presses the
 /// focused button), B backs out of a window, X is the x1/x2 switch, Start pauses (and continues).
 /// </summary>
 public static class PlayerActions
@@ -33,6 +34,9 @@ public static class PlayerActions
         new(PlayerAction.FocusDown, Windows, [Key.Down], [GamepadButton.DPadDown, GamepadButton.StickDown]),
         new(PlayerAction.FocusLeft, Windows, [Key.Left], [GamepadButton.DPadLeft, GamepadButton.StickLeft]),
         new(PlayerAction.FocusRight, Windows, [Key.Right], [GamepadButton.DPadRight, GamepadButton.StickRight]),
+        // A window of sections (the settings) turns them with these; elsewhere the shoulders move the focus.
+        new(PlayerAction.SectionPrevious, Windows, [Key.Q], [GamepadButton.LeftShoulder]),
+        new(PlayerAction.SectionNext, Windows, [Key.E], [GamepadButton.RightShoulder]),
         // Tab moves on and Shift+Tab back, as everywhere; they are not the player's to move.
         new(PlayerAction.FocusNext, Windows, [Key.Tab], [GamepadButton.RightShoulder], Rebindable: false),
         new(PlayerAction.FocusPrevious, Windows, [Key.Tab], [GamepadButton.LeftShoulder], Rebindable: false),

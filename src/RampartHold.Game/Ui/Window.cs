@@ -91,7 +91,12 @@ public abstract class Window : UIBehaviour, IFocusScope
     /// <summary>What Esc and B press (continue, close, cancel); null where the window has no way back.</summary>
     public virtual Selectable? BackAction => null;
 
+    /// <summary>Turns a window of sections (+1 on, -1 back) and returns the control to focus; null: it has none.</summary>
+    public virtual Selectable? StepSection(int step) => null;
+
     bool IFocusScope.WantsFocus => TakesFocus && IsShowing;
+
+    Selectable? IFocusScope.StepSection(int step) => StepSection(step);
 
     GameObject IFocusScope.FocusRoot => GameObject;
 

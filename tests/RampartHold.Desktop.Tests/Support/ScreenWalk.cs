@@ -45,11 +45,17 @@ internal sealed class ScreenWalk(string root, ITextMeasurer measurer, int width 
         var windows = host.WindowManager;
         var seen = Settled(host, "battle", check);
         host.Press(Key.Escape);
-        seen += Settled(host, "settings", check);
+        host.RunSeconds(0.5);
         var settings = windows.FindWindow<SettingsWindow>()!;
+        foreach (var section in Enum.GetValues<SettingsSection>())
+        {
+            Tap(host, settings.Sections.TabOf(section));
+            seen += Settled(host, "settings " + section, check);
+        }
         Tap(host, settings.DropProgress);
         seen += Settled(host, "reset confirmation", check);
         Tap(host, settings.Back);
+        Tap(host, settings.Sections.TabOf(SettingsSection.Controls));
         Tap(host, settings.ChangeKeys);
         seen += Settled(host, "key list", check);
         Tap(host, settings.KeysPanel.BackButton);

@@ -2,6 +2,7 @@ using System.Numerics;
 using RampartHold.Engine.Headless;
 using RampartHold.Engine.Input;
 using RampartHold.Engine.Objects;
+using RampartHold.Engine.Rendering;
 using RampartHold.Engine.Ui;
 
 namespace RampartHold.Engine.Tests.Input;
@@ -93,6 +94,58 @@ public sealed class InputStateTests
         Assert.False(world.Input.HasPointerEvent);
         Assert.True(world.Input.PointerDown);
         Assert.Equal(new Vector2(50, 60), world.Input.PointerPosition);
+    }
+
+    [Theory]
+    // A window going full screen, or the interface's scale changing under a mouse that stays put.
+    [InlineData(1600, 720, 2560, 1440, 0f)]
+    [InlineData(1600, 720, 1600, 720, 0.25f)]
+    public void A_canvas_that_changes_under_a_still_mouse_is_no_move_and_keeps_the_last_device(int width, int height, int newWidth, int newHeight, float scaleStep)
+    {
+        var world = new World(GuardedLog.WorldOptions());
+        world.Screen.SetSize(width, height);
+        var mouse = new WindowMouse(world.Screen, new Vector2(400, 300));
+        world.Input.Source = mouse;
+        var loop = new HeadlessLoop(world);
+        loop.Frame();
+        mouse.Key = Key.Tab;
+        loop.Frame();
+        mouse.Key = null;
+        Assert.Equal(InputDevice.Keyboard, world.Input.LastDevice);
+        var before = world.Input.PointerPosition;
+
+        if (scaleStep != 0f) world.Screen.Scaling = new FixedScaling(world.Screen.CanvasScale + scaleStep);
+        else world.Screen.SetSize(newWidth, newHeight);
+        loop.Frame();
+
+        Assert.NotEqual(before, world.Input.PointerPosition);
+        Assert.False(world.Input.PointerMoved);
+        Assert.Equal(InputDevice.Keyboard, world.Input.LastDevice);
+
+        // A real move is still a move.
+        mouse.At += new Vector2(30, 0);
+        loop.Frame();
+        Assert.True(world.Input.PointerMoved);
+        Assert.Equal(InputDevice.Pointer, world.Input.LastDevice);
+    }
+
+    // A mouse as a window reports it: a point in window pixels, turned into the canvas of this frame.
+    private sealed class WindowMouse(Screen screen, Vector2 at) : IInputSource
+    {
+        public Vector2 At { get; set; } = at;
+
+        public Key? Key { get; set; }
+
+        public void Poll(InputFrame frame)
+        {
+            frame.PointerPosition = screen.WindowToCanvas(At);
+            if (Key is { } key) frame.KeysPressed.Add(key);
+        }
+    }
+
+    private sealed class FixedScaling(float scale) : ICanvasScaling
+    {
+        public float ScaleFor(int width, int height) => scale;
     }
 
     [Fact]

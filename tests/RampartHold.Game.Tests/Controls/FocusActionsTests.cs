@@ -39,7 +39,8 @@ public sealed class FocusActionsTests
     {
         using var rig = FocusScreens.Open(FocusScreen.Settings);
         var sound = rig.Host.Data.SubData.IsSound.CurrentValue;
-        FocusRig.Keys(rig, Key.Up, Key.Up, Key.Up, Key.Right);
+        // Up from continue to the music's volume, up again to the sound's, then right along its row to the switch.
+        FocusRig.Keys(rig, Key.Up, Key.Up, Key.Right, Key.Right);
         Assert.Equal("Sound/Track", FocusRig.Focused(rig));
 
         var script = rig.Host.Script!;
@@ -63,10 +64,10 @@ public sealed class FocusActionsTests
         rig.Host.RunSeconds(0.1);
         Assert.False(ring.IsShown);
 
-        FocusRig.Keys(rig, Key.Down);
+        FocusRig.Keys(rig, Key.Left);
         Assert.True(ring.IsShown);
         Assert.Equal("Settings/Continue", FocusRig.Focused(rig));
-        FocusRig.Keys(rig, Key.Down);
+        FocusRig.Keys(rig, Key.Left);
         Assert.Equal("Settings/Reset", FocusRig.Focused(rig));
         Assert.Equal(FocusRig.Navigator(rig).Focused!.RectTransform, ring.Target);
     }

@@ -12,7 +12,10 @@ public sealed class FocusOrderTests
 
     public static TheoryData<FocusScreen, string, string[]> Screens => new()
     {
-        { FocusScreen.Settings, "Settings/Continue", ["Volume/Quieter", "Volume/Louder", "Sound/Track", "Volume/Quieter", "Volume/Louder", "Music/Track", "Language/Choose", "Settings/Continue", "Settings/Reset", "Keys/ChangeKeys"] },
+        {
+            FocusScreen.Settings, "Settings/Continue",
+            ["Tabs/Sound", "Tabs/Display", "Tabs/Controls", "Tabs/Language", "Volume/Quieter", "Volume/Louder", "Sound/Track", "Volume/Quieter", "Volume/Louder", "Music/Track", "Settings/Reset", "Settings/Continue"]
+        },
         { FocusScreen.ResetConfirmation, "Confirm/Back", ["Confirm/Yes", "Confirm/Back"] },
         { FocusScreen.KeyList, "Row LaneUp/Keys", KeyListOrder },
         { FocusScreen.DeathWindow, "Panel/Restart", ["Strip/Watch", "Panel/Restart", "Panel/Lab"] },
@@ -61,17 +64,17 @@ public sealed class FocusOrderTests
     }
 
     [Theory]
-    [InlineData(GamepadButton.DPadDown)]
-    [InlineData(GamepadButton.StickDown)]
+    [InlineData(GamepadButton.DPadUp)]
+    [InlineData(GamepadButton.StickUp)]
     public void The_d_pad_and_the_stick_move_the_focus_as_the_arrows_do(GamepadButton button)
     {
         using var byKey = FocusScreens.Open(FocusScreen.Settings);
         using var byPad = FocusScreens.Open(FocusScreen.Settings);
 
-        byKey.Host.Press(Key.Down);
-        if (button == GamepadButton.StickDown)
+        byKey.Host.Press(Key.Up);
+        if (button == GamepadButton.StickUp)
         {
-            byPad.Host.Script!.MoveStick(new System.Numerics.Vector2(0, 1)).MoveStick(System.Numerics.Vector2.Zero);
+            byPad.Host.Script!.MoveStick(new System.Numerics.Vector2(0, -1)).MoveStick(System.Numerics.Vector2.Zero);
             byPad.Host.RunSeconds(0.1);
         }
         else

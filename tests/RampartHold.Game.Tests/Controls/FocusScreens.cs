@@ -37,6 +37,7 @@ internal static class FocusScreens
                 break;
             case FocusScreen.KeyList:
                 FocusRig.Keys(rig, Key.Escape);
+                Turn(rig, SettingsSection.Controls);
                 Press(rig, windows.FindWindow<SettingsWindow>()!.ChangeKeys);
                 break;
             case FocusScreen.DeathWindow:
@@ -53,6 +54,14 @@ internal static class FocusScreens
                 break;
         }
         return rig;
+    }
+
+    /// <summary>Turns the open settings window to <paramref name="section"/> by its key (E), as a player would.</summary>
+    public static void Turn(HostRig rig, SettingsSection section)
+    {
+        var sections = rig.Host.WindowManager.FindWindow<SettingsWindow>()!.Sections;
+        for (var i = 0; i < 4 && sections.Current != section; i++) FocusRig.Keys(rig, Key.E);
+        Assert.Equal(section, sections.Current);
     }
 
     /// <summary>Presses a button of the focused screen by keys: Tab to it, then Enter.</summary>

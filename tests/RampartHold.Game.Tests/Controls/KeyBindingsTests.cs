@@ -27,8 +27,11 @@ public sealed class KeyBindingsTests : IDisposable
     // A key another battle action has is refused, and the holder is named.
     [InlineData(PlayerAction.Speed, Key.W, RebindOutcome.TakenBy, PlayerAction.LaneUp)]
     [InlineData(PlayerAction.Confirm, Key.Backspace, RebindOutcome.TakenBy, PlayerAction.Back)]
-    // The same key serves one action on the field and one in windows: Escape pauses and backs out.
-    [InlineData(PlayerAction.Back, Key.Q, RebindOutcome.Done, null)]
+    [InlineData(PlayerAction.Back, Key.E, RebindOutcome.TakenBy, PlayerAction.SectionNext)]
+    // The same key serves one action on the field and one in windows: Escape pauses and backs out, Q moves the slot
+    // cursor and turns the settings back a section.
+    [InlineData(PlayerAction.Back, Key.F, RebindOutcome.Done, null)]
+    [InlineData(PlayerAction.SectionPrevious, Key.F, RebindOutcome.Done, null)]
     [InlineData(PlayerAction.Speed, Key.Tab, RebindOutcome.Reserved, null)]
     [InlineData(PlayerAction.Speed, Key.F11, RebindOutcome.Reserved, null)]
     [InlineData(PlayerAction.FocusNext, Key.K, RebindOutcome.Reserved, null)]

@@ -44,9 +44,10 @@ public sealed class WholeGameWithoutMouseTests
         host.RunSeconds(0.5);
         Assert.True(settings.IsShowing);
         var sound = host.Data.SubData.IsSound.CurrentValue;
-        FocusRig.Keys(rig, Key.Up, Key.Up, Key.Up, Key.Right, Key.Enter);
+        FocusRig.Keys(rig, Key.Up, Key.Up, Key.Right, Key.Right, Key.Enter);
         host.RunSeconds(0.5);
         Assert.NotEqual(sound, host.Data.SubData.IsSound.CurrentValue);
+        FocusScreens.Turn(rig, SettingsSection.Controls);
         Assert.True(FocusRig.TabTo(rig, settings.ChangeKeys.Focusable), "Tab never reached the change-keys button");
         FocusRig.Keys(rig, Key.Enter);
         Assert.True(settings.KeysPanel.GameObject.ActiveInHierarchy, "the key list did not open");

@@ -25,7 +25,8 @@ internal sealed class HostRig : IDisposable
     /// <param name="systemLanguage">The language code the system's locale gives; null: none.</param>
     /// <param name="seed">The game's random seed.</param>
     /// <param name="replayViewer">How a kept battle would be watched (a recording stand-in for the second process); null: none.</param>
-    public HostRig(bool noAnalytics = true, string? settingsJson = null, ConfigSO? config = null, bool demo = false, bool dev = false, bool houseAds = false, string? dataFolder = null, bool tutorialSeen = true, bool unwritableData = false, Action<string>? prepareData = null, string? systemLanguage = null, int seed = 7, ReplayViewerProcess? replayViewer = null)
+    /// <param name="fullScreen">The window's full screen for the settings' switch; null: none, as headless.</param>
+    public HostRig(bool noAnalytics = true, string? settingsJson = null, ConfigSO? config = null, bool demo = false, bool dev = false, bool houseAds = false, string? dataFolder = null, bool tutorialSeen = true, bool unwritableData = false, Action<string>? prepareData = null, string? systemLanguage = null, int seed = 7, ReplayViewerProcess? replayViewer = null, Game.Ui.Screens.IFullScreen? fullScreen = null)
     {
         AdsNetwork = houseAds ? null : new ScriptedAdsNetwork();
         _root = dataFolder ?? Path.Combine(Path.GetTempPath(), "rampart-host-" + Guid.NewGuid().ToString("N"));
@@ -47,6 +48,7 @@ internal sealed class HostRig : IDisposable
             Dev = dev,
             AdsNetwork = AdsNetwork is { } network ? (_, _) => network : null,
             SystemLanguage = systemLanguage,
+            FullScreen = fullScreen,
             ReplayViewer = replayViewer,
         });
     }

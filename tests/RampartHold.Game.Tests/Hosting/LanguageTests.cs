@@ -55,18 +55,23 @@ public sealed class LanguageTests
     [InlineData(Hands.Mouse)]
     [InlineData(Hands.Keys)]
     [InlineData(Hands.Pad)]
-    public void The_settings_language_button_shows_the_next_language_at_once_saves_it_beside_the_keys_and_the_next_start_keeps_it(Hands hands)
+    public void A_language_chosen_in_the_settings_list_shows_at_once_is_ticked_saved_beside_the_keys_and_kept_at_the_next_start(Hands hands)
     {
         const string before = """{ "analytics": true, "keys": { "Speed": ["K"] } }""";
         string saved;
         using (var rig = new HostRig(settingsJson: before).Playing())
         {
             var settings = OpenSettings(rig, hands);
-            Press(rig, hands, settings.LanguageButton);
+            Assert.True(settings.Languages.IsMarked("en"));
+            Turn(rig, hands, SettingsSection.Language);
+            Press(rig, hands, settings.Languages.ButtonOf("de"));
 
             Assert.Equal("Deutsch", rig.World.Localization.CurrentLanguage);
             Assert.Equal("Weiter", ContinueLabel(rig));
-            Assert.Equal("Deutsch", settings.LanguageButton.GameObject.GetComponentInChildren<Text>()!.Value);
+            Assert.True(settings.Languages.IsMarked("de"));
+            Assert.False(settings.Languages.IsMarked("en"));
+            Assert.Equal("Deutsch", settings.Languages.ButtonOf("de").GameObject.GetComponentInChildren<Text>()!.Value);
+            Assert.Equal("English", settings.Languages.ButtonOf("en").GameObject.GetComponentInChildren<Text>()!.Value);
             saved = File.ReadAllText(Path.Combine(rig.DataFolder, SettingsDocument.FileName));
             var json = JsonNode.Parse(saved)!;
             Assert.Equal("de", json["language"]!.GetValue<string>());
@@ -77,18 +82,22 @@ public sealed class LanguageTests
         using var next = new HostRig(settingsJson: saved).Playing();
         Assert.Equal("Deutsch", next.World.Localization.CurrentLanguage);
         Assert.Equal([Key.K], next.Host.KeyBindings.KeysOf(PlayerAction.Speed));
+        Assert.True(OpenSettings(next, Hands.Keys).Languages.IsMarked("de"));
     }
 
     [Fact]
-    public void Pressed_again_the_button_goes_round_to_english()
+    public void From_the_systems_german_english_is_chosen_back_in_the_list()
     {
         using var rig = new HostRig(systemLanguage: "de").Playing();
         var settings = OpenSettings(rig, Hands.Keys);
+        Assert.True(settings.Languages.IsMarked("de"));
 
-        FocusScreens.Press(rig, settings.LanguageButton);
+        Turn(rig, Hands.Keys, SettingsSection.Language);
+        FocusScreens.Press(rig, settings.Languages.ButtonOf("en"));
 
         Assert.Equal("English", rig.World.Localization.CurrentLanguage);
-        Assert.Equal("English", settings.LanguageButton.GameObject.GetComponentInChildren<Text>()!.Value);
+        Assert.True(settings.Languages.IsMarked("en"));
+        Assert.Equal("Continue", ContinueLabel(rig));
     }
 
     [Fact]
@@ -96,19 +105,42 @@ public sealed class LanguageTests
     {
         using var rig = new HostRig().Playing();
         var settings = OpenSettings(rig, Hands.Keys);
+        Turn(rig, Hands.Keys, SettingsSection.Controls);
         var keys = new List<Text>();
-        settings.SettingsPanel.Transform.Find("Keys")!.GameObject.GetComponentsInChildren(keys);
+        settings.Sections.PageOf(SettingsSection.Controls).GetComponentsInChildren(keys);
         var footer = new List<Text>();
         rig.Host.WindowManager.FindWindow<GameFooterWindow>()!.GameObject.GetComponentsInChildren(footer);
         Assert.Contains(keys, text => text.Value == "W, Up / S, Down");
         Assert.Contains(footer, text => text.Value == "W/Up, S/Down: lane");
 
-        FocusScreens.Press(rig, settings.LanguageButton);
+        Turn(rig, Hands.Keys, SettingsSection.Language);
+        FocusScreens.Press(rig, settings.Languages.ButtonOf("de"));
+        Turn(rig, Hands.Keys, SettingsSection.Controls);
 
         Assert.Contains(keys, text => text.Value == "W, Hoch / S, Runter");
         Assert.Contains(keys, text => text.Value == "Pfeiltasten, Tab");
         Assert.Contains(keys, text => text.Value == "Eingabe / Esc");
         Assert.Contains(footer, text => text.Value == "W/Hoch, S/Runter: Bahn");
+    }
+
+    // The mouse taps the tab, the keys press Q (back round from the sound section), the pad LB; the last two focus the page's first control.
+    private static void Turn(HostRig rig, Hands hands, SettingsSection section)
+    {
+        var sections = rig.Host.WindowManager.FindWindow<SettingsWindow>()!.Sections;
+        if (hands == Hands.Mouse)
+        {
+            rig.Host.TapUi(sections.TabOf(section).GameObject);
+            rig.Host.RunSeconds(0.5);
+        }
+        else
+        {
+            for (var i = 0; i < 4 && sections.Current != section; i++)
+            {
+                if (hands == Hands.Pad) FocusRig.Buttons(rig, GamepadButton.LeftShoulder);
+                else FocusRig.Keys(rig, Key.Q);
+            }
+        }
+        Assert.Equal(section, sections.Current);
     }
 
     private static SettingsWindow OpenSettings(HostRig rig, Hands hands)
@@ -132,9 +164,10 @@ public sealed class LanguageTests
                 FocusScreens.Press(rig, button);
                 break;
             case Hands.Pad:
+                // LB and RB turn the sections here: the D-pad walks down to the button.
                 var navigator = FocusRig.Navigator(rig);
-                for (var i = 0; i < 20 && navigator.Focused != button.Focusable; i++) FocusRig.Buttons(rig, GamepadButton.RightShoulder);
-                Assert.True(navigator.Focused == button.Focusable, "RB never reached the language button");
+                for (var i = 0; i < 6 && navigator.Focused != button.Focusable; i++) FocusRig.Buttons(rig, GamepadButton.DPadDown);
+                Assert.True(navigator.Focused == button.Focusable, "the D-pad never reached the language button");
                 FocusRig.Buttons(rig, GamepadButton.A);
                 break;
         }

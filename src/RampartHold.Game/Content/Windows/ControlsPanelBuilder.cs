@@ -11,12 +11,13 @@ using RampartHold.Game.Ui.Screens;
 namespace RampartHold.Game.Content.Windows;
 
 /// <summary>
-/// The controls as a list on a parchment board: the player's keys on the left, the gamepad's buttons beside them,
-/// what they do on the right; and the button that opens the list for changing keys.
+/// The controls as a list in columns: the player's keys on a wooden cap, the gamepad's buttons beside them, what they
+/// do on the right; and under the list the button that opens the list for changing keys.
 /// </summary>
 public static class ControlsPanelBuilder
 {
-    public const float Width = 820f;
+    public const float ColumnWidth = 800f;
+    public const float ColumnGap = 40f;
     public const float RowHeight = 72f;
     public const float KeysWidth = 250f;
     public const float PadWidth = 170f;
@@ -34,20 +35,23 @@ public static class ControlsPanelBuilder
         new("restart", (b, t) => ControlNames.KeysOf(b, PlayerAction.Restart, t)),
         new("menus", Menus),
         new("press", (b, t) => $"{ControlNames.FirstKeyOf(b, PlayerAction.Confirm, t)} / {ControlNames.FirstKeyOf(b, PlayerAction.Back, t)}"),
+        new("sections", (b, t) => $"{ControlNames.KeysOf(b, PlayerAction.SectionPrevious, t)} / {ControlNames.KeysOf(b, PlayerAction.SectionNext, t)}"),
         new("fullscreen", (_, t) => $"F11, Alt+{ControlNames.Of(Key.Enter, t)}"),
     ];
 
-    /// <summary>A board of the controls at <paramref name="place"/> under <paramref name="parent"/>; returns the board and its change-keys button.</summary>
-    public static (Image Board, UiButton ChangeKeys) Build(Transform parent, Place place)
+    /// <summary>The list in <paramref name="columns"/> columns at the top of <paramref name="parent"/>; returns it and its change-keys button.</summary>
+    public static (RectTransform Keys, UiButton ChangeKeys) Build(Transform parent, int columns)
     {
-        var panel = UiKit.Panel(parent, "Keys", place);
-        var board = panel.Transform;
-        UiKit.TitleBanner(board, "controls.title", 420f);
-        var view = panel.GameObject.AddComponent<ControlsBoard>();
+        var perColumn = (Rows.Length + columns - 1) / columns;
+        var width = columns * ColumnWidth + (columns - 1) * ColumnGap;
+        var list = UiKit.Node(parent, "Keys", Place.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), 0, 0, width, perColumn * RowHeight));
+        var view = list.GameObject.AddComponent<ControlsBoard>();
         for (var i = 0; i < Rows.Length; i++)
         {
-            var y = 96f + i * RowHeight;
-            var row = UiKit.Node(board, "Row " + Rows[i].Term, Place.TopLeft(36, y, Width - 72, RowHeight - 6));
+            // Down the first column, then the next.
+            var x = i / perColumn * (ColumnWidth + ColumnGap);
+            var y = i % perColumn * RowHeight;
+            var row = UiKit.Node(list.Transform, "Row " + Rows[i].Term, Place.TopLeft(x, y, ColumnWidth, RowHeight - 6));
             var cap = UiKit.Panel(row.Transform, "Cap", Place.At(new Vector2(0, 0.5f), new Vector2(0, 0.5f), 0, 0, KeysWidth, 60), PanelTone.Wood, 0.6f, blocksTaps: false);
             var keys = UiKit.Text(cap.Transform, "Keys", Place.Stretch(10, 6, 10, 10), UiStyle.SmallSize - 2, TextTone.Light);
             keys.BestFit = true;
@@ -57,12 +61,9 @@ public static class ControlsPanelBuilder
             padText.BestFit = true;
             UiKit.Label(row.Transform, "Action", $"controls.{Rows[i].Term}", Place.Stretch(KeysWidth + PadWidth + 24, 0, 0, 0), UiStyle.SmallSize - 2, TextTone.Ink, TextAlignment.Left);
         }
-        var change = UiKit.Button(board, "ChangeKeys", Place.At(new Vector2(0.5f, 1), new Vector2(0.5f, 1), 0, -28, 420, 96), ButtonTone.Secondary, "controls.change", UiStyle.Icon("Gear"), UiStyle.BodySize);
-        return (panel, change);
+        var change = UiKit.Button(parent, "ChangeKeys", Place.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), 0, perColumn * RowHeight + 30, 420, 96), ButtonTone.Secondary, "controls.change", UiStyle.Icon("Pad"), UiStyle.BodySize);
+        return (list, change);
     }
-
-    /// <summary>The board's height for its rows and its button.</summary>
-    public static float Height => 96f + Rows.Length * RowHeight + 136f;
 
     private static readonly PlayerAction[] FocusMoves = [PlayerAction.FocusUp, PlayerAction.FocusDown, PlayerAction.FocusLeft, PlayerAction.FocusRight];
 

@@ -45,8 +45,9 @@ public static class KeyBindingsPanelBuilder
         }
         var bottom = 110f + perColumn * RowHeight + 10f;
         var message = UiKit.Label(board, "Message", KeyBindingsPanel.HelpTerm, Place.TopLeft(60, bottom, Width - 120, 52), UiStyle.BodySize - 4, TextTone.Ink);
-        var pad = UiKit.Label(board, "Pad", "controls.rebind.pad", Place.TopLeft(60, bottom + 56, Width - 120, 44), UiStyle.SmallSize - 2, TextTone.Ink);
-        pad.BestFit = true;
+        // Two lines at the body's small size rather than one shrunk: it stays readable where the board is drawn smaller.
+        var pad = UiKit.Label(board, "Pad", "controls.rebind.pad", Place.TopLeft(60, bottom + 52, Width - 120, 84), UiStyle.SmallSize, TextTone.Ink);
+        pad.Wrap = true;
         var reset = UiKit.Button(board, "Reset", Place.At(new Vector2(0.5f, 1), new Vector2(1, 1), -20, -36, 460, 110), ButtonTone.Danger, "controls.rebind.resetButton", UiStyle.Icon("Restart"), UiStyle.BodySize);
         var back = UiKit.Button(board, "Back", Place.At(new Vector2(0.5f, 1), new Vector2(0, 1), 20, -36, 460, 110), ButtonTone.Primary, "ui.settings.confirm.back", UiStyle.Icon("Play"), UiStyle.BodySize);
         var view = panel.GameObject.AddComponent<KeyBindingsPanel>();

@@ -1,15 +1,37 @@
 using System.Numerics;
 using RampartHold.Engine;
 using RampartHold.Engine.Objects;
+using RampartHold.Game.Controls;
 using RampartHold.Game.Ui;
 using RampartHold.Game.Ui.Screens;
 
 namespace RampartHold.Game.Content.Windows;
 
-/// <summary>The settings (pause) window: the switches and buttons on one parchment board, the reset confirmation on another.</summary>
+/// <summary>
+/// The settings (pause) window: one parchment board with a tab for each section along its top, the shown section's
+/// page under them and continue, reset and quit along the bottom, reachable from every section; the reset
+/// confirmation and the list for changing keys on boards of their own.
+/// </summary>
 public static class SettingsWindowBuilder
 {
-    private const float KeysGap = 30f;
+    public const float Width = 1760f;
+    public const float Height = 860f;
+    private const float TabWidth = 340f;
+    private const float TabHeight = 100f;
+    private const float TabGap = 24f;
+    private const float TabTop = 84f;
+    private const float CapWidth = 90f;
+    private const float PageTop = 210f;
+    private const float PageHeight = 500f;
+    private const float ButtonsTop = 725f;
+
+    private static readonly (SettingsSection Section, string Icon)[] Tabs =
+    [
+        (SettingsSection.Sound, "Speaker"),
+        (SettingsSection.Display, "Widen"),
+        (SettingsSection.Controls, "Pad"),
+        (SettingsSection.Language, "Globe"),
+    ];
 
     public static void Register(World world) => world.Templates.Register(WindowFinder.TemplatePath<SettingsWindow>(), Build);
 
@@ -18,19 +40,27 @@ public static class SettingsWindowBuilder
         var window = UiKit.WindowRoot<SettingsWindow>(root, priority: WindowPriority.AboveTopPanel);
         UiKit.Shade(root.Transform);
 
-        // The board and the list of keys beside it, centred together.
-        var settings = UiKit.Panel(root.Transform, "Settings", Place.Center(-(KeysGap + ControlsPanelBuilder.Width) / 2f, 20, 1000, 800));
+        var settings = UiKit.Panel(root.Transform, "Settings", Place.Center(0, 24, Width, Height));
         var board = settings.Transform;
-        var (_, changeKeys) = ControlsPanelBuilder.Build(board, Place.At(new Vector2(1, 0.5f), new Vector2(0, 0.5f), KeysGap, 0, ControlsPanelBuilder.Width, ControlsPanelBuilder.Height));
         UiKit.TitleBanner(board, "ui.settings.title");
-        var sound = UiKit.Switch(board, "Sound", Place.TopLeft(90, 110, 820, 100), "ui.settings.sound", UiStyle.Icon("Speaker"));
-        var music = UiKit.Switch(board, "Music", Place.TopLeft(90, 225, 820, 100), "ui.settings.music", UiStyle.Icon("Note"));
-        var effectsVolume = VolumeStepper(sound.Transform.Parent!, Engine.Audio.AudioChannel.Effects);
-        var musicVolume = VolumeStepper(music.Transform.Parent!, Engine.Audio.AudioChannel.Music);
-        var language = LanguageRow(board, Place.TopLeft(90, 340, 820, 100));
-        var resume = UiKit.Button(board, "Continue", Place.TopLeft(250, 470, 500, 110), ButtonTone.Primary, "ui.settings.continue", UiStyle.Icon("Play"));
-        var reset = UiKit.Button(board, "Reset", Place.TopLeft(90, 610, 400, 100), ButtonTone.Danger, "ui.settings.reset", UiStyle.Icon("Warning"), UiStyle.BodySize);
-        var quit = UiKit.Button(board, "Quit", Place.TopLeft(510, 610, 400, 100), ButtonTone.Secondary, "ui.settings.quit", UiStyle.Icon("Quit"), UiStyle.BodySize);
+        var (sections, tabs) = SectionTabs(board);
+        var pages = UiKit.Node(board, "Pages", Place.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), 0, PageTop, Width - 80, PageHeight));
+        Transform Page(SettingsSection section)
+        {
+            var page = UiKit.Node(pages.Transform, section.ToString(), Place.Fill);
+            sections.Add(tabs[(int)section].Tab, page.GameObject, tabs[(int)section].Tick);
+            return page.Transform;
+        }
+        var sound = SettingsPagesBuilder.Sound(Page(SettingsSection.Sound));
+        var display = SettingsPagesBuilder.Display(Page(SettingsSection.Display));
+        window.SetDisplay(display.UiScale, display.FullScreen);
+        var (_, changeKeys) = ControlsPanelBuilder.Build(Page(SettingsSection.Controls), columns: 2);
+        window.SetLanguages(SettingsPagesBuilder.Languages(Page(SettingsSection.Language)));
+
+        // Continue in the middle, reset and quit beside it: the same three under every section.
+        var resume = UiKit.Button(board, "Continue", Place.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), 0, ButtonsTop, 520, 110), ButtonTone.Primary, "ui.settings.continue", UiStyle.Icon("Play"));
+        var reset = UiKit.Button(board, "Reset", Place.At(new Vector2(0.5f, 0), new Vector2(1, 0), -300, ButtonsTop + 5, 440, 100), ButtonTone.Danger, "ui.settings.reset", UiStyle.Icon("Warning"), UiStyle.BodySize);
+        var quit = UiKit.Button(board, "Quit", Place.At(new Vector2(0.5f, 0), new Vector2(0, 0), 300, ButtonsTop + 5, 440, 100), ButtonTone.Secondary, "ui.settings.quit", UiStyle.Icon("Quit"), UiStyle.BodySize);
 
         var confirm = UiKit.Panel(root.Transform, "Confirm", Place.Center(0, 20, 1000, 640));
         var sure = confirm.Transform;
@@ -44,38 +74,36 @@ public static class SettingsWindowBuilder
         var keys = KeyBindingsPanelBuilder.Build(root.Transform);
 
         UiKit.OpenAnimation(root, board);
-        window.SetParts(sound, music, resume, reset, yes, back, quit, confirm.GameObject, settings.GameObject);
+        window.SetParts(sound.Sound, sound.Music, resume, reset, yes, back, quit, confirm.GameObject, settings.GameObject);
         window.SetKeysPanel(keys, changeKeys);
-        window.SetLanguageButton(language);
-        window.SetVolumeSteppers(effectsVolume, musicVolume);
+        window.SetVolumeSteppers(sound.EffectsVolume, sound.MusicVolume);
+        window.SetSections(sections);
     }
 
-    // Quieter, the level and louder, between a switch's caption and its track.
-    private static VolumeStepper VolumeStepper(Transform row, Engine.Audio.AudioChannel channel)
+    // The tabs in a row under the title, with the keys that turn them at its two ends.
+    private static (SettingsSections Sections, (UiButton Tab, GameObject Tick)[] Tabs) SectionTabs(Transform board)
     {
-        const float button = 76f;
-        var stepper = UiKit.Node(row, "Volume", Place.At(new Vector2(1, 0.5f), new Vector2(1, 0.5f), -224, 0, 2 * button + 100, button));
-        var quieter = UiKit.Button(stepper.Transform, "Quieter", Place.At(new Vector2(0, 0.5f), new Vector2(0, 0.5f), 0, 0, button, button), ButtonTone.Secondary, null);
-        UiKit.Label(quieter.Transform, "Sign", "ui.settings.volume.down", Place.Stretch(0, 0, 0, 10), UiStyle.ButtonSize, TextTone.Light);
-        var louder = UiKit.Button(stepper.Transform, "Louder", Place.At(new Vector2(1, 0.5f), new Vector2(1, 0.5f), 0, 0, button, button), ButtonTone.Secondary, null);
-        UiKit.Label(louder.Transform, "Sign", "ui.settings.volume.up", Place.Stretch(0, 0, 0, 10), UiStyle.ButtonSize, TextTone.Light);
-        var level = UiKit.Label(stepper.Transform, "Level", VolumeStepperTerm, Place.Stretch(button, 0, button, 0), UiStyle.SmallSize, TextTone.Ink);
-        var view = stepper.GameObject.AddComponent<VolumeStepper>();
-        view.SetParts(channel, quieter, louder, level.GameObject.GetComponent<LocalizedText>()!);
-        return view;
+        var rowWidth = Tabs.Length * TabWidth + (Tabs.Length - 1) * TabGap;
+        var row = UiKit.Node(board, "Tabs", Place.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), 0, TabTop, rowWidth + 2 * (CapWidth + 20), TabHeight));
+        var sections = row.GameObject.AddComponent<SettingsSections>();
+        sections.SetLook(new ChoiceLook(UiKit.Sprite(board, UiStyle.ButtonSprite(ButtonTone.Primary)), UiKit.Sprite(board, UiStyle.ButtonSprite(ButtonTone.Secondary))));
+        SectionKeyCap(row.Transform, "Previous", 0, PlayerAction.SectionPrevious, "ui.settings.section.previous.pad");
+        SectionKeyCap(row.Transform, "Next", 1, PlayerAction.SectionNext, "ui.settings.section.next.pad");
+        var tabs = new (UiButton, GameObject)[Tabs.Length];
+        foreach (var (section, icon) in Tabs)
+        {
+            var x = CapWidth + 20 + (int)section * (TabWidth + TabGap);
+            var tab = UiKit.Button(row.Transform, section.ToString(), Place.TopLeft(x, 0, TabWidth, TabHeight), ButtonTone.Secondary, "ui.settings.section." + section, UiStyle.Icon(icon), UiStyle.BodySize);
+            var tick = UiKit.Icon(tab.Transform, "Tick", UiStyle.Icon("Tick"), Place.At(new Vector2(1, 0), new Vector2(0.5f, 0.5f), -22, 10, 56, 56));
+            tabs[(int)section] = (tab, tick.GameObject);
+        }
+        return (sections, tabs);
     }
 
-    private const string VolumeStepperTerm = Ui.Screens.VolumeStepper.LevelTerm;
-
-    // The language row: globe, caption, and a button naming the language in use that moves to the next one.
-    private static UiButton LanguageRow(Transform board, Place place)
+    private static void SectionKeyCap(Transform row, string name, float side, PlayerAction action, string padTerm)
     {
-        const float buttonWidth = 300f;
-        var row = UiKit.Node(board, "Language", place);
-        var height = place.Size.Y;
-        UiKit.Icon(row.Transform, "Icon", UiStyle.Icon("Globe"), Place.At(new Vector2(0, 0.5f), new Vector2(0, 0.5f), 0, 0, height * 0.8f, height * 0.8f));
-        UiKit.Label(row.Transform, "Caption", "ui.settings.language", Place.Stretch(height, 0, buttonWidth + 40, 0), UiStyle.BodySize + 4, TextTone.Ink, Engine.Rendering.TextAlignment.Left);
-        return UiKit.Button(row.Transform, "Choose", Place.At(new Vector2(1, 0.5f), new Vector2(1, 0.5f), 0, 0, buttonWidth, 96), ButtonTone.Secondary, "ui.settings.language.name", fontSize: UiStyle.BodySize + 2);
+        var cap = UiKit.Panel(row, name, Place.At(new Vector2(side, 0.5f), new Vector2(side, 0.5f), 0, 0, CapWidth, 64), PanelTone.Wood, 0.6f, blocksTaps: false);
+        var text = UiKit.Text(cap.Transform, "Key", Place.Stretch(8, 6, 8, 10), UiStyle.SmallSize, TextTone.Light);
+        text.GameObject.AddComponent<ActionKeyLabel>().Configure(text, action, padTerm);
     }
-
 }

@@ -103,6 +103,7 @@ public sealed class GameHost : IDisposable
         services.AddSingleton(UiScale);
         // The executable's way out, for the settings window's quit button; tests run without one.
         if (options.Quit is { } quit) services.AddSingleton<IApplicationQuit>(new ApplicationQuit(quit));
+        if (options.FullScreen is { } fullScreen) services.AddSingleton(fullScreen);
         Services = DependencyScope.CreateRoot(services);
         world.Services = Services;
         Analytics?.GameObject.SetActive(true);

@@ -33,6 +33,9 @@ public sealed record GameHostOptions
     /// <summary>The desktop's way to close the game from its own quit button (the caller saves on the way out); null hides the button.</summary>
     public Action? Quit { get; init; }
 
+    /// <summary>The window's full screen, for the settings' switch (desktop only; null: no switch).</summary>
+    public Ui.Screens.IFullScreen? FullScreen { get; init; }
+
     /// <summary>The ads network for the configured ad units; null serves the game's own house ads.</summary>
     public Func<Engine.World, AdsSO, Ads.Network.IAdsNetwork>? AdsNetwork { get; init; }
 

@@ -47,25 +47,14 @@ public sealed class LanguageSetting
         _document.Save(Property, JsonValue.Create(code), "language");
     }
 
-    /// <summary>The language after the current one, round to the first.</summary>
-    public string Next()
-    {
-        var languages = GameLanguages.All;
-        var index = 0;
-        while (index < languages.Count && languages[index].Code != Code) index++;
-        for (var step = 1; step <= languages.Count; step++)
-        {
-            var code = languages[(index + step) % languages.Count].Code;
-            if (IsLoaded(code)) return code;
-        }
-        return Code;
-    }
-
     private void Use(string code)
     {
         Code = code;
         if (GameLanguages.NameOf(code) is { } name && _localization.Languages.Contains(name)) _localization.SetLanguage(name);
     }
+
+    /// <summary>True when the game has the texts of <paramref name="code"/>, so it can be chosen.</summary>
+    public bool Has(string? code) => IsLoaded(code);
 
     private bool IsLoaded(string? code) => GameLanguages.NameOf(code) is { } name && _localization.Languages.Contains(name);
 

@@ -12,7 +12,8 @@ namespace RampartHold.Game.Ui.Focus;
 /// <summary>
 /// Keyboard and gamepad focus in the windows. The topmost screen that wants the focus and has a control a tap
 /// would reach is the scope (an overlay such as the house ad first, then the window stack from the top); its main
-/// action is focused when it opens. The focus arrows and Tab move the focus, Confirm presses the focused control
+/// action is focused when it opens. The focus arrows and Tab move the focus, the section keys turn a screen of
+/// sections (where there is none, the shoulder buttons move the focus as Tab does), Confirm presses the focused control
 /// and Back the scope's way back, each through the control's own tap handler. Moving the mouse hides the ring; the
 /// next key brings it back (a move key only shows it then, so the first press never jumps).
 /// </summary>
@@ -110,11 +111,20 @@ public sealed class FocusNavigator : Behaviour
             _ringShown = true;
             if (_focused is not null) Press(_focused);
         }
-        else
+        else if (!TurnSection(scope))
         {
             Move(scope);
         }
         ShowRing();
+    }
+
+    private bool TurnSection(IFocusScope scope)
+    {
+        var step = _input.WasPressed(PlayerAction.SectionNext) ? 1 : _input.WasPressed(PlayerAction.SectionPrevious) ? -1 : 0;
+        if (step == 0 || scope.StepSection(step) is not { } control) return false;
+        _ringShown = true;
+        if (IsFocusable(control)) _focused = control;
+        return true;
     }
 
     private void Move(IFocusScope scope)

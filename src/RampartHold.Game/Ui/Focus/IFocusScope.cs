@@ -21,4 +21,10 @@ public interface IFocusScope
 
     /// <summary>What Esc and B press; null where there is no way back.</summary>
     Selectable? BackAction { get; }
+
+    /// <summary>
+    /// Turns a screen of sections one section on (+1) or back (-1) and returns the control to focus there; null where
+    /// the screen has no sections, so the shoulder buttons move the focus instead.
+    /// </summary>
+    Selectable? StepSection(int step) => null;
 }

@@ -2,17 +2,18 @@ using RampartHold.Engine.Injection;
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Ui;
 using RampartHold.Game.Core;
-using RampartHold.Game.Core.Hosting;
 using RampartHold.Game.Persistence;
 using RampartHold.Game.Support;
+using RampartHold.Game.Ui.Focus;
 
 namespace RampartHold.Game.Ui.Screens;
 
 /// <summary>
-/// The settings window, which is also the pause screen: sound and music switches (kept in the saved
-/// settings), the language, continue, reset progress behind a confirmation, and on the desktop a quit button that saves
-/// and closes. It holds the battle still while open (and takes over from a look away, which waits for it);
-/// continue (or Esc, which does the same) closes it and lets go.
+/// The settings window, which is also the pause screen, in sections: sound (the switches, kept in the saved settings,
+/// and the volumes), display (the interface's size), controls (the keys, and the list for changing them) and
+/// language. Continue, reset progress behind a confirmation, and on the desktop a quit button that saves and closes
+/// stand under every section. It holds the battle still while open (and takes over from a look away, which waits
+/// for it); continue (or Esc, which does the same, from any section) closes it and lets go.
 /// </summary>
 public sealed class SettingsWindow : Window
 {
@@ -34,7 +35,10 @@ public sealed class SettingsWindow : Window
     private TopPanelWindow? _topPanelWindow;
     private KeyBindingsPanel? _keysPanel;
     private UiButton? _changeKeys;
-    private UiButton? _language;
+    private LanguageList? _languages;
+    private SettingsSections? _sections;
+    private UiScaleStepper? _uiScale;
+    private FullScreenSwitch? _fullScreen;
     private VolumeStepper? _effectsVolume;
     private VolumeStepper? _musicVolume;
 
@@ -71,8 +75,17 @@ public sealed class SettingsWindow : Window
     /// <summary>The settings board's button that opens the key list.</summary>
     public UiButton ChangeKeys => _changeKeys!;
 
-    /// <summary>The button naming the language in use; a press moves to the next language.</summary>
-    public UiButton LanguageButton => _language!;
+    /// <summary>The languages, a button each by its own name.</summary>
+    public LanguageList Languages => _languages!;
+
+    /// <summary>The tabs along the top of the board and the section shown.</summary>
+    public SettingsSections Sections => _sections!;
+
+    /// <summary>The size of the interface in the display section.</summary>
+    public UiScaleStepper UiScale => _uiScale!;
+
+    /// <summary>The display section's full-screen switch (hidden without a window of the game's own).</summary>
+    public FullScreenSwitch FullScreen => _fullScreen!;
 
     /// <summary>The effects volume beside the sound switch and the music volume beside the music switch.</summary>
     public VolumeStepper EffectsVolume => _effectsVolume!;
@@ -85,12 +98,19 @@ public sealed class SettingsWindow : Window
         _musicVolume = music ?? throw new ArgumentNullException(nameof(music));
     }
 
-    public void SetLanguageButton(UiButton button) => _language = button ?? throw new ArgumentNullException(nameof(button));
+    public void SetLanguages(LanguageList languages) => _languages = languages ?? throw new ArgumentNullException(nameof(languages));
 
-    public void OnLanguage()
+    public void SetSections(SettingsSections sections) => _sections = sections ?? throw new ArgumentNullException(nameof(sections));
+
+    public void SetDisplay(UiScaleStepper uiScale, FullScreenSwitch fullScreen)
     {
-        if (_services.GetService(typeof(LanguageSetting)) is LanguageSetting language) language.Choose(language.Next());
+        _uiScale = uiScale ?? throw new ArgumentNullException(nameof(uiScale));
+        _fullScreen = fullScreen ?? throw new ArgumentNullException(nameof(fullScreen));
     }
+
+    /// <summary>On the board, Q / E and LB / RB turn the sections; in the key list and the confirmation they do not.</summary>
+    public override Selectable? StepSection(int step) =>
+        _sections is null || IsConfirming || IsChangingKeys ? null : _sections.Step(step);
 
     public void SetKeysPanel(KeyBindingsPanel panel, UiButton changeKeys)
     {
@@ -108,6 +128,8 @@ public sealed class SettingsWindow : Window
     {
         _keysPanel!.GameObject.SetActive(false);
         _settingsPanelGO!.SetActive(true);
+        // Back where the list was opened from.
+        FocusOn(_changeKeys);
     }
 
     public GameObject ConfirmationPanel => _restartProgressGO!;
@@ -132,8 +154,9 @@ public sealed class SettingsWindow : Window
         base.OnActivate();
         _coreStateMachine.Pause(PauseReason.Settings);
         _coreStateMachine.Resume(PauseReason.Away);
-        // Each pause opens on the settings board.
+        // Each pause opens on the settings board, at the section shown last.
         if (_keysPanel is { GameObject.ActiveSelf: true }) OnCloseKeys();
+        if (IsConfirming) OnCloseAreYouSure();
         _topPanelWindow?.SetButtonSettingsVisual(true);
         _soundManager.PlayWhooshOpen();
     }
@@ -170,6 +193,12 @@ public sealed class SettingsWindow : Window
     {
         _restartProgressGO!.SetActive(false);
         _settingsPanelGO!.SetActive(true);
+        FocusOn(_dropProgress);
+    }
+
+    private void FocusOn(UiButton? button)
+    {
+        if (button is not null) FocusNavigator.Of(World)?.FocusOn(button.Focusable);
     }
 
     public void OnRestartProgress()
@@ -200,12 +229,6 @@ public sealed class SettingsWindow : Window
         _back!.Init(OnCloseAreYouSure);
         _quit!.Init(OnQuit);
         _quit.GameObject.SetActive(_services.GetService(typeof(IApplicationQuit)) is not null);
-        if (_language is not null)
-        {
-            _language.Init(OnLanguage);
-            // A game of one language has nothing to choose.
-            _language.Transform.Parent!.GameObject.SetActive(_services.GetService(typeof(LanguageSetting)) is LanguageSetting setting && setting.Next() != setting.Code);
-        }
         _restartProgressGO!.SetActive(false);
         if (_keysPanel is not null)
         {
