@@ -16,6 +16,7 @@ public sealed class WindowFit : UIBehaviour
     private const int FramesBetweenMeasures = 30;
 
     private readonly List<Graphic> _graphics = [];
+    private readonly List<CompactLayout> _layouts = [];
     private Vector2 _measuredFor;
     private int _framesToMeasure;
 
@@ -42,14 +43,23 @@ public sealed class WindowFit : UIBehaviour
     private void Fit()
     {
         var canvas = World.Screen.CanvasSize;
-        if (canvas == _measuredFor && --_framesToMeasure > 0) return;
+        var canvasChanged = canvas != _measuredFor;
+        if (!canvasChanged && --_framesToMeasure > 0) return;
         _measuredFor = canvas;
         _framesToMeasure = FramesBetweenMeasures;
+        if (canvasChanged) Arrange(canvas);
         var start = DesignHeight > 0 ? MathF.Min(1f, canvas.Y / DesignHeight) : 1f;
         Apply(start, canvas);
         var scale = start * MathF.Min(1f, Needed(canvas));
         if (scale != start) Apply(scale, canvas);
         Scale = scale;
+    }
+
+    private void Arrange(Vector2 canvas)
+    {
+        GameObject.GetComponentsInChildren(_layouts);
+        foreach (var layout in _layouts) layout.Arrange(canvas);
+        _layouts.Clear();
     }
 
     // The largest scale about the centre at which every drawn part placed by anchors (not stretched) lies inside the canvas.
