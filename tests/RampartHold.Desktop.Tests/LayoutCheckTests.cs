@@ -40,6 +40,7 @@ public sealed class LayoutCheckTests : IDisposable
     [InlineData(Large, "*")]
     [InlineData(Small, "")]
     [InlineData(Small, "death window")]
+    [InlineData(Small, "lab|in-battle upgrade|battle history|replay strip|replay catching up")]
     public void No_text_under_14_pixels_and_no_overlapping_or_cut_controls_at_each_window_and_scale(string windows, string screens)
     {
         var named = screens.Split('|', StringSplitOptions.RemoveEmptyEntries);
