@@ -2,6 +2,7 @@ using RampartHold.Engine.Input;
 using RampartHold.Engine.Ui;
 using RampartHold.Game.Tests.Controls;
 using RampartHold.Game.Ui;
+using RampartHold.Game.Ui.Screens;
 using RampartHold.Game.Ui.Screens.Upgrades;
 
 namespace RampartHold.Game.Tests.Ui.Upgrades;

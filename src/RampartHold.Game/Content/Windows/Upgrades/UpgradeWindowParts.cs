@@ -7,6 +7,7 @@ using RampartHold.Game.Core;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Ui;
 using RampartHold.Engine.Ui;
+using RampartHold.Game.Ui.Screens;
 using RampartHold.Game.Ui.Screens.Upgrades;
 
 namespace RampartHold.Game.Content.Windows.Upgrades;
@@ -63,7 +64,7 @@ internal static class UpgradeWindowParts
     /// parts move to its right edge, the title narrows, the middle of the header gives way, and the rows of tiles
     /// turn into pages (<see cref="TilePages"/>).
     /// </summary>
-    public static TilePages Compact(GameObject root, RectTransform panel, IEnumerable<(RectTransform, IReadOnlyList<RectTransform>)> rows, float coinsWidth, bool withHistory)
+    public static TilePages Compact(GameObject root, RectTransform panel, IEnumerable<(RectTransform?, IReadOnlyList<RectTransform>)> rows, float coinsWidth, bool withHistory)
     {
         var board = panel.Transform;
         var full = panel.SizeDelta;
