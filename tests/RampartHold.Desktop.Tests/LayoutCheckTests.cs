@@ -42,7 +42,7 @@ public sealed class LayoutCheckTests : IDisposable
     [InlineData(Small, "death window|key list")]
     [InlineData(Small, "lab|in-battle upgrade")]
     [InlineData(Small, "settings|orientation", Skip = "The settings window (under the widen-the-window notice too) is being rebuilt into sections; until then it is drawn smaller to fit a small window.")]
-    [InlineData(Small, "battle history|replay strip|replay catching up|loading", Skip = "The battle history board (open under a watched replay's strip and cover too) and the loading screen are wider than a small window's canvas and still drawn smaller to fit it.")]
+    [InlineData(Small, "battle history|replay strip|replay catching up|loading", Skip = "The battle history board (open under a watched replay's strip and cover too) and the loading screen are larger than a small window's canvas and still drawn smaller to fit it.")]
     public void No_text_under_14_pixels_and_no_overlapping_or_cut_controls_at_each_window_and_scale(string windows, string screens)
     {
         var named = screens.Split('|', StringSplitOptions.RemoveEmptyEntries);

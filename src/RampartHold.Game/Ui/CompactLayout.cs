@@ -4,17 +4,13 @@ using RampartHold.Engine.Ui;
 namespace RampartHold.Game.Ui;
 
 /// <summary>
-/// A second placing of a window's parts for a canvas too small for its full layout, so its text keeps its size
-/// instead of the whole window being drawn smaller. Placed when shown, and by the window's <see cref="WindowFit"/>
-/// whenever the canvas changes, before it measures.
+/// A second placing of a window's parts, taken where fitting its full layout into the canvas would draw its
+/// smallest text under 14 window pixels (a small window), so the text keeps its size instead. The window's
+/// <see cref="WindowFit"/> chooses between the two whenever the canvas changes and when the layout is shown.
 /// </summary>
 public sealed class CompactLayout : UIBehaviour
 {
     private readonly List<(RectTransform Rect, Placing Full, Placing Compact)> _parts = [];
-    private Vector2 _arrangedFor = new(-1, -1);
-
-    /// <summary>Whether a canvas of the given size takes the compact placing.</summary>
-    public Func<Vector2, bool> Wants { get; set; } = _ => false;
 
     /// <summary>After each placing: what the window does beyond moving parts (true: compact).</summary>
     public event Action<Vector2, bool>? Arranged;
@@ -32,16 +28,15 @@ public sealed class CompactLayout : UIBehaviour
         full.ApplyTo(rect);
     }
 
-    protected override void OnEnable() => Arrange(World.Screen.CanvasSize);
+    // Shown after the window was measured (a board opened inside it): the window chooses again.
+    protected override void OnEnable() => GameObject.GetComponentInParent<WindowFit>()?.Refit();
 
-    /// <summary>Places every part for a canvas of <paramref name="canvas"/>.</summary>
-    public void Arrange(Vector2 canvas)
+    /// <summary>Places every part for a canvas of <paramref name="canvas"/>, compact or full.</summary>
+    public void Arrange(Vector2 canvas, bool compact)
     {
-        if (canvas == _arrangedFor) return;
-        _arrangedFor = canvas;
-        IsCompact = Wants(canvas);
-        foreach (var (rect, full, compact) in _parts) (IsCompact ? compact : full).ApplyTo(rect);
-        Arranged?.Invoke(canvas, IsCompact);
+        IsCompact = compact;
+        foreach (var (rect, full, small) in _parts) (compact ? small : full).ApplyTo(rect);
+        Arranged?.Invoke(canvas, compact);
     }
 
     private readonly record struct Placing(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 Size)

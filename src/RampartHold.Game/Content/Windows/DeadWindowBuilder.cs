@@ -73,7 +73,6 @@ public static class DeadWindowBuilder
     private static void Compact(GameObject root, WindowFit fit, RectTransform panel, RectTransform chestBar, RectTransform kills, RectTransform replay, RectTransform record, RectTransform reward, RectTransform restart, RectTransform lab)
     {
         var layout = root.AddComponent<CompactLayout>();
-        layout.Wants = canvas => canvas.Y < Screen.ReferenceHeight;
         var board = panel.Transform;
         var title = Child(board, "Banner").GameObject;
         var compactTitle = UiKit.TitleBanner(board, "ui.dead.title", 640, CompactTitleSize).GameObject;

@@ -76,7 +76,6 @@ public static class KeyBindingsPanelBuilder
         pages.SetParts(new TilePages.Parts(panel, backPage, on, label.GameObject.GetComponent<LocalizedText>()!), [(null, cells)], new Vector2(CompactCell, RowHeight - 8), CompactTop, CompactFoot + BannerReach, captionHeight: 0f, rowGap: 8f);
 
         var layout = panel.GameObject.AddComponent<CompactLayout>();
-        layout.Wants = canvas => canvas.X < Width + 2 * WindowFit.Margin || canvas.Y < Height + 2 * WindowFit.Margin + BannerReach;
         var right = new Vector2(1, 1);
         layout.Add(message, rect => Place.At(new Vector2(0.5f, 1), new Vector2(0.5f, 1), 0, -124, 1200, 44).ApplyTo(rect));
         layout.Add(back.GameObject.GetComponent<RectTransform>()!, rect => Place.At(right, right, -24, -24, 300, 90).ApplyTo(rect));

@@ -68,7 +68,6 @@ internal static class UpgradeWindowParts
     {
         var board = panel.Transform;
         var full = panel.SizeDelta;
-        var home = panel.AnchoredPosition;
         var top = HeaderHeight;
         var on = UiKit.IconButton(board, "PageOn", Place.At(new Vector2(1, 0), new Vector2(1, 0), -TilePages.Side, top + 4, 88, 56), ButtonTone.Secondary, UiStyle.Icon("PageOn"));
         var label = UiKit.Label(board, "Page", TilePages.PageTerm, Place.At(new Vector2(1, 0), new Vector2(1, 0), -TilePages.Side - 96, top + 4, 150, 56), UiStyle.BodySize, TextTone.Light);
@@ -77,7 +76,6 @@ internal static class UpgradeWindowParts
         pages.SetParts(new TilePages.Parts(panel, back, on, label.GameObject.GetComponent<LocalizedText>()!), rows, SlotPerkTileBuilder.Size, top + 4);
 
         var layout = root.AddComponent<CompactLayout>();
-        layout.Wants = canvas => canvas.X < full.X + 2 * WindowFit.Margin || canvas.Y < full.Y + 2 * WindowFit.Margin + MathF.Abs(home.Y) * 2;
         var right = new Vector2(1, 0);
         layout.Add(panel, rect => rect.AnchoredPosition = Vector2.Zero);
         layout.Add(Child(board, "Banner"), rect => Place.TopLeft(24, 16, 560, 104).ApplyTo(rect));

@@ -1,0 +1,48 @@
+using RampartHold.Game.Tests.Controls;
+using RampartHold.Game.Ui;
+using RampartHold.Game.Ui.Screens;
+using RampartHold.Game.Ui.Screens.Upgrades;
+
+namespace RampartHold.Game.Tests.Ui;
+
+/// <summary>
+/// A window takes its compact layout only where fitting the full one would draw its smallest text under 14 window
+/// pixels, keeps it at its own size there, and goes back to the full layout in a larger window.
+/// </summary>
+public sealed class CompactLayoutTests
+{
+    [Theory]
+    [InlineData(FocusScreen.DeathWindow, 800, 360, 100, true)]
+    [InlineData(FocusScreen.DeathWindow, 1000, 560, 100, true)]
+    [InlineData(FocusScreen.DeathWindow, 1000, 800, 100, false)]
+    [InlineData(FocusScreen.DeathWindow, 1920, 1080, 100, false)]
+    [InlineData(FocusScreen.Lab, 1000, 800, 75, true)]
+    [InlineData(FocusScreen.Lab, 1280, 720, 75, false)]
+    [InlineData(FocusScreen.Lab, 1600, 720, 150, false)]
+    [InlineData(FocusScreen.KeyList, 800, 360, 100, true)]
+    [InlineData(FocusScreen.KeyList, 1000, 560, 150, true)]
+    [InlineData(FocusScreen.KeyList, 1366, 768, 100, false)]
+    public void The_compact_layout_is_taken_only_where_the_full_one_would_draw_text_under_14_pixels(FocusScreen screen, int width, int height, int percent, bool compact)
+    {
+        using var rig = FocusScreens.Open(screen);
+        rig.Host.UiScale.Set(percent);
+        rig.World.Screen.SetSize(width, height);
+        rig.Host.RunSeconds(0.5);
+        var window = screen switch
+        {
+            FocusScreen.DeathWindow => (Window)rig.Host.WindowManager.FindWindow<DeadWindow>()!,
+            FocusScreen.Lab => rig.Host.WindowManager.FindWindow<UpgradeWindow>()!,
+            _ => rig.Host.WindowManager.FindWindow<SettingsWindow>()!,
+        };
+        var layout = window.GameObject.GetComponentInChildren<CompactLayout>()!;
+        var fit = window.GameObject.GetComponent<WindowFit>()!;
+        Assert.Equal(compact, layout.IsCompact);
+        // Compact: drawn at its own size. Full: the smallest text, drawn smaller to fit, still reads.
+        if (compact) Assert.Equal(1f, fit.Scale);
+        else Assert.True(fit.Scale * rig.World.Screen.CanvasScale >= UiScaling.Floor - 0.001f, $"the full layout is drawn at {fit.Scale}");
+
+        rig.World.Screen.SetSize(2560, 1080);
+        rig.Host.RunSeconds(0.5);
+        Assert.False(layout.IsCompact, "a large window keeps the compact layout");
+    }
+}
