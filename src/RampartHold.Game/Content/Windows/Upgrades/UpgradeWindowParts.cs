@@ -3,10 +3,10 @@ using RampartHold.Engine;
 using RampartHold.Engine.Audio;
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Rendering;
+using RampartHold.Engine.Ui;
 using RampartHold.Game.Core;
 using RampartHold.Game.Progression;
 using RampartHold.Game.Ui;
-using RampartHold.Engine.Ui;
 using RampartHold.Game.Ui.Screens;
 using RampartHold.Game.Ui.Screens.Upgrades;
 
