@@ -18,6 +18,7 @@ public sealed class WindowFit : UIBehaviour
     private readonly List<Graphic> _graphics = [];
     private readonly List<CompactLayout> _layouts = [];
     private readonly List<Text> _texts = [];
+    private bool _compact;
     private Vector2 _measuredFor;
     private int _framesToMeasure;
 
@@ -37,6 +38,8 @@ public sealed class WindowFit : UIBehaviour
     {
         _framesToMeasure = 0;
         Fit();
+        // Once more on the next frame, when the window's parts have filled in their texts.
+        _framesToMeasure = 1;
     }
 
     protected override void LateUpdate() => Fit();
@@ -56,17 +59,18 @@ public sealed class WindowFit : UIBehaviour
         if (!canvasChanged && --_framesToMeasure > 0) return;
         _measuredFor = canvas;
         _framesToMeasure = FramesBetweenMeasures;
-        if (!canvasChanged)
-        {
-            Scale = Measure(canvas);
-            return;
-        }
-        // The full layout unless fitting it would draw the smallest text under 14 window pixels and a compact one exists.
         GameObject.GetComponentsInChildren(_layouts);
-        foreach (var layout in _layouts) layout.Arrange(canvas, compact: false);
-        var scale = Measure(canvas);
-        if (_layouts.Count > 0 && SmallestText() * scale * World.Screen.CanvasScale < UiScaling.SmallestWindowText - 0.05f)
+        if (canvasChanged)
         {
+            // The full layout unless fitting it would draw the smallest text under 14 window pixels and a compact one exists.
+            _compact = false;
+            foreach (var layout in _layouts) layout.Arrange(canvas, compact: false);
+        }
+        var scale = Measure(canvas);
+        // Checked again at each measure while full: texts filled in after the window opened may be the smallest.
+        if (!_compact && _layouts.Count > 0 && SmallestText() * scale * World.Screen.CanvasScale < UiScaling.SmallestWindowText - 0.05f)
+        {
+            _compact = true;
             foreach (var layout in _layouts) layout.Arrange(canvas, compact: true);
             scale = Measure(canvas);
         }

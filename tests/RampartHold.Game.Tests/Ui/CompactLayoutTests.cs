@@ -1,4 +1,5 @@
 using RampartHold.Game.Tests.Controls;
+using RampartHold.Game.Tests.Hosting;
 using RampartHold.Game.Ui;
 using RampartHold.Game.Ui.Screens;
 using RampartHold.Game.Ui.Screens.Upgrades;
@@ -44,5 +45,18 @@ public sealed class CompactLayoutTests
         rig.World.Screen.SetSize(2560, 1080);
         rig.Host.RunSeconds(0.5);
         Assert.False(layout.IsCompact, "a large window keeps the compact layout");
+    }
+
+    // Its tiles fill in their texts after the window opens: the choice is made again once they have.
+    [Fact]
+    public void The_in_battle_upgrade_window_opened_first_in_a_small_window_is_compact()
+    {
+        using var rig = new HostRig().Playing();
+        rig.World.Screen.SetSize(800, 360);
+        rig.Host.RunSeconds(0.5);
+        var window = rig.Host.WindowManager.Show<GameUpgradeWindow>(WindowPriority.AboveTopPanel)!;
+        rig.Host.RunSeconds(0.5);
+        Assert.True(window.GameObject.GetComponent<CompactLayout>()!.IsCompact, "the window opened in its full layout, drawn smaller");
+        Assert.Equal(1f, window.GameObject.GetComponent<WindowFit>()!.Scale);
     }
 }
