@@ -49,9 +49,12 @@ public static class GameLauncher
         TryCreate(folders.Data);
         TryCreate(folders.Logs);
         TryCreate(folders.Cache);
-        using var fileLog = new FileLog(Path.Combine(folders.Logs, AppIdentity.LogFileName));
+        // A playback has its own file: the game that started it keeps writing (and rotating) its own.
+        using var fileLog = new FileLog(Path.Combine(folders.Logs, ProcessLog.FileNameFor(options.ReplayPath)));
         // Autoplay's standard output is its JSON lines; the console then shows only warnings and errors, on standard error.
-        ILog console = options.Autoplay ? new StandardErrorLog(LogLevel.Warning) : new ConsoleLog();
+        // A playback started from the game shares its console, so its lines say whose they are.
+        ILog console = options.Autoplay ? new StandardErrorLog(LogLevel.Warning)
+            : new ConsoleLog(source: options.ReplayPath is null ? null : $"replay {Path.GetFileNameWithoutExtension(options.ReplayPath)}");
         using var composite = new CompositeLog(console, fileLog);
         ILog log = composite;
         // The game's logger styles its lines with markup; the console and the log file show them plain.
@@ -60,7 +63,7 @@ public static class GameLauncher
         ObservableSystem.RegisterUnhandledExceptionHandler(exception => log.Exception(exception, "An observable's subscriber failed"));
         try
         {
-            log.Info($"{Program.Title} {Program.Version}; data in '{folders.Data}', cache in '{folders.Cache}'.");
+            log.Info($"{Program.Title} {Program.Version}, {ProcessLog.RoleOf(options.ReplayPath, options.Verify)} (process {Environment.ProcessId}); data in '{folders.Data}', cache in '{folders.Cache}'.");
             // A broken configuration stops the game here, before anything half-configured can run.
             var configPath = options.ConfigPath is null ? ConfigLoader.DefaultPath : Path.GetFullPath(options.ConfigPath);
             var config = ConfigLoader.Load(configPath);

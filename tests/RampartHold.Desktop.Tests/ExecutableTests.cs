@@ -61,13 +61,19 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(first[..2], second[..2]);
     }
 
-    [Fact]
-    public void A_recorded_battle_verifies_with_exit_0_and_a_changed_file_or_another_configuration_is_refused_with_exit_1()
+    // One short autoplay battle on a weak fortress, kept in its own data folder.
+    private (string Config, string Data, string Recording) RecordOneBattle()
     {
         var config = WeakFortressConfig.Write(_dataDir);
         var data = Path.Combine(_dataDir, "recorded");
         Assert.Equal(0, GameProcess.Run("--headless", "--autoplay", "--seed", "4", "--no-analytics", "--config", config, "--data-dir", data).ExitCode);
-        var recording = Assert.Single(Directory.GetFiles(Path.Combine(data, "replays")));
+        return (config, data, Assert.Single(Directory.GetFiles(Path.Combine(data, "replays"))));
+    }
+
+    [Fact]
+    public void A_recorded_battle_verifies_with_exit_0_and_a_changed_file_or_another_configuration_is_refused_with_exit_1()
+    {
+        var (config, data, recording) = RecordOneBattle();
         var saves = Directory.GetFiles(data).ToDictionary(path => path, File.ReadAllBytes);
 
         var same = GameProcess.Run("--headless", "--replay", recording, "--verify", "--config", config, "--data-dir", data);
@@ -87,6 +93,27 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(1, damaged.ExitCode);
         Assert.Contains("has been changed or damaged", damaged.Error);
         foreach (var (path, content) in saves) Assert.Equal(content, File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void A_playback_writes_its_own_log_named_for_the_replay_and_leaves_the_games_log_as_it_was()
+    {
+        var (config, data, recording) = RecordOneBattle();
+        var logs = Path.Combine(data, "logs");
+        var gameLog = Path.Combine(logs, "rampart-hold.log");
+        var gameLines = File.ReadAllLines(gameLog);
+
+        var result = GameProcess.Run("--headless", "--replay", recording, "--verify", "--config", config, "--data-dir", data);
+
+        Assert.Equal(0, result.ExitCode);
+        // The game's file is neither written to nor rotated away by the playback.
+        Assert.Equal(gameLines, File.ReadAllLines(gameLog));
+        Assert.False(File.Exists(FileLog.PreviousPathOf(gameLog)));
+        Assert.Contains(", the game (process ", gameLines[0], StringComparison.Ordinal);
+        var name = Path.GetFileNameWithoutExtension(recording);
+        var ownLines = File.ReadAllLines(Path.Combine(logs, $"rampart-hold.replay-{name}.log"));
+        Assert.Contains($", checking the replay '{name}.rhreplay' (process ", ownLines[0], StringComparison.Ordinal);
+        Assert.StartsWith($"[replay {name}] [Information] ", result.Output, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -78,6 +78,34 @@ public sealed class WindowManagerTests : IDisposable
     }
 
     [ManagedDisplayFact]
+    public void The_full_screen_keys_leave_a_full_screen_the_manager_set_and_the_normal_window_is_remembered()
+    {
+        using var display = ManagedDisplay.Start(1600, 900);
+        using var game = RunningGame.StartWith(display.Environment, "--mute", "--data-dir", _dataDir, "--size", "1000x600");
+        Assert.True(game.WaitForLine("First frame on screen", TimeSpan.FromMinutes(3)), string.Join('\n', game.Lines));
+        Assert.True(display.WaitFor(() => display.WindowArea(Title) is { Width: 1000 }, TimeSpan.FromSeconds(30)));
+        var normal = display.WindowArea(Title)!.Value;
+
+        foreach (var keys in new[] { "F11", "alt+Return" })
+        {
+            display.Tool("wmctrl", "-r", Title, "-b", "add,fullscreen");
+            Assert.True(display.WaitFor(() => display.WindowArea(Title) is { Width: 1600 }, TimeSpan.FromSeconds(30)), "the manager's full screen did not take");
+            Thread.Sleep(1000);
+            display.Tool("xdotool", "search", "--name", Title, "windowactivate", "--sync", "key", keys);
+            Assert.True(display.WaitFor(() => display.WindowArea(Title) is { Width: 1000, Height: 600 }, TimeSpan.FromSeconds(30)),
+                $"{keys} left the window at {display.WindowArea(Title)}");
+            // Not full screen by the game's own means either: it stays the normal window.
+            Thread.Sleep(1500);
+            Assert.Equal((1000, 600), (display.WindowArea(Title)!.Value.Width, display.WindowArea(Title)!.Value.Height));
+        }
+        game.Signal(RunningGame.SigTerm);
+        Assert.Equal(0, game.WaitForExit());
+
+        var placement = WindowPlacementFile.Load(Path.Combine(_dataDir, "window.json"), new Engine.Logging.ConsoleLog())!;
+        Assert.Equal((1000, 600, normal.X, normal.Y, false, false), (placement.Width, placement.Height, placement.X, placement.Y, placement.Fullscreen, placement.Maximized));
+    }
+
+    [ManagedDisplayFact]
     public void A_window_remembered_with_its_title_bar_above_the_screen_opens_with_it_on_the_screen()
     {
         using var display = ManagedDisplay.Start(1600, 900);

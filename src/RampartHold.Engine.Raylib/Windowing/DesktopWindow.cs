@@ -97,6 +97,13 @@ public sealed class DesktopWindow : IDisposable
     public void ToggleFullscreen()
     {
         Note();
+        // Full screen the manager set (its menu, its shortcut, wmctrl) is not raylib's to undo: raylib would make
+        // the full-screen size its borderless window's and leave the manager's state on. The manager is asked instead.
+        if (_x11 is not null && _states.Fullscreen && !IsWindowState(ConfigFlags.BorderlessWindowMode) && !IsWindowFullscreen())
+        {
+            _x11.LeaveFullscreen();
+            return;
+        }
         ToggleBorderlessWindowed();
     }
 
@@ -144,9 +151,22 @@ public sealed class DesktopWindow : IDisposable
     {
         var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         var toggle = pressed is null
-            ? IsKeyPressed(KeyboardKey.F11) || (alt && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)))
-            : pressed.Contains(KeyboardKey.F11) || (alt && (pressed.Contains(KeyboardKey.Enter) || pressed.Contains(KeyboardKey.KpEnter)));
+            ? IsKeyPressed(KeyboardKey.F11) || ((alt || IsKeyPressed(KeyboardKey.LeftAlt) || IsKeyPressed(KeyboardKey.RightAlt))
+                && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)))
+            : pressed.Contains(KeyboardKey.F11) || AltEnter(pressed, alt);
         if (toggle) ToggleFullscreen();
+    }
+
+    // A quick Alt+Enter can go down and up between two frames: Alt then counts if it was pressed before the Enter.
+    private static bool AltEnter(IReadOnlyList<KeyboardKey> pressed, bool altDown)
+    {
+        var altSeen = altDown;
+        foreach (var key in pressed)
+        {
+            if (key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) altSeen = true;
+            else if (key is KeyboardKey.Enter or KeyboardKey.KpEnter && altSeen) return true;
+        }
+        return false;
     }
 
     public void SetTargetFrameRate(int framesPerSecond) => SetTargetFPS(Math.Max(0, framesPerSecond));

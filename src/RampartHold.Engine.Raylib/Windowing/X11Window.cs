@@ -16,6 +16,9 @@ internal sealed unsafe partial class X11Window
 {
     private const int Success = 0;
     private const nint AnyPropertyType = 0;
+    private const int ClientMessageType = 33;
+    private const nint SubstructureNotifyMask = 1 << 19;
+    private const nint SubstructureRedirectMask = 1 << 20;
 
     private readonly nint _display;
     private readonly nint _window;
@@ -92,6 +95,26 @@ internal sealed unsafe partial class X11Window
         }
     }
 
+    /// <summary>Asks the window manager to take its full screen off the window, as a pager or a taskbar would.</summary>
+    public void LeaveFullscreen()
+    {
+        // _NET_WM_STATE_REMOVE of the full-screen state, from a normal application (source 1).
+        var message = new ClientMessage
+        {
+            Type = ClientMessageType,
+            SendEvent = 1,
+            Display = _display,
+            Window = _window,
+            MessageType = _state,
+            Format = 32,
+            Data0 = 0,
+            Data1 = _fullscreen,
+            Data3 = 1,
+        };
+        _ = XSendEvent(_display, XDefaultRootWindow(_display), 0, SubstructureRedirectMask | SubstructureNotifyMask, &message);
+        _ = XFlush(_display);
+    }
+
     /// <summary>The height of the manager's frame above the window (its title bar); 0 without a manager.</summary>
     public int FrameTop()
     {
@@ -109,4 +132,31 @@ internal sealed unsafe partial class X11Window
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFree(nint data);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XDefaultRootWindow(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSendEvent(nint display, nint window, int propagate, nint eventMask, ClientMessage* message);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFlush(nint display);
+
+    // XClientMessageEvent in the 24 longs of an XEvent (LP64: longs and pointers are 8 bytes).
+    [StructLayout(LayoutKind.Explicit, Size = 192)]
+    private struct ClientMessage
+    {
+        [FieldOffset(0)] public int Type;
+        [FieldOffset(8)] public nuint Serial;
+        [FieldOffset(16)] public int SendEvent;
+        [FieldOffset(24)] public nint Display;
+        [FieldOffset(32)] public nint Window;
+        [FieldOffset(40)] public nint MessageType;
+        [FieldOffset(48)] public int Format;
+        [FieldOffset(56)] public nint Data0;
+        [FieldOffset(64)] public nint Data1;
+        [FieldOffset(72)] public nint Data2;
+        [FieldOffset(80)] public nint Data3;
+        [FieldOffset(88)] public nint Data4;
+    }
 }

@@ -9,6 +9,8 @@ public sealed class DrawList
     private DrawCommand[] _ui = new DrawCommand[512];
     private DrawCommand[] _worldScratch = [];
     private ulong[] _sortKeys = [];
+    private ulong[] _sortScratch = [];
+    private readonly int[] _byteCounts = new int[256];
 
     public int WorldCount { get; private set; }
 
@@ -59,14 +61,46 @@ public sealed class DrawList
         for (var i = 1; i < count && sorted; i++) sorted = commands[i - 1].SortKey <= commands[i].SortKey;
         if (sorted) return; // the usual case once a scene settles
 
-        // Sort (key, index) pairs packed into one ulong: unique keys make the unstable sort stable,
-        // and moving 8-byte keys is far cheaper than moving commands.
-        if (_sortKeys.Length < count) _sortKeys = new ulong[_world.Length];
+        // (key, index) pairs packed into one ulong, in index order, then sorted a byte of the key at a time from the
+        // lowest, each pass stable: the order of (key, index). Moving 8-byte pairs is far cheaper than moving commands,
+        // and a byte every command shares (most of them: sorting orders are small numbers) costs one counting pass.
+        if (_sortKeys.Length < count)
+        {
+            _sortKeys = new ulong[_world.Length];
+            _sortScratch = new ulong[_world.Length];
+        }
         if (_worldScratch.Length < _world.Length) _worldScratch = new DrawCommand[_world.Length];
         var keys = _sortKeys.AsSpan(0, count);
+        var scratch = _sortScratch.AsSpan(0, count);
         for (var i = 0; i < count; i++) keys[i] = ((ulong)((uint)commands[i].SortKey ^ 0x8000_0000u) << 32) | (uint)i;
-        keys.Sort();
+        for (var shift = 32; shift < 64; shift += 8)
+        {
+            if (SortByByte(keys, scratch, shift))
+            {
+                var swapped = keys;
+                keys = scratch;
+                scratch = swapped;
+            }
+        }
         for (var i = 0; i < count; i++) _worldScratch[i] = _world[(int)(uint)keys[i]];
         (_world, _worldScratch) = (_worldScratch, _world);
+    }
+
+    // One stable counting pass on the byte at shift, from keys into sorted; false (and nothing moved) when all share it.
+    private bool SortByByte(Span<ulong> keys, Span<ulong> sorted, int shift)
+    {
+        var counts = _byteCounts.AsSpan();
+        counts.Clear();
+        for (var i = 0; i < keys.Length; i++) counts[(int)(keys[i] >> shift) & 0xFF]++;
+        if (counts[(int)(keys[0] >> shift) & 0xFF] == keys.Length) return false;
+        var start = 0;
+        for (var b = 0; b < counts.Length; b++)
+        {
+            var inBucket = counts[b];
+            counts[b] = start;
+            start += inBucket;
+        }
+        for (var i = 0; i < keys.Length; i++) sorted[counts[(int)(keys[i] >> shift) & 0xFF]++] = keys[i];
+        return true;
     }
 }

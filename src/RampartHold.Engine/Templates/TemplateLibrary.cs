@@ -61,6 +61,9 @@ public sealed class TemplateLibrary
         throw new InvalidOperationException($"Template '{path}' has no {typeof(T).Name} on its root.");
     }
 
+    /// <summary>Every pool made so far.</summary>
+    public IEnumerable<TemplatePool> Pools => _pools.Values;
+
     /// <summary>The pool of the template at <paramref name="path"/>, made on first use.</summary>
     public TemplatePool Pool(string path)
     {

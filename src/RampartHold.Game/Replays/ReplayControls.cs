@@ -38,6 +38,7 @@ public sealed class ReplayControls : Behaviour
 
     /// <summary>The pieces the builder made.</summary>
     public sealed record Parts(
+        GameObject Strip,
         Image Pause,
         Image PauseIcon,
         IReadOnlyList<Image> SpeedButtons,
@@ -98,6 +99,8 @@ public sealed class ReplayControls : Behaviour
     public void Show(in ReplayView view, float realDelta)
     {
         var parts = Pieces;
+        // A house ad's board reaches up under the top panel, where the strip stands: the ad is read first.
+        parts.Strip.SetActive(!view.AdShowing);
         parts.CatchUp.SetActive(view.CatchingUp);
         parts.CatchUpFill.FillAmount = view.CatchingUp ? view.Progress : 0f;
         parts.ProgressFill.FillAmount = view.CatchingUp ? 0f : view.Progress;
@@ -184,4 +187,4 @@ public sealed class ReplayControls : Behaviour
 }
 
 /// <summary>The viewer's state as the controls show it.</summary>
-public readonly record struct ReplayView(bool CatchingUp, bool Paused, bool Ended, int Speed, float Progress, double Seconds, double TotalSeconds, string? LastPress);
+public readonly record struct ReplayView(bool CatchingUp, bool Paused, bool Ended, int Speed, float Progress, double Seconds, double TotalSeconds, string? LastPress, bool AdShowing = false);

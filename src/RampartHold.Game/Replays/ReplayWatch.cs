@@ -2,6 +2,7 @@ using System.Numerics;
 using RampartHold.Engine;
 using RampartHold.Engine.Input;
 using RampartHold.Engine.Recording;
+using RampartHold.Game.Ads.House;
 using RampartHold.Game.Content.Windows;
 using RampartHold.Game.Ui;
 using RampartHold.Game.Ui.Screens;
@@ -21,6 +22,8 @@ public sealed class ReplayWatch
     private bool[] _wasPressing = new bool[16];
     private int _tapSeen = -1;
     private double? _battleStart;
+    private HouseAdScreen? _adScreen;
+    private bool _adScreenSought;
 
     public ReplayWatch(ReplaySession session)
     {
@@ -64,7 +67,16 @@ public sealed class ReplayWatch
         Viewer.Progress,
         _battleStart is { } start ? Math.Clamp(_world.Time.GameTime - start, 0, TotalSeconds) : 0,
         TotalSeconds,
-        Viewer.LastPress is { } press && Viewer.FramesPlayed - press.Frame < ReplayControls.MarkerSeconds * 60 ? press.Name : null);
+        Viewer.LastPress is { } press && Viewer.FramesPlayed - press.Frame < ReplayControls.MarkerSeconds * 60 ? press.Name : null,
+        AdScreen()?.IsShowing == true);
+
+    // The recorded game's house ad screen, made at its boot: sought once, when the battle is reached.
+    private HouseAdScreen? AdScreen()
+    {
+        if (_adScreenSought || Viewer.CatchingUp) return _adScreen;
+        _adScreenSought = true;
+        return _adScreen = _world.Scenes.FindObjectOfType<HouseAdScreen>(includeInactive: true);
+    }
 
     /// <summary>Pauses or goes on (nothing once the recording has ended).</summary>
     public void TogglePause()

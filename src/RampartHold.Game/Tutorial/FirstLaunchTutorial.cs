@@ -1,3 +1,4 @@
+using R3;
 using RampartHold.Engine.Injection;
 using RampartHold.Engine.Objects;
 using RampartHold.Engine.Threading;
@@ -6,6 +7,7 @@ using RampartHold.Game.Controls;
 using RampartHold.Game.Core;
 using RampartHold.Game.Persistence;
 using RampartHold.Game.Ui;
+using RampartHold.Game.Ui.Screens;
 
 namespace RampartHold.Game.Tutorial;
 
@@ -24,6 +26,7 @@ public sealed class FirstLaunchTutorial : Behaviour
     private DialogWindow? _dialogWindow;
     private TutorialWindow? _tutorialWindow;
     private bool _isListeningToFade;
+    private IDisposable? _noticeWait;
 
     public static string Term(TutorialStepsEnum step) => "Dialogs/Tutorial/" + step;
 
@@ -51,13 +54,26 @@ public sealed class FirstLaunchTutorial : Behaviour
     {
         if (_isListeningToFade) _coreStateMachine.SceneEndLoadFade -= OnSceneEndLoadFade;
         _isListeningToFade = false;
+        _noticeWait?.Dispose();
+        _noticeWait = null;
     }
 
     private void OnSceneEndLoadFade(ScenesStateEnum scene)
     {
         if (scene != ScenesStateEnum.Game || _dataCentralService.SubData.IsDefaultTutorialShown.CurrentValue) return;
-        _coreStateMachine.TutorialStateMachine.SetTutorialState(TutorialStepsEnum.Introduction1);
+        // The host (subscribed before this scene was built) has just shown the notice that nothing will be saved:
+        // the dialogue would cover it, so the tutorial begins once the player has closed it. The battle waits in
+        // its pre-play state meanwhile, as it does for the whole tutorial.
+        if (_windowManager.FindWindow<SavesOffWindow>() is { IsShowing: true } notice)
+        {
+            _noticeWait?.Dispose();
+            _noticeWait = notice.IsShowingReactive.Where(static showing => !showing).Take(1).Subscribe(this, static (_, tutorial) => tutorial.Begin());
+            return;
+        }
+        Begin();
     }
+
+    private void Begin() => _coreStateMachine.TutorialStateMachine.SetTutorialState(TutorialStepsEnum.Introduction1);
 
     /// <summary>The continue action of every dialogue: the step that follows a step ended by continue.</summary>
     public void OnNextTutorialState()

@@ -44,6 +44,8 @@ public sealed class LocalizedText : Behaviour
         Label.Value = _parameters.Count == 0 ? localization.Get(_term) : localization.Get(_term, [.. _parameters]);
     }
 
+    // Listens from the first enable to the end: signs and windows are shown and hidden many times a battle, and each
+    // subscription would make a delegate and a new invocation list. A hidden label catches up when shown again.
     protected override void OnEnable()
     {
         if (!_isListening)
@@ -54,11 +56,14 @@ public sealed class LocalizedText : Behaviour
         Localize();
     }
 
-    protected override void OnDisable()
+    protected override void OnDestroy()
     {
-        World.Localization.LanguageChange -= OnLanguageChange;
+        if (_isListening) World.Localization.LanguageChange -= OnLanguageChange;
         _isListening = false;
     }
 
-    private void OnLanguageChange(string language) => Localize();
+    private void OnLanguageChange(string language)
+    {
+        if (IsLive) Localize();
+    }
 }

@@ -72,8 +72,13 @@ public sealed class FieldNumbers : Behaviour
         ArgumentNullException.ThrowIfNull(label);
         var count = 0;
         if (_boxes.Length < _shown.Count) _boxes = new LabelBox[_shown.Count * 2];
+        // Only the labels beside the wanted place can be in the way; in a crowded fight most are elsewhere.
         for (var i = 0; i < _shown.Count; i++)
-            if (_shown[i] != label) _boxes[count++] = _shown[i].Box;
+        {
+            if (_shown[i] == label) continue;
+            var box = _shown[i].Box;
+            if (NumberSpread.MayBlock(canvasCentre, label.Size, box)) _boxes[count++] = box;
+        }
         label.Launch(NumberSpread.Place(canvasCentre, label.Size, _boxes.AsSpan(0, count)));
     }
 

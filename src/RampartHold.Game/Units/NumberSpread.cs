@@ -11,6 +11,15 @@ public static class NumberSpread
 {
     // Beside the spot: a little more than half a label to either side, then a whole one.
     private static readonly float[] Sideways = [0f, -0.6f, 0.6f, -1.2f, 1.2f];
+    private const float FarthestSideways = 1.2f;
+
+    /// <summary>
+    /// False when <paramref name="shown"/> lies too far to the side to overlap any place <see cref="Place"/> could try
+    /// for a label of <paramref name="size"/> asked for at <paramref name="wanted"/>, so a crowded field's search can
+    /// skip it; true otherwise (with a pixel to spare).
+    /// </summary>
+    public static bool MayBlock(Vector2 wanted, Vector2 size, LabelBox shown) =>
+        (MathF.Abs(wanted.X - shown.Centre.X) - FarthestSideways * size.X) * 2f < size.X + shown.Size.X + 2f;
 
     public static Vector2 Place(Vector2 wanted, Vector2 size, ReadOnlySpan<LabelBox> shown)
     {

@@ -50,8 +50,10 @@ public static class GameProcess
 
     private static void Guard(string printed)
     {
-        foreach (var line in printed.Split('\n'))
+        foreach (var printedLine in printed.Split('\n'))
         {
+            // A playback's console lines lead with the replay they belong to.
+            var line = printedLine.StartsWith("[replay ", StringComparison.Ordinal) ? printedLine[(printedLine.IndexOf("] ", StringComparison.Ordinal) + 2)..] : printedLine;
             if (line.StartsWith("[Error] ", StringComparison.Ordinal)) LogGuard.Report(LogLevel.Error, line["[Error] ".Length..].TrimEnd('\r'));
             else if (line.StartsWith("[Exception] ", StringComparison.Ordinal)) LogGuard.Report(LogLevel.Exception, line["[Exception] ".Length..].TrimEnd('\r'));
         }

@@ -1,4 +1,6 @@
 using RampartHold.Engine.Logging;
+using RampartHold.Game.Core;
+using RampartHold.Game.Tutorial;
 using RampartHold.Game.Ui.Screens;
 
 namespace RampartHold.Game.Tests.Hosting;
@@ -45,5 +47,26 @@ public sealed class UnwritableDataTests
         writable.Host.RunSeconds(1);
         Assert.Empty(writable.Host.WindowManager.Stack.VisibleWindows.OfType<SavesOffWindow>());
         Assert.True(writable.Host.Data.CanSave);
+    }
+
+    [Fact]
+    public void On_a_first_launch_the_notice_is_read_before_the_tutorial_begins()
+    {
+        using var rig = Booted(new HostRig(unwritableData: true));
+        var windows = rig.Host.WindowManager;
+        var tutorial = rig.Host.CoreStateMachine.TutorialStateMachine;
+
+        rig.Host.RunSeconds(3);
+        var notice = Assert.Single(windows.Stack.VisibleWindows.OfType<SavesOffWindow>());
+        Assert.Same(notice, windows.LastWindow.CurrentValue);
+        Assert.Empty(windows.Stack.VisibleWindows.OfType<DialogWindow>());
+        Assert.Equal(GameStateEnum.PrePlay, rig.Host.CoreStateMachine.GameStateMachine.GameState);
+
+        Assert.True(notice.OkButton.Press());
+        Assert.True(rig.Host.RunUntil(() => windows.Stack.VisibleWindows.OfType<DialogWindow>().Any(), 5), "the tutorial did not begin after the notice");
+        rig.Host.RunSeconds(1);
+        Assert.Same(Assert.Single(windows.Stack.VisibleWindows.OfType<DialogWindow>()), windows.LastWindow.CurrentValue);
+        Assert.Equal(TutorialStepsEnum.Introduction1, tutorial.TutorialState);
+        Assert.False(notice.IsShowing);
     }
 }

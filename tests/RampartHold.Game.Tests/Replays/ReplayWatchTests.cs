@@ -1,4 +1,6 @@
 using RampartHold.Engine.Input;
+using RampartHold.Game.Ads.House;
+using RampartHold.Game.Ads.Network;
 using RampartHold.Game.Core.Hosting.Autoplay;
 using RampartHold.Game.Replays;
 using RampartHold.Game.Tests.Hosting;
@@ -106,6 +108,28 @@ public sealed class ReplayWatchTests
         Assert.Equal(frames, world.Time.FrameCount);
         Assert.Equal(state, ReplayState.Capture(session.Host));
         Assert.True(Draws(world.Rendering.DrawList, world.Localization.Get(ReplayControls.PausedTerm)), "the paused strip was not drawn");
+    }
+
+    [Fact]
+    public void The_strip_steps_aside_while_a_house_ad_shows_and_comes_back_once_it_closes()
+    {
+        using var session = Open(SecondBattle());
+        var watch = new ReplayWatch(session);
+        var live = new InputFrame();
+        while (watch.Viewer.CatchingUp) watch.Frame(DisplayFrame, live);
+        watch.TogglePause();
+        var world = session.Host.World;
+        var paused = world.Localization.Get(ReplayControls.PausedTerm);
+        var screen = (HouseAdScreen)Assert.IsType<HouseAdsNetwork>(world.Services!.GetService(typeof(IAdsNetwork))).Screen;
+
+        screen.Present(new HouseAdShowing(HouseAdCreative.Turret, IsRewarded: false, Duration: 5, CloseButtonDelay: 0f, Earned: () => { }, Closed: () => { }));
+        watch.Frame(DisplayFrame, live);
+        Assert.True(screen.IsShowing);
+        Assert.False(Draws(world.Rendering.DrawList, paused), "the strip drew over the ad");
+
+        screen.Close();
+        watch.Frame(DisplayFrame, live);
+        Assert.True(Draws(world.Rendering.DrawList, paused), "the strip did not come back after the ad");
     }
 
     private static bool Draws(Engine.Rendering.DrawList list, string text)

@@ -37,6 +37,34 @@ public sealed class NumberSpreadTests
                 Assert.False(shown[a].Overlaps(shown[b]), $"labels {a} at {shown[a].Centre} and {b} at {shown[b].Centre} overlap");
         Assert.All(shown, box => Assert.True(box.Centre.Y <= 405f, "labels give way upwards or sideways, never down"));
     }
+
+    [Theory]
+    [InlineData(1, 30)]
+    [InlineData(2, 120)]
+    [InlineData(3, 400)]
+    public void Leaving_out_the_labels_that_cannot_block_changes_no_place(int seed, int count)
+    {
+        // Labels crowded into a strip of the field, as a big fight shows them, each placed among those before it.
+        var random = new Random(seed);
+        var shown = new List<LabelBox>();
+        var near = new List<LabelBox>();
+        var moved = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var size = random.Next(3) == 0 ? new Vector2(110f, 57f) : new Vector2(40f + random.Next(40), 40f);
+            var wanted = new Vector2(random.Next(400, 1200), random.Next(400, 600));
+            near.Clear();
+            foreach (var box in shown)
+                if (NumberSpread.MayBlock(wanted, size, box)) near.Add(box);
+
+            var at = NumberSpread.Place(wanted, size, shown.ToArray());
+
+            Assert.Equal(at, NumberSpread.Place(wanted, size, near.ToArray()));
+            shown.Add(new LabelBox(at, size));
+            if (at != wanted) moved++;
+        }
+        Assert.True(moved > count / 4, $"only {moved} of {count} labels had to give way: too few for the crowd to test anything");
+    }
 }
 
 public sealed class FieldNumbersTests : IDisposable

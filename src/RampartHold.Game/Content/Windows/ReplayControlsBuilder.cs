@@ -69,7 +69,7 @@ public static class ReplayControlsBuilder
         var catchUpFill = UiKit.Bar(notice, "Bar", Place.TopLeft(80, 140, 840, 56), UiStyle.Wave);
 
         var controls = root.AddComponent<ReplayControls>();
-        controls.SetParts(new ReplayControls.Parts(pause, pauseIcon, speeds, marker.RectTransform, fill, time, title.GameObject.GetComponent<LocalizedText>()!, lastPress, ring, slotFade, cover.GameObject, catchUpFill));
+        controls.SetParts(new ReplayControls.Parts(strip.GameObject, pause, pauseIcon, speeds, marker.RectTransform, fill, time, title.GameObject.GetComponent<LocalizedText>()!, lastPress, ring, slotFade, cover.GameObject, catchUpFill));
         return controls;
     }
 }

@@ -57,14 +57,44 @@ public static class TextFormatHelper
         return $"{m} {s} {ms}".Trim();
     }
 
+    /// <summary>Characters that <see cref="TryFormatHhMmSsWithColons"/> always has room in.</summary>
+    public const int HhMmSsWithColonsRoom = 16;
+
     /// <summary>01:05:09 with hours, 05:09 with minutes, 09 with seconds only; 100 hours give 100:00:00.</summary>
     public static string GetTimeHhMmSsWithColons(TimeSpan duration)
+    {
+        Span<char> buffer = stackalloc char[HhMmSsWithColonsRoom];
+        TryFormatHhMmSsWithColons(duration, buffer, out var written);
+        return new string(buffer[..written]);
+    }
+
+    /// <summary>
+    /// <see cref="GetTimeHhMmSsWithColons"/> written into <paramref name="destination"/>, for a countdown shown every
+    /// second; false when it does not fit (<see cref="HhMmSsWithColonsRoom"/> characters always do).
+    /// </summary>
+    public static bool TryFormatHhMmSsWithColons(TimeSpan duration, Span<char> destination, out int written)
     {
         var hours = (int)MathF.Floor((float)duration.TotalHours);
         var minutes = duration.Minutes;
         var seconds = duration.Seconds;
-        if (hours > 0) return $"{Two(hours)}:{Two(minutes)}:{Two(seconds)}";
-        return minutes > 0 ? $"{Two(minutes)}:{Two(seconds)}" : Two(seconds);
+        written = 0;
+        if (hours > 0 && !(TryTwo(hours, destination, ref written) && TryColon(destination, ref written))) return false;
+        if ((hours > 0 || minutes > 0) && !(TryTwo(minutes, destination, ref written) && TryColon(destination, ref written))) return false;
+        return TryTwo(seconds, destination, ref written);
+    }
+
+    private static bool TryTwo(int value, Span<char> destination, ref int written)
+    {
+        if (!value.TryFormat(destination[written..], out var digits, "00", CultureInfo.InvariantCulture)) return false;
+        written += digits;
+        return true;
+    }
+
+    private static bool TryColon(Span<char> destination, ref int written)
+    {
+        if (written >= destination.Length) return false;
+        destination[written++] = ':';
+        return true;
     }
 
     /// <summary>Days as "00:" if any, whole total hours as "00:" with the minutes after them, else the minutes if any.</summary>

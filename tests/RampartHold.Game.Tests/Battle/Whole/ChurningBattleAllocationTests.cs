@@ -36,6 +36,7 @@ public sealed class ChurningBattleAllocationTests : IDisposable
         var (built, idle, _, _) = battle.UnitPools();
         Assert.Equal(built, idle + parts.FortressSpawnFactory.Units.Count + parts.EnemyFactory.Units.Count);
         Assert.True(host.RunUntilPlaying(), "the battle did not play again after the restart");
+        battle.MakeFortressUnbreakable();
         battle.Play(90, ChurningBattle.SendEveryFrames / 2);
         battle.Play(30);
 

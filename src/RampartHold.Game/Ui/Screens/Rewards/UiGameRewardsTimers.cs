@@ -6,7 +6,8 @@ namespace RampartHold.Game.Ui.Screens.Rewards;
 
 /// <summary>
 /// The countdowns of the open turret and drone in the top panel: each label shows its defence's seconds
-/// left (01:30, 45) and is shown only while that defence is open.
+/// left (01:30, 45) and is shown only while that defence is open. A countdown changes every second, so the
+/// digits are written into the labels' characters, not into new strings.
 /// </summary>
 public sealed class UiGameRewardsTimers : UIBehaviour
 {
@@ -14,6 +15,7 @@ public sealed class UiGameRewardsTimers : UIBehaviour
 
     private UiSetLabel? _turretTimerLabel;
     private UiSetLabel? _dronTimerLabel;
+    private readonly char[] _digits = new char[TextFormatHelper.HhMmSsWithColonsRoom];
 
     public UiSetLabel TurretTimerLabel => _turretTimerLabel ?? throw NotBuilt();
 
@@ -25,9 +27,9 @@ public sealed class UiGameRewardsTimers : UIBehaviour
         _dronTimerLabel = droneTimerLabel ?? throw new ArgumentNullException(nameof(droneTimerLabel));
     }
 
-    public void SecondTimerTurretChange(int seconds) => TurretTimerLabel.SetText(Format(seconds));
+    public void SecondTimerTurretChange(int seconds) => Show(TurretTimerLabel, seconds);
 
-    public void SecondTimerDroneChange(int seconds) => DroneTimerLabel.SetText(Format(seconds));
+    public void SecondTimerDroneChange(int seconds) => Show(DroneTimerLabel, seconds);
 
     public void OnEnableTurretTimer(bool value) => TurretTimerLabel.GameObject.SetActive(value);
 
@@ -53,7 +55,11 @@ public sealed class UiGameRewardsTimers : UIBehaviour
         _gameRewardsService.IsDroneActiveChange -= OnEnableDroneTimer;
     }
 
-    private static string Format(int seconds) => TextFormatHelper.GetTimeHhMmSsWithColons(TimeSpan.FromSeconds(seconds));
+    private void Show(UiSetLabel label, int seconds)
+    {
+        TextFormatHelper.TryFormatHhMmSsWithColons(TimeSpan.FromSeconds(seconds), _digits, out var written);
+        label.Label.SetValue(_digits.AsSpan(0, written));
+    }
 
     private InvalidOperationException NotBuilt() => new($"{GameObject.Name}: the reward timers were not given their labels.");
 }

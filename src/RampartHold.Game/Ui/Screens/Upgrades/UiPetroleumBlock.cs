@@ -25,6 +25,9 @@ public sealed class UiPetroleumBlock : UIBehaviour
     private IReadOnlyList<GameObject> _whileFull = [];
     private int _shownValue = -1;
     private int _shownCapacity = -1;
+    // "value/capacity", written into the label's characters: the store changes at every pump tick.
+    private readonly char[] _counter = new char[2 * SetScoreExt.Room(CounterPrecision) + 1];
+    private const int CounterPrecision = 1;
 
     public Text PetroleumCounter => _petroleumCounter ?? throw NotBuilt();
 
@@ -61,7 +64,10 @@ public sealed class UiPetroleumBlock : UIBehaviour
         if (value == _shownValue && capacity == _shownCapacity) return;
         _shownValue = value;
         _shownCapacity = capacity;
-        PetroleumCounter.Value = SetScoreExt.ConvertIntToStringValue(value, 1) + "/" + SetScoreExt.ConvertIntToStringValue(capacity, 1);
+        SetScoreExt.TryFormat(value, CounterPrecision, _counter, out var left);
+        _counter[left] = '/';
+        SetScoreExt.TryFormat(capacity, CounterPrecision, _counter.AsSpan(left + 1), out var right);
+        PetroleumCounter.SetValue(_counter.AsSpan(0, left + 1 + right));
     }
 
     public void SetUpgradeButtonView(int value, int capacity)
@@ -71,8 +77,9 @@ public sealed class UiPetroleumBlock : UIBehaviour
         ButtonFillAmount.FillAmount = fill;
         var full = fill >= 1f;
         UpgradeButtonView.SetInteractable(full);
-        foreach (var item in _whileFilling) item.SetActive(!full);
-        foreach (var item in _whileFull) item.SetActive(full);
+        // By index: a foreach over the interface would box an enumerator at every tick.
+        for (var i = 0; i < _whileFilling.Count; i++) _whileFilling[i].SetActive(!full);
+        for (var i = 0; i < _whileFull.Count; i++) _whileFull[i].SetActive(full);
     }
 
     public void UpgradeButton()
