@@ -1,7 +1,10 @@
+using RampartHold.Engine.Ui;
+using RampartHold.Game.Core;
 using RampartHold.Game.Tests.Controls;
 using RampartHold.Game.Tests.Hosting;
 using RampartHold.Game.Ui;
 using RampartHold.Game.Ui.Screens;
+using RampartHold.Game.Ui.Screens.Rewards;
 using RampartHold.Game.Ui.Screens.Upgrades;
 
 namespace RampartHold.Game.Tests.Ui;
@@ -59,4 +62,36 @@ public sealed class CompactLayoutTests
         Assert.True(window.GameObject.GetComponent<CompactLayout>()!.IsCompact, "the window opened in its full layout, drawn smaller");
         Assert.Equal(1f, window.GameObject.GetComponent<WindowFit>()!.Scale);
     }
+
+    // The close-up after the coins offer moves the buttons and shrinks the board; a new layout places them afresh.
+    [Fact]
+    public void The_death_windows_close_up_outlasts_a_change_of_layout_and_the_next_death_lays_it_out_as_before()
+    {
+        using var rig = new HostRig().Playing();
+        rig.Fall();
+        rig.Host.RunSeconds(1);
+        var dead = rig.Host.WindowManager.FindWindow<DeadWindow>()!;
+        var board = dead.RewardCoins.Transform.Parent!.GameObject;
+        var before = (Rect(board), Rect(dead.RestartButton.GameObject));
+        dead.GameObject.GetComponentInChildren<RewardCoins>()!.RewardBuy(true);
+        // Past the window's next measure, which fits the shorter board.
+        rig.Host.RunSeconds(1);
+        var closedUp = (Rect(board), Rect(dead.RestartButton.GameObject));
+        Assert.NotEqual(before, closedUp);
+
+        rig.World.Screen.SetSize(800, 360);
+        rig.Host.RunSeconds(0.5);
+        Assert.True(dead.GameObject.GetComponent<CompactLayout>()!.IsCompact);
+        rig.World.Screen.SetSize(1600, 720);
+        rig.Host.RunSeconds(1);
+        Assert.Equal(closedUp, (Rect(board), Rect(dead.RestartButton.GameObject)));
+
+        rig.RestartFromDeathWindow();
+        rig.RunUntilState(GameStateEnum.Play);
+        rig.Fall();
+        rig.Host.RunSeconds(1);
+        Assert.Equal(before, (Rect(board), Rect(dead.RestartButton.GameObject)));
+    }
+
+    private static UiRect Rect(Engine.Objects.GameObject ui) => ui.GetComponent<RectTransform>()!.GetCanvasRect();
 }

@@ -49,7 +49,7 @@ public static class DeadWindowBuilder
         // The ads' chest bar, under the board at the foot of the screen.
         var chestBar = UiKit.Node(root.Transform, "ADSCounter", Place.At(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), 0, -12, 780, 130));
         UiKit.FillSlot(chestBar.Transform, "Views/ADSCounter");
-        Compact(root, fit, panel.RectTransform, chestBar, kills.RectTransform, replay.GameObject.GetComponent<RectTransform>()!, record, reward, restart.GameObject.GetComponent<RectTransform>()!, lab.GameObject.GetComponent<RectTransform>()!);
+        Compact(root, window, fit, panel.RectTransform, chestBar, kills.RectTransform, replay.GameObject.GetComponent<RectTransform>()!, record, reward, restart.GameObject.GetComponent<RectTransform>()!, lab.GameObject.GetComponent<RectTransform>()!);
 
         UiKit.OpenAnimation(root, board);
         var close = root.AddComponent<Tween>();
@@ -70,7 +70,7 @@ public static class DeadWindowBuilder
     private const float CompactTitleSize = 44f;
     private const float ChestBarHeight = 130f + 12f;
 
-    private static void Compact(GameObject root, WindowFit fit, RectTransform panel, RectTransform chestBar, RectTransform kills, RectTransform replay, RectTransform record, RectTransform reward, RectTransform restart, RectTransform lab)
+    private static void Compact(GameObject root, DeadWindow window, WindowFit fit, RectTransform panel, RectTransform chestBar, RectTransform kills, RectTransform replay, RectTransform record, RectTransform reward, RectTransform restart, RectTransform lab)
     {
         var layout = root.AddComponent<CompactLayout>();
         var board = panel.Transform;
@@ -89,6 +89,7 @@ public static class DeadWindowBuilder
         var top = TopPanelWindowBuilder.TwoRowsHeight + WindowFit.Margin + CompactTitleSize * 1.9f / 2;
         layout.Arranged += (canvas, compact) =>
         {
+            window.Relaid(closesUp: !compact);
             fit.DesignHeight = compact ? 0f : Screen.ReferenceHeight;
             fit.TopClear = compact ? TopPanelWindowBuilder.TwoRowsHeight + WindowFit.Margin : TopPanelWindowBuilder.Height + WindowFit.Margin;
             title.SetActive(!compact);
