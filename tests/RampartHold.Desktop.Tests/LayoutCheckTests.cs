@@ -35,12 +35,17 @@ public sealed class LayoutCheckTests : IDisposable
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
+    // The battle's screens are checked in every row; the windows named beside them as well ("*": every screen).
     [DisplayTheory]
-    [InlineData(Large, true)]
-    [InlineData(Small, false)]
-    [InlineData(Small, true, Skip = "The lab and the in-battle upgrade window are wider than a 1000-pixel window's canvas, and the settings, key list and death windows taller than an 800x360 one's; they are drawn smaller to fit (every control reachable, text down to 8 px) until they get a compact layout.")]
-    public void No_text_under_14_pixels_and_no_overlapping_or_cut_controls_at_each_window_and_scale(string windows, bool withWindows)
+    [InlineData(Large, "*")]
+    [InlineData(Small, "")]
+    [InlineData(Small, "death window|key list")]
+    [InlineData(Small, "lab|in-battle upgrade")]
+    [InlineData(Small, "settings|orientation", Skip = "The settings window (under the widen-the-window notice too) is being rebuilt into sections; until then it is drawn smaller to fit a small window.")]
+    [InlineData(Small, "battle history|replay strip|replay catching up|loading", Skip = "The battle history board (open under a watched replay's strip and cover too) and the loading screen are larger than a small window's canvas and still drawn smaller to fit it.")]
+    public void No_text_under_14_pixels_and_no_overlapping_or_cut_controls_at_each_window_and_scale(string windows, string screens)
     {
+        var named = screens.Split('|', StringSplitOptions.RemoveEmptyEntries);
         var shapes = windows.Split(' ').Select(shape => shape.Split('x')).Select(size => (Width: int.Parse(size[0]), Height: int.Parse(size[1]))).ToList();
         using var window = DesktopWindow.Open(new WindowSettings { Title = "layout check", Width = 1600, Height = 720, SizeGiven = true });
         using var drawer = new TextDrawer(new ConsoleLog(), ShippedFont.File);
@@ -49,7 +54,7 @@ public sealed class LayoutCheckTests : IDisposable
 
         var texts = new ScreenWalk(_root, new FontTextMeasurer(drawer)).Walk("en", (host, screen) =>
         {
-            if (!withWindows && !Hud.Contains(screen)) return 0;
+            if (screens != "*" && !Hud.Contains(screen) && !named.Contains(screen)) return 0;
             var seen = 0;
             foreach (var (width, height) in shapes)
             {

@@ -6,7 +6,7 @@
 set -euo pipefail
 root="$(cd "$(dirname "$0")/../.." && pwd)"
 out="${1:-/tmp/rampart-ui-scale}"
-screens="${2:-battle,settings,reset,dead,chest,lab,upgrade,raid,housead,loading,adblock,blocker,orientation}"
+screens="${2:-battle,settings,keys,reset,dead,chest,lab,upgrade,raid,housead,loading,adblock,blocker,orientation}"
 sizes="${3:-1600x720,1000x560}"
 scales="${4:-75,100,150}"
 mkdir -p "$out"

@@ -16,6 +16,9 @@ public sealed class WindowFit : UIBehaviour
     private const int FramesBetweenMeasures = 30;
 
     private readonly List<Graphic> _graphics = [];
+    private readonly List<CompactLayout> _layouts = [];
+    private readonly List<Text> _texts = [];
+    private bool _compact;
     private Vector2 _measuredFor;
     private int _framesToMeasure;
 
@@ -35,21 +38,67 @@ public sealed class WindowFit : UIBehaviour
     {
         _framesToMeasure = 0;
         Fit();
+        // Once more on the next frame, when the window's parts have filled in their texts.
+        _framesToMeasure = 1;
     }
 
     protected override void LateUpdate() => Fit();
 
+    /// <summary>Chooses the layout and measures again at once (a board inside the window was shown).</summary>
+    public void Refit()
+    {
+        if (!IsActiveAndEnabled) return;
+        _measuredFor = new Vector2(-1, -1);
+        Fit();
+    }
+
     private void Fit()
     {
         var canvas = World.Screen.CanvasSize;
-        if (canvas == _measuredFor && --_framesToMeasure > 0) return;
+        var canvasChanged = canvas != _measuredFor;
+        if (!canvasChanged && --_framesToMeasure > 0) return;
         _measuredFor = canvas;
         _framesToMeasure = FramesBetweenMeasures;
+        GameObject.GetComponentsInChildren(_layouts);
+        if (canvasChanged)
+        {
+            // The full layout unless fitting it would draw the smallest text under 14 window pixels and a compact one exists.
+            _compact = false;
+            foreach (var layout in _layouts) layout.Arrange(canvas, compact: false);
+        }
+        var scale = Measure(canvas);
+        // Checked again at each measure while full: texts filled in after the window opened may be the smallest.
+        if (!_compact && _layouts.Count > 0 && SmallestText() * scale * World.Screen.CanvasScale < UiScaling.SmallestWindowText - 0.05f)
+        {
+            _compact = true;
+            foreach (var layout in _layouts) layout.Arrange(canvas, compact: true);
+            scale = Measure(canvas);
+        }
+        _layouts.Clear();
+        Scale = scale;
+    }
+
+    // The smallest font size the window's texts are drawn at in canvas pixels before this fit's scale.
+    private float SmallestText()
+    {
+        GameObject.GetComponentsInChildren(_texts);
+        var smallest = float.MaxValue;
+        foreach (var text in _texts)
+        {
+            if (text.Characters.IsEmpty) continue;
+            smallest = MathF.Min(smallest, text.DrawnFontSize(text.RectTransform.LocalRect.Width));
+        }
+        _texts.Clear();
+        return smallest;
+    }
+
+    private float Measure(Vector2 canvas)
+    {
         var start = DesignHeight > 0 ? MathF.Min(1f, canvas.Y / DesignHeight) : 1f;
         Apply(start, canvas);
         var scale = start * MathF.Min(1f, Needed(canvas));
         if (scale != start) Apply(scale, canvas);
-        Scale = scale;
+        return scale;
     }
 
     // The largest scale about the centre at which every drawn part placed by anchors (not stretched) lies inside the canvas.

@@ -52,6 +52,50 @@ public static class KeyBindingsPanelBuilder
         var back = UiKit.Button(board, "Back", Place.At(new Vector2(0.5f, 1), new Vector2(0, 1), 20, -36, 460, 110), ButtonTone.Primary, "ui.settings.confirm.back", UiStyle.Icon("Play"), UiStyle.BodySize);
         var view = panel.GameObject.AddComponent<KeyBindingsPanel>();
         view.SetParts(rows, message.GameObject.GetComponent<LocalizedText>()!, reset, back);
+        Compact(panel.RectTransform, rows.Select(row => row.Item2.GameObject.GetComponent<RectTransform>()!).ToList(), message.RectTransform, pad.GameObject, reset, back);
         return view;
+    }
+
+    // A canvas smaller than the board (a small window) takes a board as wide as the canvas: the keys in three narrower
+    // columns, as many lines of them as fit and the rest on pages turned beside the buttons, the message over the
+    // buttons, which stand in one row at the foot, and the gamepad's line left out (the controls board has it).
+    private const float CompactCell = 400f;
+    private const float CompactCap = 190f;
+    private const float CompactTop = 72f;
+    private const float CompactFoot = 170f;
+    private const float BannerReach = UiStyle.TitleSize * 1.9f / 2;
+
+    private static void Compact(RectTransform panel, List<RectTransform> keyButtons, RectTransform message, GameObject pad, UiButton reset, UiButton back)
+    {
+        var board = panel.Transform;
+        var cells = keyButtons.Select(button => button.Transform.Parent!.GameObject.GetComponent<RectTransform>()!).ToList();
+        var bottom = new Vector2(0, 1);
+        var on = UiKit.IconButton(board, "PageOn", Place.At(bottom, bottom, 24 + 96 + 150, -24, 88, 90), ButtonTone.Secondary, UiStyle.Icon("PageOn"));
+        var label = UiKit.Label(board, "Page", TilePages.PageTerm, Place.At(bottom, bottom, 24 + 96, -24, 150, 90), UiStyle.BodySize, TextTone.Ink);
+        var backPage = UiKit.IconButton(board, "PageBack", Place.At(bottom, bottom, 24, -24, 88, 90), ButtonTone.Secondary, UiStyle.Icon("PageBack"));
+        var pages = panel.GameObject.AddComponent<TilePages>();
+        pages.SetParts(new TilePages.Parts(panel, backPage, on, label.GameObject.GetComponent<LocalizedText>()!), [(null, cells)], new Vector2(CompactCell, RowHeight - 8), CompactTop, CompactFoot + BannerReach, captionHeight: 0f, rowGap: 8f);
+
+        var layout = panel.GameObject.AddComponent<CompactLayout>();
+        var right = new Vector2(1, 1);
+        layout.Add(message, rect => Place.At(new Vector2(0.5f, 1), new Vector2(0.5f, 1), 0, -124, 1200, 44).ApplyTo(rect));
+        layout.Add(back.GameObject.GetComponent<RectTransform>()!, rect => Place.At(right, right, -24, -24, 300, 90).ApplyTo(rect));
+        layout.Add(reset.GameObject.GetComponent<RectTransform>()!, rect => Place.At(right, right, -340, -24, 300, 90).ApplyTo(rect));
+        foreach (var button in keyButtons) layout.Add(button, rect => rect.SizeDelta = new Vector2(CompactCap, rect.SizeDelta.Y));
+        foreach (var cell in cells)
+        {
+            var caption = cell.Transform.Find("Action")!.GameObject.GetComponent<RectTransform>()!;
+            layout.Add(caption, rect => Place.Stretch(0, 0, CompactCap + 12, 0).ApplyTo(rect));
+        }
+        var home = panel.AnchoredPosition;
+        layout.Arranged += (canvas, compact) =>
+        {
+            pad.SetActive(!compact);
+            var width = compact ? canvas.X - 2 * WindowFit.Margin : Width;
+            // The rows' own pages are measured without the banner's reach, which the panel keeps free above it.
+            var height = pages.Arrange(canvas, width, compact) - BannerReach;
+            panel.SizeDelta = compact ? new Vector2(width, height) : new Vector2(Width, Height);
+            panel.AnchoredPosition = compact ? new Vector2(0, BannerReach / 2) : home;
+        };
     }
 }

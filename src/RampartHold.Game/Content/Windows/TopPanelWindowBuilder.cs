@@ -19,6 +19,10 @@ public static class TopPanelWindowBuilder
     public const float NarrowHealthWidth = 420f;
     public const float NarrowCoinsWidth = 260f;
     public const float NarrowWaveWidth = 520f;
+    private const float WaveHeight = 88f;
+    private const float SecondRowTop = Height + 8f;
+    /// <summary>How far down the panel reaches when its wave banner has dropped to a second row.</summary>
+    public const float TwoRowsHeight = SecondRowTop + WaveHeight;
 
     public static void Register(World world) => world.Templates.Register(WindowFinder.TemplatePath<TopPanelWindow>(), Build);
 
@@ -38,7 +42,7 @@ public static class TopPanelWindowBuilder
         healthView.SetDangerSign(heart.GameObject, danger.GameObject);
 
         // Wave: a slanted banner with the flag and the number, or the skull and the raid word.
-        var wave = UiKit.Panel(top, "Wave", Place.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), -40, 10, 760, 88), PanelTone.Wood, 0.6f, blocksTaps: false);
+        var wave = UiKit.Panel(top, "Wave", Place.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), -40, 10, 760, WaveHeight), PanelTone.Wood, 0.6f, blocksTaps: false);
         wave.GameObject.AddComponent<UISkewEffect>().SetAngle(-10);
         UiKit.Icon(wave.Transform, "Flag", UiStyle.Icon("Flag"), Place.At(new Vector2(0, 0.5f), new Vector2(0, 0.5f), 22, 0, 66, 66));
         var number = UiKit.Label(wave.Transform, "Number", "ui.hud.wave", Place.TopLeft(96, 4, 250, 80), UiStyle.CounterSize, TextTone.Light);
@@ -72,7 +76,7 @@ public static class TopPanelWindowBuilder
         UiKit.FillSlot(timers.Transform, "Views/RewardTimers");
         window.SetParts(acceleration.GameObject, timers.GameObject, settings, visual);
         root.AddComponent<TopPanelArrangement>().SetParts(new TopPanelArrangement.Parts(
-            health.RectTransform, NarrowHealthWidth, coins.RectTransform, NarrowCoinsWidth, wave.RectTransform, NarrowWaveWidth, Height + 8));
+            health.RectTransform, NarrowHealthWidth, coins.RectTransform, NarrowCoinsWidth, wave.RectTransform, NarrowWaveWidth, SecondRowTop));
         root.AddComponent<BattleHotkeys>().SetTopPanel(window);
         root.AddComponent<AwayPause>();
     }

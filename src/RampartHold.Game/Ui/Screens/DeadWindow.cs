@@ -35,6 +35,7 @@ public sealed class DeadWindow : Window
     private bool _isClosing;
     private GameObject? _rewardCoinsOffer;
     private bool _isClosedUp;
+    private bool _closesUp = true;
     private float _closeUpRise;
 
     public UiButton RestartButton => _restartButton!;
@@ -148,12 +149,25 @@ public sealed class DeadWindow : Window
         }
     }
 
+    /// <summary>
+    /// The window's parts were placed anew (its full or compact layout): a close-up is applied again over them where
+    /// <paramref name="closesUp"/> (the compact board keeps its row of buttons, the wave standing beside the offer).
+    /// </summary>
+    public void Relaid(bool closesUp)
+    {
+        var closedUp = _isClosedUp;
+        _isClosedUp = false;
+        _closesUp = closesUp;
+        if (closedUp) CloseUp(true);
+    }
+
     // Without the offer its row would stand empty: the buttons move up by the distance from the offer's top to
     // theirs and the board loses that height (it is centred, so it shrinks from both ends); undone the same way.
     private void CloseUp(bool value)
     {
         if (_isClosedUp == value) return;
         _isClosedUp = value;
+        if (!_closesUp) return;
         var restart = _restartButton!.GameObject.GetComponent<RectTransform>()!;
         if (value) _closeUpRise = _rewardCoins!.GetComponent<RectTransform>()!.AnchoredPosition.Y - restart.AnchoredPosition.Y;
         var rise = value ? _closeUpRise : -_closeUpRise;

@@ -15,7 +15,7 @@ namespace RampartHold.Game.Ui.Screens;
 /// </summary>
 public static class WindowPreview
 {
-    public static readonly IReadOnlyList<string> Names = ["battle", "dead", "settings", "reset", "fade", "loading", "adblock", "blocker", "orientation", "raid", "chest", "coinstaken", "adloading", "housead", "lab", "upgrade"];
+    public static readonly IReadOnlyList<string> Names = ["battle", "dead", "settings", "keys", "reset", "fade", "loading", "adblock", "blocker", "orientation", "raid", "chest", "coinstaken", "adloading", "housead", "lab", "upgrade"];
 
     public static bool IsKnown(string name) => Names.Contains(name);
 
@@ -34,6 +34,12 @@ public static class WindowPreview
                 break;
             case "settings":
                 windows.FindWindow<TopPanelWindow>()?.ButtonSettings.Press();
+                break;
+            case "keys":
+                windows.FindWindow<TopPanelWindow>()?.ButtonSettings.Press();
+                // Once the settings window has opened, which closes the key list as it does.
+                for (var frame = 0; frame < 30; frame++) await world.Frames.Next();
+                windows.FindWindow<SettingsWindow>()?.OnChangeKeys();
                 break;
             case "reset":
                 windows.Show<SettingsWindow>(WindowPriority.AboveTopPanel)?.InResetProgress();

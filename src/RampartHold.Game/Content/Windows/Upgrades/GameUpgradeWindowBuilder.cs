@@ -20,7 +20,8 @@ public static class GameUpgradeWindowBuilder
 
         var skills = new List<RefSkillType>();
         var units = new List<RefUnitType>();
-        UpgradeWindowParts.Row(panel.Transform, UpgradeTerms.LabUnits, UpgradeWindowParts.HeaderHeight, UpgradeWindowParts.UnitTiles(root.World), upgradeClip, skills, units);
+        var row = UpgradeWindowParts.Row(panel.Transform, UpgradeTerms.LabUnits, UpgradeWindowParts.HeaderHeight, UpgradeWindowParts.UnitTiles(root.World), upgradeClip, skills, units);
+        UpgradeWindowParts.Compact(root, panel.RectTransform, [row], coinsWidth: UpgradeWindowParts.CoinsWidth, withHistory: false);
         root.AddComponent<UiSlotPerkViews>().Configure(skills, units);
         UiKit.OpenAnimation(root, panel.Transform);
         window.SetParts(go);

@@ -11,6 +11,7 @@ namespace RampartHold.Game.Content.Windows.Upgrades;
 public static class UpgradeWindowBuilder
 {
     public const float PanelHeight = 1044f;
+    private const float LabCoinsWidth = 228f;
 
     public static UpgradeWindow Build(GameObject root, AudioClip upgradeClip)
     {
@@ -21,7 +22,7 @@ public static class UpgradeWindowBuilder
         var panel = UiKit.Panel(root.Transform, "Panel", Place.Center(0, 0, UpgradeWindowParts.PanelWidth, PanelHeight), PanelTone.Wood);
         // The chest bar of the rewarded ads takes the subtitle's place when the game has it.
         var chestBar = root.World.Templates.Contains(AdsViews.ADSCounterTemplate);
-        var play = UpgradeWindowParts.Header(panel.Transform, "Lab", UpgradeTerms.LabTitle, chestBar ? null : UpgradeTerms.LabSubtitle, UpgradeTerms.Play, ButtonTone.Primary, "Play", coinsWidth: 228f);
+        var play = UpgradeWindowParts.Header(panel.Transform, "Lab", UpgradeTerms.LabTitle, chestBar ? null : UpgradeTerms.LabSubtitle, UpgradeTerms.Play, ButtonTone.Primary, "Play", coinsWidth: LabCoinsWidth);
         // Between the coins and Play: the battle history.
         var history = UiKit.IconButton(panel.Transform, "History", Place.TopLeft(1712, 16, 112, 104), ButtonTone.Secondary, UiStyle.Icon("Chart"));
         if (chestBar) UiKit.FillSlot(UiKit.Node(panel.Transform, "ChestBar", UpgradeWindowParts.MiddleOfHeader).Transform, AdsViews.ADSCounterTemplate);
@@ -29,8 +30,9 @@ public static class UpgradeWindowBuilder
         var skills = new List<RefSkillType>();
         var units = new List<RefUnitType>();
         var rowHeight = SlotPerkTileBuilder.Size.Y + 58;
-        UpgradeWindowParts.Row(panel.Transform, UpgradeTerms.LabUnits, UpgradeWindowParts.HeaderHeight, UpgradeWindowParts.UnitTiles(root.World), upgradeClip, skills, units);
-        UpgradeWindowParts.Row(panel.Transform, UpgradeTerms.LabSkills, UpgradeWindowParts.HeaderHeight + rowHeight, UpgradeWindowParts.SkillTiles(), upgradeClip, skills, units);
+        var unitRow = UpgradeWindowParts.Row(panel.Transform, UpgradeTerms.LabUnits, UpgradeWindowParts.HeaderHeight, UpgradeWindowParts.UnitTiles(root.World), upgradeClip, skills, units);
+        var skillRow = UpgradeWindowParts.Row(panel.Transform, UpgradeTerms.LabSkills, UpgradeWindowParts.HeaderHeight + rowHeight, UpgradeWindowParts.SkillTiles(), upgradeClip, skills, units);
+        UpgradeWindowParts.Compact(root, panel.RectTransform, [unitRow, skillRow], coinsWidth: LabCoinsWidth, withHistory: true);
         root.AddComponent<UiSlotPerkViews>().Configure(skills, units);
         // The lab's one-off hint points at the first soldier's tile.
         units[0].GameObject.AddComponent<UiPassiveFooterTutorial>();
