@@ -93,7 +93,7 @@ public sealed class WindowManagerTests : IDisposable
             Thread.Sleep(1000);
             display.Tool("xdotool", "search", "--name", Title, "windowactivate", "--sync", "key", keys);
             Assert.True(display.WaitFor(() => display.WindowArea(Title) is { Width: 1000, Height: 600 }, TimeSpan.FromSeconds(30)),
-                $"{keys} left the window at {display.WindowArea(Title)}");
+                $"{keys} left the window at {display.WindowArea(Title)}\n" + string.Join('\n', game.Lines));
             // Not full screen by the game's own means either: it stays the normal window.
             Thread.Sleep(1500);
             Assert.Equal((1000, 600), (display.WindowArea(Title)!.Value.Width, display.WindowArea(Title)!.Value.Height));
