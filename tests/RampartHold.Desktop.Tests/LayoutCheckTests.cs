@@ -41,8 +41,10 @@ public sealed class LayoutCheckTests : IDisposable
     [InlineData(Small, "")]
     [InlineData(Small, "death window|key list")]
     [InlineData(Small, "lab|in-battle upgrade")]
-    [InlineData(Small, "settings|orientation", Skip = "The settings window (under the widen-the-window notice too) is being rebuilt into sections; until then it is drawn smaller to fit a small window.")]
-    [InlineData(Small, "battle history|replay strip|replay catching up|loading", Skip = "The battle history board (open under a watched replay's strip and cover too) and the loading screen are larger than a small window's canvas and still drawn smaller to fit it.")]
+    [InlineData("800x360", "settings|orientation", Skip = "The settings window (under the widen-the-window notice too) has no compact layout yet: in an 800x360 window it is drawn smaller to fit, its tabs and captions at 10-13 px.")]
+    [InlineData("1000x560 1000x800", "settings|orientation")]
+    [InlineData("800x360", "battle history|replay strip|replay catching up|loading", Skip = "The battle history board (open under a watched replay's strip and cover too) and the loading screen have no compact layout yet: in an 800x360 window they are drawn smaller to fit, their captions at about 9 px.")]
+    [InlineData("1000x560 1000x800", "battle history|replay strip|replay catching up|loading")]
     public void No_text_under_14_pixels_and_no_overlapping_or_cut_controls_at_each_window_and_scale(string windows, string screens)
     {
         var named = screens.Split('|', StringSplitOptions.RemoveEmptyEntries);

@@ -65,7 +65,7 @@ public static class SceneWindowsBuilder
         var subtitle = UiKit.Label(root.Transform, "Subtitle", "ui.loading.subtitle", Place.Center(220, 40, 1000, 100), 80f, TextTone.Gold);
         subtitle.OutlineWidth = 6f;
 
-        var status = UiKit.Label(root.Transform, "Status", "ui.loading.status", Place.Center(220, 170, 1000, 60), UiStyle.BodySize + 4, TextTone.Light);
+        var status = UiKit.Label(root.Transform, "Status", "ui.loading.status", Place.Center(220, 170, 1000, 60), UiStyle.BodySize + 8, TextTone.Light);
         var bar = UiKit.Bar(root.Transform, "Progress", Place.Center(220, 250, 900, 56), UiStyle.Gold, 9f);
         bar.FillAmount = 0f;
 

@@ -30,8 +30,8 @@ public static class HistoryWindowBuilder
         var top = UiKit.Text(chart, "ScaleTop", Place.TopLeft(90, 28, 76, 52), UiStyle.CounterSize, TextTone.Ink, TextAlignment.Left);
         Line(chart, "Ceiling", Place.TopLeft(ColumnsLeft - 10, ColumnTop, ColumnsWidth + 20, 4), UiStyle.InkSoft.WithAlpha(0.45f));
         Line(chart, "Base", Place.TopLeft(ColumnsLeft - 10, ColumnTop + ColumnHeight, ColumnsWidth + 20, 8), UiStyle.Outline);
-        UiKit.Label(chart, "Older", "ui.history.older", Place.TopLeft(ColumnsLeft, ColumnTop + ColumnHeight + 14, 500, 40), UiStyle.SmallSize - 2, TextTone.Ink, TextAlignment.Left);
-        UiKit.Label(chart, "Newer", "ui.history.newer", Place.TopLeft(ColumnsLeft + ColumnsWidth - 500, ColumnTop + ColumnHeight + 14, 500, 40), UiStyle.SmallSize - 2, TextTone.Ink, TextAlignment.Right);
+        UiKit.Label(chart, "Older", "ui.history.older", Place.TopLeft(ColumnsLeft, ColumnTop + ColumnHeight + 14, 500, 40), UiStyle.SmallSize + 2, TextTone.Ink, TextAlignment.Left);
+        UiKit.Label(chart, "Newer", "ui.history.newer", Place.TopLeft(ColumnsLeft + ColumnsWidth - 500, ColumnTop + ColumnHeight + 14, 500, 40), UiStyle.SmallSize + 2, TextTone.Ink, TextAlignment.Right);
 
         var bars = new List<UiButton>();
         var rects = new List<RectTransform>();
