@@ -151,8 +151,7 @@ public sealed class DesktopWindow : IDisposable
     {
         var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         var toggle = pressed is null
-            ? IsKeyPressed(KeyboardKey.F11) || ((alt || IsKeyPressed(KeyboardKey.LeftAlt) || IsKeyPressed(KeyboardKey.RightAlt))
-                && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)))
+            ? IsKeyPressed(KeyboardKey.F11) || (alt && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)))
             : pressed.Contains(KeyboardKey.F11) || AltEnter(pressed, alt);
         if (toggle) ToggleFullscreen();
     }
@@ -161,8 +160,10 @@ public sealed class DesktopWindow : IDisposable
     private static bool AltEnter(IReadOnlyList<KeyboardKey> pressed, bool altDown)
     {
         var altSeen = altDown;
-        foreach (var key in pressed)
+        // By index: a foreach over the interface would box the list's enumerator every frame.
+        for (var i = 0; i < pressed.Count; i++)
         {
+            var key = pressed[i];
             if (key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) altSeen = true;
             else if (key is KeyboardKey.Enter or KeyboardKey.KpEnter && altSeen) return true;
         }
