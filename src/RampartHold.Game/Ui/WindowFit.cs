@@ -112,6 +112,8 @@ public sealed class WindowFit : UIBehaviour
             // What stretches with its parent (a shade, a label filling its button) follows the canvas or its board.
             var place = graphic.RectTransform;
             if (place.AnchorMin == Vector2.Zero && place.AnchorMax == Vector2.One) continue;
+            // A cover is cut at the canvas's edges by design.
+            if (graphic.GameObject.GetComponentInParent<CoverCanvas>() is not null) continue;
             var rect = place.GetCanvasRect();
             limit = MathF.Min(limit, Limit(centre.X - rect.Left, centre.X - Margin));
             limit = MathF.Min(limit, Limit(rect.Right - centre.X, centre.X - Margin));

@@ -77,5 +77,23 @@ public sealed class WindowFitTests
         Assert.True(chest.Bottom <= rig.World.Screen.CanvasSize.Y, $"the chest bar at {chest} leaves the canvas");
     }
 
+    [Theory]
+    [InlineData(1000, 560)]
+    [InlineData(800, 360)]
+    [InlineData(1600, 720)]
+    public void The_loading_screen_s_backdrop_covers_the_canvas_however_small_the_window_draws_the_rest(int width, int height)
+    {
+        using var rig = new HostRig().Playing();
+        rig.World.Screen.SetSize(width, height);
+        var loading = rig.Host.WindowManager.GetWindow<LoadingScreenWindow>()!;
+        rig.Host.WindowManager.Show(loading);
+        rig.Host.RunSeconds(0.5);
+
+        var canvas = rig.World.Screen.CanvasSize;
+        var backdrop = Rect(loading.Transform.Find("Backdrop")!.GameObject);
+        Assert.True(backdrop.Left <= 0.5f && backdrop.Top <= 0.5f && backdrop.Right >= canvas.X - 0.5f && backdrop.Bottom >= canvas.Y - 0.5f,
+            $"the backdrop at {backdrop} leaves part of the {canvas} canvas bare");
+    }
+
     private static UiRect Rect(Engine.Objects.GameObject ui) => ui.GetComponent<RectTransform>()!.GetCanvasRect();
 }
