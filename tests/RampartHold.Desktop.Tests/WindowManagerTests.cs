@@ -86,14 +86,15 @@ public sealed class WindowManagerTests : IDisposable
         Assert.True(display.WaitFor(() => display.WindowArea(Title) is { Width: 1000 }, TimeSpan.FromSeconds(30)));
         var normal = display.WindowArea(Title)!.Value;
 
-        foreach (var keys in new[] { "F11", "alt+Return" })
+        // Alt held across frames, as a hand holds it: an instant chord may fall between two frames' polls.
+        foreach (var keys in new[] { new[] { "key", "F11" }, new[] { "keydown", "alt", "sleep", "0.2", "key", "Return", "sleep", "0.2", "keyup", "alt" } })
         {
             display.Tool("wmctrl", "-r", Title, "-b", "add,fullscreen");
             Assert.True(display.WaitFor(() => display.WindowArea(Title) is { Width: 1600 }, TimeSpan.FromSeconds(30)), "the manager's full screen did not take");
             Thread.Sleep(1000);
-            display.Tool("xdotool", "search", "--name", Title, "windowactivate", "--sync", "key", keys);
+            display.Tool("xdotool", ["search", "--name", Title, "windowactivate", "--sync", .. keys]);
             Assert.True(display.WaitFor(() => display.WindowArea(Title) is { Width: 1000, Height: 600 }, TimeSpan.FromSeconds(30)),
-                $"{keys} left the window at {display.WindowArea(Title)}\n" + string.Join('\n', game.Lines));
+                $"{string.Join(' ', keys)} left the window at {display.WindowArea(Title)}\n" + string.Join('\n', game.Lines));
             // Not full screen by the game's own means either: it stays the normal window.
             Thread.Sleep(1500);
             Assert.Equal((1000, 600), (display.WindowArea(Title)!.Value.Width, display.WindowArea(Title)!.Value.Height));
