@@ -35,16 +35,15 @@ public sealed class LayoutCheckTests : IDisposable
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
-    // The battle's screens are checked in every row; the windows named beside them as well ("*": every screen).
+    // The battle's screens are checked in every row; the windows named beside them as well ("*": every screen; a name
+    // also covers its parts, "settings" each of its sections).
     [DisplayTheory]
     [InlineData(Large, "*")]
     [InlineData(Small, "")]
     [InlineData(Small, "death window|key list")]
     [InlineData(Small, "lab|in-battle upgrade")]
-    [InlineData("800x360", "settings|orientation", Skip = "The settings window (under the widen-the-window notice too) has no compact layout yet: in an 800x360 window it is drawn smaller to fit, its tabs and captions at 10-13 px.")]
-    [InlineData("1000x560 1000x800", "settings|orientation")]
-    [InlineData("800x360", "battle history|replay strip|replay catching up|loading", Skip = "The battle history board (open under a watched replay's strip and cover too) and the loading screen have no compact layout yet: in an 800x360 window they are drawn smaller to fit, their captions at about 9 px.")]
-    [InlineData("1000x560 1000x800", "battle history|replay strip|replay catching up|loading")]
+    [InlineData(Small, "settings|reset confirmation|orientation")]
+    [InlineData(Small, "battle history|replay strip|replay catching up|loading")]
     public void No_text_under_14_pixels_and_no_overlapping_or_cut_controls_at_each_window_and_scale(string windows, string screens)
     {
         var named = screens.Split('|', StringSplitOptions.RemoveEmptyEntries);
@@ -56,7 +55,7 @@ public sealed class LayoutCheckTests : IDisposable
 
         var texts = new ScreenWalk(_root, new FontTextMeasurer(drawer)).Walk("en", (host, screen) =>
         {
-            if (screens != "*" && !Hud.Contains(screen) && !named.Contains(screen)) return 0;
+            if (screens != "*" && !Hud.Contains(screen) && !named.Any(name => screen == name || screen.StartsWith(name + " ", StringComparison.Ordinal))) return 0;
             var seen = 0;
             foreach (var (width, height) in shapes)
             {

@@ -17,6 +17,12 @@ public sealed class CompactLayout : UIBehaviour
 
     public bool IsCompact { get; private set; }
 
+    /// <summary>
+    /// Canvas pixels of the smallest text the full layout draws in any of its states, counted beside what is shown
+    /// (a window whose sections come and go): the choice then holds whichever section is open. 0: only what is shown.
+    /// </summary>
+    public float SmallestText { get; set; }
+
     /// <summary>Keeps <paramref name="rect"/>'s present place as its full one and what <paramref name="place"/> gives it as its compact one.</summary>
     public void Add(RectTransform rect, Action<RectTransform> place)
     {

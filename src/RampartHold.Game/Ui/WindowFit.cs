@@ -78,11 +78,12 @@ public sealed class WindowFit : UIBehaviour
         Scale = scale;
     }
 
-    // The smallest font size the window's texts are drawn at in canvas pixels before this fit's scale.
+    // The smallest font size the window's texts are drawn at in canvas pixels before this fit's scale (or a layout's own, if smaller).
     private float SmallestText()
     {
         GameObject.GetComponentsInChildren(_texts);
         var smallest = float.MaxValue;
+        foreach (var layout in _layouts) if (layout.SmallestText > 0) smallest = MathF.Min(smallest, layout.SmallestText);
         foreach (var text in _texts)
         {
             if (text.Characters.IsEmpty) continue;

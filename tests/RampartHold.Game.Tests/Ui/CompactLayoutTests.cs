@@ -26,6 +26,9 @@ public sealed class CompactLayoutTests
     [InlineData(FocusScreen.KeyList, 800, 360, 100, true)]
     [InlineData(FocusScreen.KeyList, 1000, 560, 150, true)]
     [InlineData(FocusScreen.KeyList, 1366, 768, 100, false)]
+    [InlineData(FocusScreen.Settings, 800, 360, 75, true)]
+    [InlineData(FocusScreen.Settings, 1000, 800, 150, true)]
+    [InlineData(FocusScreen.Settings, 1280, 720, 100, false)]
     public void The_compact_layout_is_taken_only_where_the_full_one_would_draw_text_under_14_pixels(FocusScreen screen, int width, int height, int percent, bool compact)
     {
         using var rig = FocusScreens.Open(screen);
@@ -48,6 +51,49 @@ public sealed class CompactLayoutTests
         rig.World.Screen.SetSize(2560, 1080);
         rig.Host.RunSeconds(0.5);
         Assert.False(layout.IsCompact, "a large window keeps the compact layout");
+    }
+
+    // Only its controls section draws text at the smallest size: a window that chose by the section in view would
+    // change its layout as the player turns its tabs.
+    [Fact]
+    public void The_settings_window_keeps_its_compact_layout_in_every_section_and_pages_its_controls_by_keys()
+    {
+        using var rig = FocusScreens.Open(FocusScreen.Settings);
+        rig.World.Screen.SetSize(1000, 560);
+        rig.Host.RunSeconds(0.5);
+        var settings = rig.Host.WindowManager.FindWindow<SettingsWindow>()!;
+        var layout = settings.GameObject.GetComponentInChildren<CompactLayout>()!;
+        Assert.Equal(SettingsSection.Sound, settings.Sections.Current);
+        Assert.True(layout.IsCompact, "the sound section takes the full layout, drawn smaller");
+
+        FocusScreens.Turn(rig, SettingsSection.Controls);
+        rig.Host.RunSeconds(1);
+        Assert.True(layout.IsCompact);
+        Assert.Equal(1f, settings.GameObject.GetComponent<WindowFit>()!.Scale);
+        var pages = settings.Sections.PageOf(SettingsSection.Controls).GetComponentInChildren<TilePages>()!;
+        var rows = Enumerable.Range(0, pages.Transform.ChildCount).Select(i => pages.Transform.GetChild(i).GameObject).ToList();
+        Assert.True(pages.Screens > 1, "one page holds every row");
+        var seen = new List<Engine.Objects.GameObject>();
+        for (var page = 0; page < pages.Screens; page++)
+        {
+            var shown = rows.Where(row => row.ActiveInHierarchy).ToList();
+            Assert.NotEmpty(shown);
+            var canvas = rig.World.Screen.CanvasSize;
+            Assert.All(shown, row => Assert.True(Rect(row).Bottom <= canvas.Y && Rect(row).Right <= canvas.X, $"{row.Name} leaves the canvas"));
+            seen.AddRange(shown);
+            if (page < pages.Screens - 1) FocusScreens.Press(rig, pages.On);
+        }
+        Assert.Equal(rows, seen.Distinct().OrderBy(rows.IndexOf));
+        Assert.Equal(rows.Count, seen.Count);
+
+        FocusScreens.Turn(rig, SettingsSection.Sound);
+        rig.Host.RunSeconds(1);
+        Assert.True(layout.IsCompact, "the layout changed with the section");
+
+        rig.World.Screen.SetSize(1920, 1080);
+        rig.Host.RunSeconds(0.5);
+        Assert.False(layout.IsCompact);
+        Assert.All(rows, row => Assert.True(row.ActiveSelf, $"{row.Name} is hidden in a large window"));
     }
 
     // Its tiles fill in their texts after the window opens: the choice is made again once they have.

@@ -11,8 +11,9 @@ namespace RampartHold.Game.Tests.Ui;
 /// <summary>A window whose boards are larger than the canvas is drawn smaller to fit, and taps land on what is drawn.</summary>
 public sealed class WindowFitTests
 {
+    // In an 800x360 window the compact board fits at its own size.
     [Theory]
-    [InlineData(800, 360, 100, true)]
+    [InlineData(800, 360, 100, false)]
     [InlineData(1600, 720, 150, true)]
     [InlineData(1600, 720, 100, false)]
     [InlineData(1920, 1080, 100, false)]

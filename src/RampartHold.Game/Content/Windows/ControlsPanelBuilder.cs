@@ -65,6 +65,43 @@ public static class ControlsPanelBuilder
         return (list, change);
     }
 
+    // In a compact settings window: the rows in one column with wider caps, as many as fit at once, turned on pages
+    // beside the change-keys button under them.
+    private const float CompactWidth = 1300f;
+    private const float CompactRow = 60f;
+    private const float CompactRowGap = 4f;
+    private const int CompactLines = 4;
+    private const float CompactKeysWidth = 320f;
+    private const float CompactPadWidth = 220f;
+    private const float CompactFoot = 60f;
+
+    /// <summary>The compact places of the list built by <see cref="Build"/> on <paramref name="parent"/>, paged within it.</summary>
+    public static void Compact(CompactLayout layout, Transform parent)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        ArgumentNullException.ThrowIfNull(parent);
+        var list = parent.Find("Keys") ?? throw new InvalidOperationException("the controls have no list");
+        CompactPlaces.Part(layout, parent, "Keys", Place.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), 0, 0, CompactWidth, CompactLines * (CompactRow + CompactRowGap)));
+        var rows = new List<RectTransform>(Rows.Length);
+        foreach (var row in Rows)
+        {
+            var cell = list.Find("Row " + row.Term)!;
+            rows.Add(CompactPlaces.RectOf(cell));
+            CompactPlaces.Part(layout, cell, "Cap", Place.At(new Vector2(0, 0.5f), new Vector2(0, 0.5f), 0, 0, CompactKeysWidth, CompactRow - 4));
+            CompactPlaces.Part(layout, cell, "Pad", Place.At(new Vector2(0, 0.5f), new Vector2(0, 0.5f), CompactKeysWidth + 10, 0, CompactPadWidth, CompactRow - 4));
+            CompactPlaces.Part(layout, cell, "Action", Place.Stretch(CompactKeysWidth + CompactPadWidth + 34, 0, 0, 0));
+        }
+        var foot = new Vector2(0, 1);
+        var end = new Vector2(1, 1);
+        CompactPlaces.Button(layout, parent.Find("ChangeKeys")!.GameObject.GetComponent<UiButton>()!, Place.At(foot, foot, 0, 0, 420, CompactFoot));
+        var back = UiKit.IconButton(parent, "PageBack", Place.At(end, end, -(72 + 150), 0, 72, CompactFoot), ButtonTone.Secondary, UiStyle.Icon("PageBack"));
+        var label = UiKit.Label(parent, "Page", TilePages.PageTerm, Place.At(end, end, -72, 0, 150, CompactFoot), UiStyle.BodySize, TextTone.Ink);
+        var on = UiKit.IconButton(parent, "PageOn", Place.At(end, end, 0, 0, 72, CompactFoot), ButtonTone.Secondary, UiStyle.Icon("PageOn"));
+        var pages = list.GameObject.AddComponent<TilePages>();
+        pages.SetParts(new TilePages.Parts(CompactPlaces.RectOf(list), back, on, label.GameObject.GetComponent<LocalizedText>()!), [(null, rows)], new Vector2(CompactWidth, CompactRow), 0f, captionHeight: 0f, rowGap: CompactRowGap);
+        layout.Arranged += (canvas, compact) => pages.Arrange(canvas, CompactWidth, compact, CompactLines);
+    }
+
     private static readonly PlayerAction[] FocusMoves = [PlayerAction.FocusUp, PlayerAction.FocusDown, PlayerAction.FocusLeft, PlayerAction.FocusRight];
 
     // "Arrows" while the four are the arrow keys, else the four keys.

@@ -67,7 +67,29 @@ public static class SettingsPagesBuilder
         return list;
     }
 
-    private static Place Row(float y) => Place.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), 0, y, RowWidth, RowHeight);
+    /// <summary>The height of a page in the compact settings window.</summary>
+    public const float CompactHeight = 318f;
+
+    /// <summary>The compact places of the sound, display and language pages: their rows closer together, to fit a page <see cref="CompactHeight"/> tall.</summary>
+    public static void Compact(CompactLayout layout, Transform sound, Transform display, Transform language)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        ArgumentNullException.ThrowIfNull(sound);
+        ArgumentNullException.ThrowIfNull(display);
+        ArgumentNullException.ThrowIfNull(language);
+        CompactPlaces.Part(layout, sound, "Sound", Row(30));
+        CompactPlaces.Part(layout, sound, "Music", Row(170));
+        CompactPlaces.Part(layout, display, "UiScale", Row(0));
+        CompactPlaces.Part(layout, display, "Note", Row(92, 76));
+        CompactPlaces.Part(layout, display, "FullScreen", Row(168));
+        CompactPlaces.Part(layout, display, "Keys", Row(272, 44));
+        CompactPlaces.Part(layout, language, "Heading", Row(0));
+        var languages = GameLanguages.All;
+        for (var i = 0; i < languages.Count; i++) CompactPlaces.Part(layout, language, languages[i].Code, Place.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), 0, 110 + i * 104, 560, 96));
+    }
+
+    private static Place Row(float y, float height = RowHeight) => Place.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), 0, y, RowWidth, height);
+
 
     // An icon and a caption on a row's left, clear of what stands on its right.
     private static void Caption(Transform row, string icon, string term, float right)

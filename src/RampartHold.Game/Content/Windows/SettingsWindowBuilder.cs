@@ -1,6 +1,7 @@
 using System.Numerics;
 using RampartHold.Engine;
 using RampartHold.Engine.Objects;
+using RampartHold.Engine.Ui;
 using RampartHold.Game.Controls;
 using RampartHold.Game.Ui;
 using RampartHold.Game.Ui.Screens;
@@ -71,6 +72,8 @@ public static class SettingsWindowBuilder
         var yes = UiKit.Button(sure, "Yes", Place.TopLeft(90, 400, 400, 120), ButtonTone.Danger, "ui.settings.confirm.yes", UiStyle.Icon("Warning"));
         var back = UiKit.Button(sure, "Back", Place.TopLeft(510, 400, 400, 120), ButtonTone.Secondary, "ui.settings.confirm.back", UiStyle.Icon("Play"));
 
+        Compact(settings.RectTransform, tabs);
+
         var keys = KeyBindingsPanelBuilder.Build(root.Transform);
 
         UiKit.OpenAnimation(root, board);
@@ -79,6 +82,64 @@ public static class SettingsWindowBuilder
         window.SetVolumeSteppers(sound.EffectsVolume, sound.MusicVolume);
         window.SetSections(sections);
     }
+
+    // A canvas too small for the board (a small window) takes a board that fits an 800x360 window's canvas with every
+    // text at its own size: a smaller title, a shorter strip of tabs, the pages' rows closer together (the controls in
+    // one column, paged) and the three buttons lower.
+    private const float CompactWidth = 1350f;
+    private const float CompactHeight = 552f;
+    private const float CompactTitleSize = 44f;
+    private const float CompactTabWidth = 264f;
+    private const float CompactTabHeight = 72f;
+    private const float CompactTabGap = 12f;
+    private const float CompactCapWidth = 80f;
+    private const float CompactTabTop = 54f;
+    private const float CompactPageTop = 134f;
+    private const float CompactButtonsTop = 462f;
+
+    private static void Compact(RectTransform panel, (UiButton Tab, GameObject Tick)[] tabs)
+    {
+        var board = panel.Transform;
+        var layout = panel.GameObject.AddComponent<CompactLayout>();
+        // The controls' pad column has the smallest text: whichever section is open, the window takes the same layout.
+        layout.SmallestText = UiStyle.SmallestSize;
+        var title = board.Find("Banner")!.GameObject;
+        var compactTitle = UiKit.TitleBanner(board, "ui.settings.title", 520, CompactTitleSize).GameObject;
+        compactTitle.Name = "CompactBanner";
+        var reach = CompactTitleSize * 1.9f / 2;
+        // Centred with the title's reach above it.
+        layout.Add(panel, rect => Place.Center(0, reach / 2, CompactWidth, CompactHeight).ApplyTo(rect));
+
+        var row = board.Find("Tabs")!;
+        var top = new Vector2(0.5f, 0);
+        CompactPlaces.Part(layout, board, "Tabs", Place.At(top, top, 0, CompactTabTop, Tabs.Length * (CompactTabWidth + CompactTabGap) - CompactTabGap + 2 * (CompactCapWidth + CompactTabGap), CompactTabHeight));
+        CompactPlaces.Part(layout, row, "Previous", Place.At(new Vector2(0, 0.5f), new Vector2(0, 0.5f), 0, 0, CompactCapWidth, 56));
+        CompactPlaces.Part(layout, row, "Next", Place.At(new Vector2(1, 0.5f), new Vector2(1, 0.5f), 0, 0, CompactCapWidth, 56));
+        for (var i = 0; i < tabs.Length; i++)
+        {
+            // The label keeps clear of the tick on the tab's corner.
+            CompactPlaces.Button(layout, tabs[i].Tab, Place.TopLeft(CompactCapWidth + CompactTabGap + i * (CompactTabWidth + CompactTabGap), 0, CompactTabWidth, CompactTabHeight), labelRight: 40f);
+            layout.Add(CompactPlaces.RectOf(tabs[i].Tick.Transform), Place.At(new Vector2(1, 0), new Vector2(0.5f, 0.5f), -16, 8, 44, 44).ApplyTo);
+        }
+
+        var pages = board.Find("Pages")!;
+        CompactPlaces.Part(layout, board, "Pages", Place.At(top, top, 0, CompactPageTop, CompactWidth - 50, SettingsPagesBuilder.CompactHeight));
+        SettingsPagesBuilder.Compact(layout, pages.Find(nameof(SettingsSection.Sound))!, pages.Find(nameof(SettingsSection.Display))!, pages.Find(nameof(SettingsSection.Language))!);
+        ControlsPanelBuilder.Compact(layout, pages.Find(nameof(SettingsSection.Controls))!);
+
+        CompactPlaces.Button(layout, Button(board, "Continue"), Place.At(top, top, 0, CompactButtonsTop, 380, 78));
+        CompactPlaces.Button(layout, Button(board, "Reset"), Place.At(top, new Vector2(1, 0), -206, CompactButtonsTop + 3, 420, 72));
+        CompactPlaces.Button(layout, Button(board, "Quit"), Place.At(top, Vector2.Zero, 206, CompactButtonsTop + 3, 420, 72));
+
+        compactTitle.SetActive(false);
+        layout.Arranged += (_, compact) =>
+        {
+            title.SetActive(!compact);
+            compactTitle.SetActive(compact);
+        };
+    }
+
+    private static UiButton Button(Transform board, string name) => board.Find(name)!.GameObject.GetComponent<UiButton>()!;
 
     // The tabs in a row under the title, with the keys that turn them at its two ends.
     private static (SettingsSections Sections, (UiButton Tab, GameObject Tick)[] Tabs) SectionTabs(Transform board)

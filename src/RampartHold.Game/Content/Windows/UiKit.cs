@@ -118,23 +118,20 @@ public static class UiKit
         var rect = face.RectTransform;
         face.RaycastTarget = true;
         var height = place.Size.Y;
-        var iconSize = height * 0.62f;
-        var textLeft = 24f;
-        if (icon is not null)
-        {
-            Icon(rect.Transform, "Icon", icon, Place.At(new Vector2(0, 0.5f), new Vector2(0, 0.5f), height * 0.28f, -4, iconSize, iconSize));
-            textLeft = height * 0.28f + iconSize + 8f;
-        }
-        if (term is not null)
-        {
-            Label(rect.Transform, "Label", term, Place.Stretch(textLeft, 6, 24, 18), fontSize, TextTone.Light);
-        }
+        if (icon is not null) Icon(rect.Transform, "Icon", icon, ButtonIconPlace(height));
+        if (term is not null) Label(rect.Transform, "Label", term, ButtonLabelPlace(height, icon is not null), fontSize, TextTone.Light);
         var button = UiButton.AddTo(rect.GameObject);
         // The pressed face darkens a little; the disabled one greys.
         button.ButtonSelf.PressedColor = new Color(0.86f, 0.86f, 0.86f);
         button.ButtonSelf.DisabledColor = new Color(0.6f, 0.6f, 0.6f, 0.85f);
         return button;
     }
+
+    /// <summary>Where a button <paramref name="height"/> tall has its icon: on its left, sized to it.</summary>
+    public static Place ButtonIconPlace(float height) => Place.At(new Vector2(0, 0.5f), new Vector2(0, 0.5f), height * 0.28f, -4, height * 0.62f, height * 0.62f);
+
+    /// <summary>Where a button <paramref name="height"/> tall has its label: clear of its icon, above its lip.</summary>
+    public static Place ButtonLabelPlace(float height, bool withIcon, float right = 24f) => Place.Stretch(withIcon ? height * 0.28f + height * 0.62f + 8f : 24f, 6, right, 18);
 
     /// <summary>The face of a button in <paramref name="tone"/>, alone: for controls that another input than the world's drives.</summary>
     public static Image ButtonFace(Transform parent, string name, Place place, ButtonTone tone)

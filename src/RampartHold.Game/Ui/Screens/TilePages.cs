@@ -59,8 +59,11 @@ public sealed class TilePages : UIBehaviour
         Show(false);
     }
 
-    /// <summary>The panel's height for <paramref name="canvas"/> when paged: the header and the rows of pages that fit.</summary>
-    public float Arrange(Vector2 canvas, float panelWidth, bool paged)
+    /// <summary>
+    /// The panel's height for <paramref name="canvas"/> when paged: the header and the rows of pages that fit, at most
+    /// <paramref name="lines"/> of them (a board of a fixed height).
+    /// </summary>
+    public float Arrange(Vector2 canvas, float panelWidth, bool paged, int lines = int.MaxValue)
     {
         IsPaged = paged;
         if (!paged)
@@ -92,7 +95,7 @@ public sealed class TilePages : UIBehaviour
         {
             for (var start = 0; start < _rows[r].Tiles.Count; start += _columns) _pages.Add((r, start));
         }
-        _shown = Math.Min(_shown, _pages.Count);
+        _shown = Math.Min(Math.Min(_shown, lines), _pages.Count);
         Screens = (_pages.Count + _shown - 1) / _shown;
         Screen = Math.Clamp(Screen, 0, Screens - 1);
         Show(Screens > 1);

@@ -11,11 +11,12 @@ namespace RampartHold.Game.Ui.Screens;
 /// Opens one of the game's screens as the game itself would, for looking at it (the executable's --show):
 /// the death window by letting the fortress fall, the settings by its gear, the rest through the window manager.
 /// The death window's moments (the chest opened, the coins offer taken or waiting for an ad) and the house ad
-/// are reached by the same calls the player's taps make, and so is the lab (the death window's upgrades button).
+/// are reached by the same calls the player's taps make, and so are the lab (the death window's upgrades button), its
+/// battle history and the settings' sections (their tabs).
 /// </summary>
 public static class WindowPreview
 {
-    public static readonly IReadOnlyList<string> Names = ["battle", "dead", "settings", "keys", "reset", "fade", "loading", "adblock", "blocker", "orientation", "raid", "chest", "coinstaken", "adloading", "housead", "lab", "upgrade"];
+    public static readonly IReadOnlyList<string> Names = ["battle", "dead", "settings", "display", "controls", "language", "keys", "reset", "fade", "loading", "adblock", "blocker", "orientation", "raid", "chest", "coinstaken", "adloading", "housead", "lab", "history", "upgrade"];
 
     public static bool IsKnown(string name) => Names.Contains(name);
 
@@ -34,6 +35,14 @@ public static class WindowPreview
                 break;
             case "settings":
                 windows.FindWindow<TopPanelWindow>()?.ButtonSettings.Press();
+                break;
+            case "display":
+            case "controls":
+            case "language":
+                windows.FindWindow<TopPanelWindow>()?.ButtonSettings.Press();
+                // Once the settings window has opened (on its first section), its tab for the section.
+                for (var frame = 0; frame < 30; frame++) await world.Frames.Next();
+                windows.FindWindow<SettingsWindow>()?.Sections.TabOf(Enum.Parse<SettingsSection>(name, ignoreCase: true)).Press();
                 break;
             case "keys":
                 windows.FindWindow<TopPanelWindow>()?.ButtonSettings.Press();
@@ -84,8 +93,11 @@ public static class WindowPreview
                 ads.ShowRewardedBreak();
                 break;
             case "lab":
-                var lab = (await Dead(windows, stats, world)).OpenLabButton;
-                while (!lab.Press()) await world.Frames.Next();
+                await Lab(windows, stats, world);
+                break;
+            case "history":
+                var history = (await Lab(windows, stats, world)).HistoryButton;
+                while (history is not null && !history.Press()) await world.Frames.Next();
                 break;
             case "upgrade":
                 windows.Show<Upgrades.GameUpgradeWindow>(WindowPriority.AboveTopPanel);
@@ -93,6 +105,18 @@ public static class WindowPreview
             default:
                 world.Log.Warning($"There is no screen '{name}' to show; the known ones are {string.Join(", ", Names)}.");
                 break;
+        }
+    }
+
+    // The death window's upgrades button has opened the lab.
+    private static async Task<Upgrades.UpgradeWindow> Lab(IWindowManager windows, IPlayerGameStats stats, World world)
+    {
+        var lab = (await Dead(windows, stats, world)).OpenLabButton;
+        while (!lab.Press()) await world.Frames.Next();
+        while (true)
+        {
+            if (windows.FindWindow<Upgrades.UpgradeWindow>() is { IsShowing: true } upgrades) return upgrades;
+            await world.Frames.Next();
         }
     }
 

@@ -30,8 +30,8 @@ public static class HistoryWindowBuilder
         var top = UiKit.Text(chart, "ScaleTop", Place.TopLeft(90, 28, 76, 52), UiStyle.CounterSize, TextTone.Ink, TextAlignment.Left);
         Line(chart, "Ceiling", Place.TopLeft(ColumnsLeft - 10, ColumnTop, ColumnsWidth + 20, 4), UiStyle.InkSoft.WithAlpha(0.45f));
         Line(chart, "Base", Place.TopLeft(ColumnsLeft - 10, ColumnTop + ColumnHeight, ColumnsWidth + 20, 8), UiStyle.Outline);
-        UiKit.Label(chart, "Older", "ui.history.older", Place.TopLeft(ColumnsLeft, ColumnTop + ColumnHeight + 14, 500, 40), UiStyle.SmallSize + 2, TextTone.Ink, TextAlignment.Left);
-        UiKit.Label(chart, "Newer", "ui.history.newer", Place.TopLeft(ColumnsLeft + ColumnsWidth - 500, ColumnTop + ColumnHeight + 14, 500, 40), UiStyle.SmallSize + 2, TextTone.Ink, TextAlignment.Right);
+        var older = UiKit.Label(chart, "Older", "ui.history.older", Place.TopLeft(ColumnsLeft, ColumnTop + ColumnHeight + 14, 500, 40), UiStyle.SmallSize + 2, TextTone.Ink, TextAlignment.Left);
+        var newer = UiKit.Label(chart, "Newer", "ui.history.newer", Place.TopLeft(ColumnsLeft + ColumnsWidth - 500, ColumnTop + ColumnHeight + 14, 500, 40), UiStyle.SmallSize + 2, TextTone.Ink, TextAlignment.Right);
 
         var bars = new List<UiButton>();
         var rects = new List<RectTransform>();
@@ -66,6 +66,8 @@ public static class HistoryWindowBuilder
 
         var back = UiKit.Button(board, "Back", Place.TopLeft(1580, 776, 360, 100), ButtonTone.Secondary, "ui.history.back");
 
+        Compact(board, older, newer, status);
+
         UiKit.OpenAnimation(root, board);
         window.SetParts(new HistoryWindowParts(
             bars, rects, fills, ColumnHeight, top,
@@ -80,6 +82,26 @@ public static class HistoryWindowBuilder
             UiStyle.Gold,
             UiStyle.Grey));
         return window;
+    }
+
+    // A canvas that draws the board much smaller (a small window) keeps the board and its fifty bars and draws its
+    // smaller texts larger, the chart's captions in a taller strip under the base line, with the title's reach
+    // above the board counted so the board is drawn as large as the canvas allows.
+    private const float CompactCaptionSize = 40f;
+    private const float CompactStatusSize = 44f;
+
+    private static void Compact(Transform board, Text older, Text newer, Text status)
+    {
+        var layout = board.GameObject.AddComponent<CompactLayout>();
+        var reach = UiStyle.TitleSize * 1.9f / 2;
+        layout.Add(board.GameObject.GetComponent<RectTransform>()!, rect => Place.Center(0, reach / 2, 2000, 900).ApplyTo(rect));
+        layout.Add(older.RectTransform, rect => Place.TopLeft(ColumnsLeft, ColumnTop + ColumnHeight + 10, 500, 52).ApplyTo(rect));
+        layout.Add(newer.RectTransform, rect => Place.TopLeft(ColumnsLeft + ColumnsWidth - 500, ColumnTop + ColumnHeight + 10, 500, 52).ApplyTo(rect));
+        layout.Arranged += (_, compact) =>
+        {
+            older.FontSize = newer.FontSize = compact ? CompactCaptionSize : UiStyle.SmallSize + 2;
+            status.FontSize = compact ? CompactStatusSize : UiStyle.BodySize;
+        };
     }
 
     private static void Line(Transform parent, string name, Place place, Color color)
