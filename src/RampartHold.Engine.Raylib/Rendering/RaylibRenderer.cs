@@ -28,7 +28,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly Vector2[] _radial = new Vector2[8];
     private readonly Backdrop _backdrop = new();
     private readonly BackdropChoice _backdropChoice = new();
-    private readonly CopyShader _copyShader = new();
+    private readonly FragmentShader _copyShader = new(FragmentShader.Copy);
+    private readonly FragmentShader _tintShader = new(FragmentShader.Tint);
     private bool _filterChosen;
     private bool _mipmaps;
     private Vector2 _view;
@@ -140,6 +141,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
         BeginDrawing();
         ScreenToPixels();
+        BeginShaderMode(_tintShader.Shader);
         // The backdrop writes every pixel of the window (without blending), so clearing first would be a wasted full-screen pass.
         var covered = staticCount > 0 && backdropWidth >= GetScreenWidth() && backdropHeight >= GetScreenHeight();
         if (!covered) ClearBackground(clear);
@@ -166,6 +168,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
         Rlgl.SetTexture(0);
         Rlgl.PopMatrix();
+        EndShaderMode();
         FramesDrawn++;
         if (_screenshotPath is { } path)
         {
@@ -275,7 +278,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(width, 0);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
-        EndShaderMode();
+        BeginShaderMode(_tintShader.Shader);
         Rlgl.EnableColorBlend();
     }
 
@@ -584,6 +587,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _text.Dispose();
         _backdrop.Dispose();
         _copyShader.Dispose();
+        _tintShader.Dispose();
         UnloadTexture(_texture);
     }
 }
