@@ -2,9 +2,6 @@ using System.Numerics;
 using RampartHold.Desktop.Tests.Support;
 using RampartHold.Engine;
 using RampartHold.Engine.Objects;
-using RampartHold.Engine.Raylib.Atlas;
-using RampartHold.Engine.Raylib.Rendering;
-using RampartHold.Engine.Raylib.Windowing;
 using RampartHold.Engine.Rendering;
 using SkiaSharp;
 
@@ -28,23 +25,11 @@ public sealed class MirroredSpriteTests : IDisposable
         Place(world, new Vector2(-3, 0), new Vector2(2, 2));
         Place(world, new Vector2(3, 0), new Vector2(-2, 2));
         Place(world, new Vector2(0, 3), new Vector2(2, -2));
-        var shot = Path.Combine(_folder, "frame.png");
-
-        bool captured;
-        using (var window = DesktopWindow.Open(new WindowSettings { Width = 1200, Height = 540, SizeGiven = true }))
-        {
-            var atlas = new AtlasBuilder(log).Build(files, 1f, cacheFolder: null);
-            using var renderer = new RaylibRenderer(atlas, log);
-            captured = new DesktopLoop(world, window, renderer).Run(0.05, shot);
-        }
-
-        Assert.True(captured);
-        using var bitmap = SKBitmap.Decode(shot);
-        var viewport = ScreenViewport.Fit(bitmap.Width, bitmap.Height);
+        using var bitmap = OneSpriteWorld.Shoot(world, files, log, Path.Combine(_folder, "frame.png"), 0.05);
         // World x = 3 is reference x 1500; each square spans ±100 reference pixels around its centre.
-        Assert.Equal(("red", "blue"), (Hue(bitmap, viewport, new Vector2(850, 540)), Hue(bitmap, viewport, new Vector2(950, 540))));
-        Assert.Equal(("blue", "red"), (Hue(bitmap, viewport, new Vector2(1450, 540)), Hue(bitmap, viewport, new Vector2(1550, 540))));
-        Assert.Equal(("red", "blue"), (Hue(bitmap, viewport, new Vector2(1150, 240)), Hue(bitmap, viewport, new Vector2(1250, 240))));
+        Assert.Equal(("red", "blue"), (Hue(bitmap, new Vector2(850, 540)), Hue(bitmap, new Vector2(950, 540))));
+        Assert.Equal(("blue", "red"), (Hue(bitmap, new Vector2(1450, 540)), Hue(bitmap, new Vector2(1550, 540))));
+        Assert.Equal(("red", "blue"), (Hue(bitmap, new Vector2(1150, 240)), Hue(bitmap, new Vector2(1250, 240))));
     }
 
     private static void Place(World world, Vector2 position, Vector2 scale)
@@ -55,10 +40,9 @@ public sealed class MirroredSpriteTests : IDisposable
         square.AddComponent<SpriteRenderer>().Sprite = world.Rendering.Sprites.Get("Square");
     }
 
-    private static string Hue(SKBitmap bitmap, ScreenViewport viewport, Vector2 reference)
+    private static string Hue(SKBitmap bitmap, Vector2 reference)
     {
-        var p = viewport.ToWindow(reference);
-        var c = bitmap.GetPixel((int)p.X, (int)p.Y);
+        var c = OneSpriteWorld.PixelAt(bitmap, reference);
         if (c.Red > 200 && c.Green < 60 && c.Blue < 60) return "red";
         if (c.Blue > 200 && c.Red < 60 && c.Green < 60) return "blue";
         return c.ToString();

@@ -1,9 +1,7 @@
 using System.Numerics;
 using RampartHold.Desktop.Tests.Support;
 using RampartHold.Engine;
-using RampartHold.Engine.Raylib.Atlas;
 using RampartHold.Engine.Raylib.Rendering;
-using RampartHold.Engine.Raylib.Windowing;
 using RampartHold.Engine.Rendering;
 using SkiaSharp;
 using Rlgl = Raylib_cs.Rlgl;
@@ -29,27 +27,17 @@ public sealed class TintedSpriteTests : IDisposable
         var (world, files, log) = OneSpriteWorld.Create(_folder, "Square", WhiteSquare, new Color(0, 0, 1));
         Place(world, new Vector2(-3, 0), new Color(1, 0.5f, 0));
         Place(world, new Vector2(3, 0), new Color(1, 1, 1, 0.5f));
-        var shot = Path.Combine(_folder, "frame.png");
-
-        bool captured;
-        using (var window = DesktopWindow.Open(new WindowSettings { Width = 1200, Height = 540, SizeGiven = true }))
+        using var bitmap = OneSpriteWorld.Shoot(world, files, log, Path.Combine(_folder, "frame.png"), 0.05, _ =>
         {
             foreach (var source in new[] { FragmentShader.Copy, FragmentShader.Tint })
             {
                 using var shader = new FragmentShader(source);
                 Assert.NotEqual(Rlgl.GetShaderIdDefault(), shader.Shader.Id);
             }
-            var atlas = new AtlasBuilder(log).Build(files, 1f, cacheFolder: null);
-            using var renderer = new RaylibRenderer(atlas, log);
-            captured = new DesktopLoop(world, window, renderer).Run(0.05, shot);
-        }
-
-        Assert.True(captured);
-        using var bitmap = SKBitmap.Decode(shot);
-        var viewport = ScreenViewport.Fit(bitmap.Width, bitmap.Height);
+        });
         // World x = -3 and 3 are reference x 900 and 1500, at the centre of each square.
-        AssertNear(new SKColor(255, 128, 0), Pixel(bitmap, viewport, new Vector2(900, 540)));
-        AssertNear(new SKColor(128, 128, 255), Pixel(bitmap, viewport, new Vector2(1500, 540)));
+        AssertNear(new SKColor(255, 128, 0), OneSpriteWorld.PixelAt(bitmap, new Vector2(900, 540)));
+        AssertNear(new SKColor(128, 128, 255), OneSpriteWorld.PixelAt(bitmap, new Vector2(1500, 540)));
     }
 
     private static void Place(World world, Vector2 position, Color tint)
@@ -60,12 +48,6 @@ public sealed class TintedSpriteTests : IDisposable
         var sprite = square.AddComponent<SpriteRenderer>();
         sprite.Sprite = world.Rendering.Sprites.Get("Square");
         sprite.Color = tint;
-    }
-
-    private static SKColor Pixel(SKBitmap bitmap, ScreenViewport viewport, Vector2 reference)
-    {
-        var p = viewport.ToWindow(reference);
-        return bitmap.GetPixel((int)p.X, (int)p.Y);
     }
 
     private static void AssertNear(SKColor expected, SKColor actual)

@@ -1,9 +1,6 @@
 using System.Numerics;
 using RampartHold.Desktop.Tests.Support;
 using RampartHold.Engine;
-using RampartHold.Engine.Raylib.Atlas;
-using RampartHold.Engine.Raylib.Rendering;
-using RampartHold.Engine.Raylib.Windowing;
 using RampartHold.Engine.Rendering;
 using SkiaSharp;
 
@@ -28,26 +25,13 @@ public sealed class TrimmedSpriteTests : IDisposable
         Place(world, new Vector2(-3, 0), flipX: false, isStatic: false);
         Place(world, new Vector2(3, 0), flipX: true, isStatic: false);
         Place(world, new Vector2(0, 3), flipX: false, isStatic: true);
-        var shot = Path.Combine(_folder, "frame.png");
-
-        bool captured;
-        long compositions;
-        using (var window = DesktopWindow.Open(new WindowSettings { Width = 1200, Height = 540, SizeGiven = true }))
-        {
-            var atlas = new AtlasBuilder(log).Build(files, 1f, cacheFolder: null);
-            using var renderer = new RaylibRenderer(atlas, log);
-            captured = new DesktopLoop(world, window, renderer).Run(0.1, shot);
-            compositions = renderer.BackdropCompositions;
-        }
-
-        Assert.True(captured);
+        long compositions = 0;
+        using var bitmap = OneSpriteWorld.Shoot(world, files, log, Path.Combine(_folder, "frame.png"), 0.1, renderer => compositions = renderer.BackdropCompositions);
         // The scenery did not change between the frames: composed once.
         Assert.Equal(1, compositions);
-        using var bitmap = SKBitmap.Decode(shot);
-        var viewport = ScreenViewport.Fit(bitmap.Width, bitmap.Height);
-        Assert.Equal(("blue", "white", "white"), (Hue(bitmap, viewport, new(950, 490)), Hue(bitmap, viewport, new(850, 490)), Hue(bitmap, viewport, new(950, 600))));
-        Assert.Equal(("blue", "white"), (Hue(bitmap, viewport, new(1450, 490)), Hue(bitmap, viewport, new(1550, 490))));
-        Assert.Equal(("blue", "white"), (Hue(bitmap, viewport, new(1250, 190)), Hue(bitmap, viewport, new(1150, 190))));
+        Assert.Equal(("blue", "white", "white"), (Hue(bitmap, new(950, 490)), Hue(bitmap, new(850, 490)), Hue(bitmap, new(950, 600))));
+        Assert.Equal(("blue", "white"), (Hue(bitmap, new(1450, 490)), Hue(bitmap, new(1550, 490))));
+        Assert.Equal(("blue", "white"), (Hue(bitmap, new(1250, 190)), Hue(bitmap, new(1150, 190))));
     }
 
     private static void Place(World world, Vector2 position, bool flipX, bool isStatic)
@@ -62,10 +46,9 @@ public sealed class TrimmedSpriteTests : IDisposable
         renderer.SortingOrder = isStatic ? -10 : 0;
     }
 
-    private static string Hue(SKBitmap bitmap, ScreenViewport viewport, Vector2 reference)
+    private static string Hue(SKBitmap bitmap, Vector2 reference)
     {
-        var p = viewport.ToWindow(reference);
-        var c = bitmap.GetPixel((int)p.X, (int)p.Y);
+        var c = OneSpriteWorld.PixelAt(bitmap, reference);
         if (c.Blue > 200 && c.Red < 60 && c.Green < 60) return "blue";
         if (c.Red > 230 && c.Green > 230 && c.Blue > 230) return "white";
         return c.ToString();
