@@ -43,7 +43,6 @@ public static class BattleBench
                     using var host = CrowdedBattle.Start(world, content, dataFolder, perSide);
                     renderer ??= new RaylibRenderer(new AtlasBuilder(log).Build(host.Art, 1f, cacheFolder: null), log, host.FontPath);
                     CrowdedBattle.RequireFight(host, perSide);
-                    if (Environment.GetEnvironmentVariable("RAMPART_GC") == "1") { GC.Collect(2, GCCollectionMode.Forced, true, true); GC.WaitForPendingFinalizers(); GC.Collect(2, GCCollectionMode.Forced, true, true); }
 
                     var loadBefore = MachineLoad.Now();
                     var labelsBefore = renderer.LabelRenders;

@@ -86,7 +86,7 @@ public static class DeadWindowBuilder
         layout.Add(restart, rect => Place.TopLeft(420, 236, 330, 100).ApplyTo(rect));
         layout.Add(lab, rect => Place.TopLeft(760, 236, 290, 100).ApplyTo(rect));
         layout.Add(replay, rect => Place.TopLeft(1060, 236, 260, 100).ApplyTo(rect));
-        var top = TopPanelWindowBuilder.TwoRowsHeight + WindowFit.Margin + CompactTitleSize * 1.9f / 2;
+        var top = TopPanelWindowBuilder.TwoRowsHeight + WindowFit.Margin + UiKit.TitleBannerHeight(CompactTitleSize) / 2;
         layout.Arranged += (canvas, compact) =>
         {
             window.Relaid(closesUp: !compact);

@@ -63,7 +63,7 @@ public static class KeyBindingsPanelBuilder
     private const float CompactCap = 190f;
     private const float CompactTop = 72f;
     private const float CompactFoot = 170f;
-    private const float BannerReach = UiStyle.TitleSize * 1.9f / 2;
+    private static readonly float BannerReach = UiKit.TitleBannerHeight() / 2;
 
     private static void Compact(RectTransform panel, List<RectTransform> keyButtons, RectTransform message, GameObject pad, UiButton reset, UiButton back)
     {

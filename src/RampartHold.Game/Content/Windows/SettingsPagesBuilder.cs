@@ -90,7 +90,6 @@ public static class SettingsPagesBuilder
 
     private static Place Row(float y, float height = RowHeight) => Place.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), 0, y, RowWidth, height);
 
-
     // An icon and a caption on a row's left, clear of what stands on its right.
     private static void Caption(Transform row, string icon, string term, float right)
     {

@@ -106,7 +106,7 @@ public static class SettingsWindowBuilder
         var title = board.Find("Banner")!.GameObject;
         var compactTitle = UiKit.TitleBanner(board, "ui.settings.title", 520, CompactTitleSize).GameObject;
         compactTitle.Name = "CompactBanner";
-        var reach = CompactTitleSize * 1.9f / 2;
+        var reach = UiKit.TitleBannerHeight(CompactTitleSize) / 2;
         // Centred with the title's reach above it.
         layout.Add(panel, rect => Place.Center(0, reach / 2, CompactWidth, CompactHeight).ApplyTo(rect));
 

@@ -207,12 +207,15 @@ public static class UiKit
     /// <summary>A slanted orange ribbon across the top edge of a board, with a title from <paramref name="term"/>.</summary>
     public static Image TitleBanner(Transform board, string term, float width = 760f, float fontSize = UiStyle.TitleSize)
     {
-        var height = fontSize * 1.9f;
+        var height = TitleBannerHeight(fontSize);
         var banner = Panel(board, "Banner", Place.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), 0, 0, width, height), PanelTone.Banner, 0.8f);
         banner.GameObject.AddComponent<UISkewEffect>().SetAngle(-6);
         Label(banner.Transform, "Title", term, Place.Stretch(30, height * 0.05f, 30, height * 0.18f), fontSize, TextTone.Light);
         return banner;
     }
+
+    /// <summary>The height of a <see cref="TitleBanner"/> for <paramref name="fontSize"/>: half of it stands above the board's top edge.</summary>
+    public static float TitleBannerHeight(float fontSize = UiStyle.TitleSize) => fontSize * 1.9f;
 
     /// <summary>
     /// The window opens with a short scale-and-fade of <paramref name="panel"/> (played by the window at each show).

@@ -93,7 +93,7 @@ public static class HistoryWindowBuilder
     private static void Compact(Transform board, Text older, Text newer, Text status)
     {
         var layout = board.GameObject.AddComponent<CompactLayout>();
-        var reach = UiStyle.TitleSize * 1.9f / 2;
+        var reach = UiKit.TitleBannerHeight() / 2;
         layout.Add(board.GameObject.GetComponent<RectTransform>()!, rect => Place.Center(0, reach / 2, 2000, 900).ApplyTo(rect));
         layout.Add(older.RectTransform, rect => Place.TopLeft(ColumnsLeft, ColumnTop + ColumnHeight + 10, 500, 52).ApplyTo(rect));
         layout.Add(newer.RectTransform, rect => Place.TopLeft(ColumnsLeft + ColumnsWidth - 500, ColumnTop + ColumnHeight + 10, 500, 52).ApplyTo(rect));
