@@ -47,18 +47,25 @@ public static class BattleBench
                     var loadBefore = MachineLoad.Now();
                     var labelsBefore = renderer.LabelRenders;
                     long allocated = 0, stepAllocated = 0, stepTicks = 0, frames = 0;
-                    var ours = Measure(window, warmupSeconds, seconds, delta =>
+                    FrameStats ours;
+                    // As the game runs: each step on a thread of its own while the frame before it is shown.
+                    using (var ahead = new StepAhead(delta =>
                     {
                         var before = GC.GetAllocatedBytesForCurrentThread();
                         var started = Stopwatch.GetTimestamp();
                         world.Step(delta);
                         stepTicks += Stopwatch.GetTimestamp() - started;
                         frames++;
-                        var stepped = GC.GetAllocatedBytesForCurrentThread();
-                        stepAllocated += stepped - before;
-                        renderer.Draw(world.Rendering.DrawList, world.Rendering.Sprites);
-                        allocated += GC.GetAllocatedBytesForCurrentThread() - stepped;
-                    });
+                        stepAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                    }))
+                    {
+                        ours = MeasureAhead(window, warmupSeconds, seconds, ahead, () =>
+                        {
+                            var before = GC.GetAllocatedBytesForCurrentThread();
+                            renderer.Submit(world.Rendering.DrawList, world.Rendering.Sprites);
+                            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                        }, renderer.Present);
+                    }
                     var stepMs = stepTicks * 1000.0 / Stopwatch.Frequency / frames;
                     // Still the fight it names once measured (nobody walked off or died meanwhile).
                     var census = CrowdedBattle.RequireFight(host, perSide);
@@ -93,6 +100,35 @@ public static class BattleBench
         while (!window.CloseRequested && last < warmupSeconds + seconds)
         {
             frame(delta);
+            var now = clock.Elapsed.TotalSeconds;
+            delta = (float)(now - last);
+            if (last >= warmupSeconds) frameSeconds.Add(now - last);
+            last = now;
+        }
+        return FrameStats.Of(frameSeconds);
+    }
+
+    // The game's loop stepping ahead: the frame handed over, the next step begun, the frame shown, the step awaited.
+    private static FrameStats MeasureAhead(DesktopWindow window, double warmupSeconds, double seconds, StepAhead ahead, Action submit, Action present)
+    {
+        var delta = 1f / 60f;
+        ahead.Begin(delta);
+        ahead.End();
+        var clock = Stopwatch.StartNew();
+        var frameSeconds = new List<double>(1 << 14);
+        var last = 0.0;
+        while (!window.CloseRequested && last < warmupSeconds + seconds)
+        {
+            submit();
+            ahead.Begin(delta);
+            try
+            {
+                present();
+            }
+            finally
+            {
+                ahead.End();
+            }
             var now = clock.Elapsed.TotalSeconds;
             delta = (float)(now - last);
             if (last >= warmupSeconds) frameSeconds.Add(now - last);

@@ -69,19 +69,40 @@ public static class PlayBench
                 using (var play = Replay(content, seed, width, height, quiet, from, expected[0], warmWith: renderer))
                 {
                     var times = new List<double>(length);
-                    var clock = new Stopwatch();
+                    // As the game runs: each step on a thread of its own while the frame before it is shown.
+                    using var ahead = new StepAhead(_ =>
+                    {
+                        var before = GC.GetAllocatedBytesForCurrentThread();
+                        play.Step();
+                        stepAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                    });
+                    Check(play, expected[0], 0);
+                    play.Look();
+                    ahead.Begin(0f);
+                    ahead.End();
+                    var clock = Stopwatch.StartNew();
                     for (var i = 0; i < length; i++)
                     {
-                        Check(play, expected[i], i);
-                        play.Look();
                         var before = GC.GetAllocatedBytesForCurrentThread();
-                        clock.Restart();
-                        play.Step();
-                        var stepped = GC.GetAllocatedBytesForCurrentThread();
-                        renderer.Draw(play.Host.World.Rendering.DrawList, play.Host.World.Rendering.Sprites);
+                        renderer.Submit(play.Host.World.Rendering.DrawList, play.Host.World.Rendering.Sprites);
+                        var next = i + 1 < length;
+                        if (next)
+                        {
+                            Check(play, expected[i + 1], i + 1);
+                            play.Look();
+                            ahead.Begin(0f);
+                        }
+                        try
+                        {
+                            renderer.Present();
+                        }
+                        finally
+                        {
+                            if (next) ahead.End();
+                        }
                         times.Add(clock.Elapsed.TotalSeconds);
-                        stepAllocated += stepped - before;
-                        allocated += GC.GetAllocatedBytesForCurrentThread() - stepped;
+                        clock.Restart();
+                        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                     }
                     ours = FrameStats.Of(times);
                     Console.WriteLine($"     the backdrop was composed {renderer.BackdropCompositions - compositionsBefore} times (warm-up included)");

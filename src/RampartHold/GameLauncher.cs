@@ -257,7 +257,11 @@ public static class GameLauncher
         // A journey's taps and keys are the world's only input while it runs; a replay's input is its tape, and the
         // player's keys steer the replay instead.
         var journey = script is null ? null : new JourneyRunner(script, Path.GetDirectoryName(Path.GetFullPath(options.ScriptPath!))!, host, window, renderer, folders.Data, log);
-        if (replay is null) world.Input.Source = journey is null ? input : journey.Input;
+        // Plain play steps the world on a thread of its own while a frame is shown; a journey drives the window
+        // between steps and a replay brings its own stepper, so they step inline.
+        var stepAhead = journey is null && replay is null;
+        var capturedInput = stepAhead ? new CapturedInput(input) : null;
+        if (replay is null) world.Input.Source = journey is null ? capturedInput : journey.Input;
         var replayWindow = replay is null ? null : new ReplayWindow(world, replay, input, renderer);
         if (window.Mouse is null) log.Info("Mouse clicks are read once a frame here; a click shorter than a frame may be missed.");
 
@@ -271,7 +275,10 @@ public static class GameLauncher
         var loop = new DesktopLoop(world, window, renderer, input)
         {
             StopRequested = journey is null ? quitRequested : () => quitRequested() || journey.StopRequested,
-            BeforeStep = journey is null ? null : journey.BeforeStep,
+            // A switch of full screen asked for during a step is made on the window's thread, before the next one.
+            BeforeStep = journey is null ? fullScreen is null ? null : fullScreen.Apply : () => { fullScreen?.Apply(); journey.BeforeStep(); },
+            StepAhead = stepAhead,
+            CapturedInput = capturedInput,
             ShowFrameRate = options.ShowFps,
             FollowFocus = options.AfterSeconds is null && !options.Demo,
             Stepper = replayWindow is null ? null : replayWindow.Frame,

@@ -39,6 +39,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private bool _clipping;
     private Vector4 _clip;
     private string? _screenshotPath;
+    private bool _submitted;
 
     public RaylibRenderer(AtlasImage atlas, ILog log, string? shippedFont = null)
     {
@@ -109,6 +110,17 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public void Draw(DrawList frame, SpriteCatalog sprites)
     {
+        Submit(frame, sprites);
+        Present();
+    }
+
+    /// <summary>
+    /// Hands the frame to GL without showing it: the draw list is read to the end here and not again, so the
+    /// world may build the next one while <see cref="Present"/> waits for the picture.
+    /// </summary>
+    public void Submit(DrawList frame, SpriteCatalog sprites)
+    {
+        if (_submitted) throw new InvalidOperationException("A frame was submitted and not presented yet.");
         ArgumentNullException.ThrowIfNull(frame);
         ArgumentNullException.ThrowIfNull(sprites);
         // The canvas was laid out for the window's size at the start of the frame; a resize since only rescales it.
@@ -175,6 +187,16 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             _screenshotPath = null;
             Capture(path);
         }
+        // Everything batched goes to GL now, while the draw list is still the one it was made from.
+        Rlgl.DrawRenderBatchActive();
+        _submitted = true;
+    }
+
+    /// <summary>Shows the submitted frame: software GL rasterises it here, and the window's events are read.</summary>
+    public void Present()
+    {
+        if (!_submitted) throw new InvalidOperationException("No frame was submitted to present.");
+        _submitted = false;
         EndDrawing();
     }
 

@@ -14,6 +14,9 @@ namespace RampartHold.Engine.Raylib.Windowing;
 public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRenderer renderer, RaylibInputSource? input = null)
 {
     private readonly FrameOverlay _overlay = new();
+    private readonly Stopwatch _clock = new();
+    private long _lastShown;
+    private int _targetFrameRate = -1;
 
     /// <summary>Steps the world in place of the loop (a replay shown in the window: its frames and its window reports are recorded ones).</summary>
     public Action<float>? Stepper { get; init; }
@@ -24,6 +27,16 @@ public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRendere
 
     /// <summary>False: the game is not told when the window loses focus or is minimised (an unattended run keeps playing in the background).</summary>
     public bool FollowFocus { get; set; } = true;
+
+    /// <summary>
+    /// Steps the world on a thread of its own while the last frame is shown (<see cref="Windowing.StepAhead"/>).
+    /// Everything the world calls during its step must then be safe off the window's thread; a <see cref="Stepper"/>
+    /// always runs inline.
+    /// </summary>
+    public bool StepAhead { get; init; }
+
+    /// <summary>The world's input source when it is read on the window's thread before each step (needed with <see cref="StepAhead"/>).</summary>
+    public CapturedInput? CapturedInput { get; init; }
 
     /// <summary>Called once, right after the first frame is on screen.</summary>
     public event Action? FirstFrameShown;
@@ -47,46 +60,100 @@ public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRendere
     {
         if (afterGameSeconds is < 0 || afterGameSeconds is double s && !double.IsFinite(s))
             throw new ArgumentOutOfRangeException(nameof(afterGameSeconds), afterGameSeconds, "The run length is a finite number of seconds, at least 0.");
-        var targetFrameRate = -1;
         var captured = true;
         renderer.Captured += (_, error) => captured = error is null;
-        var clock = Stopwatch.StartNew();
-        var lastShown = 0L;
+        _clock.Restart();
+        _lastShown = 0;
+        if (StepAhead && Stepper is null) RunAhead(afterGameSeconds, screenshotPath);
+        else RunInline(afterGameSeconds, screenshotPath);
+        return captured;
+    }
+
+    // Each frame: its step, then its drawing.
+    private void RunInline(double? afterGameSeconds, string? screenshotPath)
+    {
         while (!window.CloseRequested && StopRequested?.Invoke() != true)
         {
-            if (world.Time.TargetFrameRate != targetFrameRate)
-            {
-                targetFrameRate = world.Time.TargetFrameRate;
-                window.SetTargetFrameRate(targetFrameRate);
-            }
-            window.Track();
-            if (Stepper is null) window.Report(world.Screen, FollowFocus);
-            BeforeStep?.Invoke();
-            // The first frame starts the clocks at zero; later ones carry the time the last one took.
-            var delta = renderer.FramesDrawn == 0 ? 0f : _deltaSteps.Next(GetFrameTime());
+            var delta = BeginFrame();
             if (Stepper is { } stepper) stepper(delta);
             else world.Step(delta);
             if (input is not null) window.HandleKeys(input.PressedThisFrame);
-            var last = afterGameSeconds is { } after && world.Time.GameTime >= after - 1e-9;
+            var last = IsLast(afterGameSeconds);
             if (last && screenshotPath is not null) renderer.CaptureNextFrame(screenshotPath);
             renderer.Draw(world.Rendering.DrawList, world.Rendering.Sprites);
-            var shown = clock.ElapsedTicks;
-            if (renderer.FramesDrawn > 1) Meter.Record((shown - lastShown) / (double)Stopwatch.Frequency);
-            lastShown = shown;
-            if (ShowFrameRate && Meter.SecondCompleted)
-            {
-                _overlay.Update(Meter);
-                renderer.SetOverlay(_overlay.FramesText, _overlay.SlowestText);
-            }
-            else if (ShowFrameRate && renderer.FramesDrawn == 1)
-            {
-                renderer.SetOverlay(_overlay.FramesText, _overlay.SlowestText);
-            }
-            if (renderer.FramesDrawn == 1) FirstFrameShown?.Invoke();
+            EndFrame();
             if (last) break;
-            // Nobody sees a minimised window, and vsync may not hold the loop back then: idle instead of spinning.
-            if (window.IsMinimized && afterGameSeconds is null) Thread.Sleep(MinimisedIdle);
+            IdleWhileMinimised(afterGameSeconds);
         }
-        return captured;
+    }
+
+    // Each frame: its drawing handed over, the next frame's step begun, the frame shown while that step runs.
+    // What the player does shows one frame later than inline; under software GL the frame is about a tenth shorter.
+    private void RunAhead(double? afterGameSeconds, string? screenshotPath)
+    {
+        using var ahead = new StepAhead(world.Step);
+        ahead.Begin(BeginFrame());
+        ahead.End();
+        while (true)
+        {
+            if (input is not null) window.HandleKeys(input.PressedThisFrame);
+            var last = IsLast(afterGameSeconds);
+            if (last && screenshotPath is not null) renderer.CaptureNextFrame(screenshotPath);
+            renderer.Submit(world.Rendering.DrawList, world.Rendering.Sprites);
+            var next = !last && !window.CloseRequested && StopRequested?.Invoke() != true;
+            if (next) ahead.Begin(BeginFrame());
+            try
+            {
+                renderer.Present();
+            }
+            finally
+            {
+                if (next) ahead.End();
+            }
+            EndFrame();
+            if (!next) break;
+            IdleWhileMinimised(afterGameSeconds);
+        }
+    }
+
+    // On the window's thread, before a step: the frame rate asked for, the window's state, the input, the time.
+    private float BeginFrame()
+    {
+        if (world.Time.TargetFrameRate != _targetFrameRate)
+        {
+            _targetFrameRate = world.Time.TargetFrameRate;
+            window.SetTargetFrameRate(_targetFrameRate);
+        }
+        window.Track();
+        if (Stepper is null) window.Report(world.Screen, FollowFocus);
+        BeforeStep?.Invoke();
+        CapturedInput?.Capture();
+        // The first frame starts the clocks at zero; later ones carry the time the last one took.
+        return renderer.FramesDrawn == 0 ? 0f : _deltaSteps.Next(GetFrameTime());
+    }
+
+    private bool IsLast(double? afterGameSeconds) => afterGameSeconds is { } after && world.Time.GameTime >= after - 1e-9;
+
+    private void EndFrame()
+    {
+        var shown = _clock.ElapsedTicks;
+        if (renderer.FramesDrawn > 1) Meter.Record((shown - _lastShown) / (double)Stopwatch.Frequency);
+        _lastShown = shown;
+        if (ShowFrameRate && Meter.SecondCompleted)
+        {
+            _overlay.Update(Meter);
+            renderer.SetOverlay(_overlay.FramesText, _overlay.SlowestText);
+        }
+        else if (ShowFrameRate && renderer.FramesDrawn == 1)
+        {
+            renderer.SetOverlay(_overlay.FramesText, _overlay.SlowestText);
+        }
+        if (renderer.FramesDrawn == 1) FirstFrameShown?.Invoke();
+    }
+
+    // Nobody sees a minimised window, and vsync may not hold the loop back then: idle instead of spinning.
+    private void IdleWhileMinimised(double? afterGameSeconds)
+    {
+        if (window.IsMinimized && afterGameSeconds is null) Thread.Sleep(MinimisedIdle);
     }
 }

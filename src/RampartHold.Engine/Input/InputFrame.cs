@@ -24,6 +24,37 @@ public sealed class InputFrame
     /// <summary>The left stick, each axis -1 to 1, y down as on the screen.</summary>
     public Vector2 LeftStick;
 
+    /// <summary>Makes <paramref name="other"/> this frame's copy.</summary>
+    public void CopyTo(InputFrame other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        other.PointerPosition = PointerPosition;
+        other.PointerDown = PointerDown;
+        other.PointerPressed = PointerPressed;
+        other.PointerReleased = PointerReleased;
+        other.GamepadConnected = GamepadConnected;
+        other.LeftStick = LeftStick;
+        Copy(KeysPressed, other.KeysPressed);
+        Copy(KeysHeld, other.KeysHeld);
+        Copy(ButtonsPressed, other.ButtonsPressed);
+        Copy(ButtonsHeld, other.ButtonsHeld);
+    }
+
+    /// <summary>Forgets what went down or up, keeping what is held.</summary>
+    public void ClearPresses()
+    {
+        PointerPressed = false;
+        PointerReleased = false;
+        KeysPressed.Clear();
+        ButtonsPressed.Clear();
+    }
+
+    private static void Copy<T>(List<T> from, List<T> to)
+    {
+        to.Clear();
+        for (var i = 0; i < from.Count; i++) to.Add(from[i]);
+    }
+
     public void Clear()
     {
         PointerPressed = false;

@@ -9,10 +9,12 @@ namespace RampartHold.Game.Ads;
 /// </summary>
 public sealed class GameAnalytics : Behaviour
 {
-    // One game per main thread: each test world steps on its own thread, the app has one.
+    // One game per stepping thread: each test world steps on its own thread; the desktop game is built on the
+    // window's thread and steps on another (see Update).
     [ThreadStatic] private static GameAnalytics? _instance;
 
     private AbstractAnalyticPlatform? _analyticPlatform;
+    private bool _registered;
 
     /// <summary>The registered instance of the game running on this thread, if any.</summary>
     public static GameAnalytics? Instance
@@ -40,6 +42,7 @@ public sealed class GameAnalytics : Behaviour
             return;
         }
         _instance = this;
+        _registered = true;
         GameObject.DontDestroyOnLoad();
         var client = AnalyticsClient ?? throw new InvalidOperationException($"{GameObject.Name}: GameAnalytics needs its AnalyticsClient before it wakes.");
         _analyticPlatform = new FirebaseAnalyticPlatform(client, World.Log);
@@ -55,6 +58,12 @@ public sealed class GameAnalytics : Behaviour
         {
             SynchronizationContext.SetSynchronizationContext(previous);
         }
+    }
+
+    // The thread the world steps on is the one the game's events are pushed from, whichever thread it woke on.
+    protected override void Update()
+    {
+        if (_registered && _instance != this) _instance = this;
     }
 
     protected override void OnDestroy()

@@ -28,13 +28,13 @@ internal static class OneSpriteWorld
     /// Runs the world in a 1200 x 540 window for <paramref name="seconds"/> and hands back its last frame as written to
     /// <paramref name="shot"/>; <paramref name="afterwards"/> sees the renderer before the window closes.
     /// </summary>
-    public static SKBitmap Shoot(World world, IReadOnlyList<SvgArtFile> files, ILog log, string shot, double seconds, Action<RaylibRenderer>? afterwards = null)
+    public static SKBitmap Shoot(World world, IReadOnlyList<SvgArtFile> files, ILog log, string shot, double seconds, Action<RaylibRenderer>? afterwards = null, bool stepAhead = false)
     {
         using (var window = DesktopWindow.Open(new WindowSettings { Width = 1200, Height = 540, SizeGiven = true }))
         {
             var atlas = new AtlasBuilder(log).Build(files, 1f, cacheFolder: null);
             using var renderer = new RaylibRenderer(atlas, log);
-            Assert.True(new DesktopLoop(world, window, renderer).Run(seconds, shot), "No frame was captured.");
+            Assert.True(new DesktopLoop(world, window, renderer) { StepAhead = stepAhead }.Run(seconds, shot), "No frame was captured.");
             afterwards?.Invoke(renderer);
         }
         return SKBitmap.Decode(shot);

@@ -39,6 +39,32 @@ public sealed class GameAnalyticsTests
     }
 
     [Fact]
+    public void Events_pushed_while_the_world_steps_on_another_thread_than_the_one_it_woke_on_are_sent()
+    {
+        // The desktop loop steps the world on a thread of its own; the game is built on the window's.
+        var world = new World(new WorldOptions { Log = new RecordingLog() });
+        var client = FakeAnalyticsClient.Answered(AnalyticsDependencyStatus.Available);
+        Place(world, client);
+        world.CreateObject("Pusher").AddComponent<Pusher>();
+
+        var stepper = new Thread(() =>
+        {
+            var loop = new Engine.Headless.HeadlessLoop(world);
+            loop.Frame();
+            loop.Frame();
+        });
+        stepper.Start();
+        stepper.Join();
+
+        Assert.Contains("reward_shown", client.Events);
+    }
+
+    private sealed class Pusher : Engine.Objects.Behaviour
+    {
+        protected override void Update() => GameAnalytics.Instance?.PushEvent(StringsStatic.Analytics.RewardShown);
+    }
+
+    [Fact]
     public void Waking_without_a_client_is_a_composition_error_that_names_the_object()
     {
         var world = new World(new WorldOptions { Log = new RecordingLog() });
