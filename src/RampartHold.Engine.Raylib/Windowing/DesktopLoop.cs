@@ -7,9 +7,9 @@ using static Raylib_cs.Raylib;
 namespace RampartHold.Engine.Raylib.Windowing;
 
 /// <summary>
-/// Runs a world in the window: one step per displayed frame with the real frame time, then the frame
-/// is drawn. Ends when the window is closed, or after a given amount of game time (writing a
-/// screenshot of that last frame when asked).
+/// Runs a world in the window: one step per displayed frame with the real frame time, and the frame drawn from
+/// it (inline, or with <see cref="StepAhead"/> the next step running while this frame is shown). Ends when the
+/// window is closed, or after a given amount of game time (writing a screenshot of that last frame when asked).
 /// </summary>
 public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRenderer renderer, RaylibInputSource? input = null)
 {
