@@ -120,15 +120,7 @@ public static class BattleBench
         while (!window.CloseRequested && last < warmupSeconds + seconds)
         {
             submit();
-            ahead.Begin(delta);
-            try
-            {
-                present();
-            }
-            finally
-            {
-                ahead.End();
-            }
+            ahead.Beside(delta, present);
             var now = clock.Elapsed.TotalSeconds;
             delta = (float)(now - last);
             if (last >= warmupSeconds) frameSeconds.Add(now - last);

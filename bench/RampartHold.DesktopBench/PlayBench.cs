@@ -80,25 +80,22 @@ public static class PlayBench
                     play.Look();
                     ahead.Begin(0f);
                     ahead.End();
+                    // Made once, so the frames' allocation count has no delegate in it.
+                    Action present = renderer.Present;
                     var clock = Stopwatch.StartNew();
                     for (var i = 0; i < length; i++)
                     {
                         var before = GC.GetAllocatedBytesForCurrentThread();
                         renderer.Submit(play.Host.World.Rendering.DrawList, play.Host.World.Rendering.Sprites);
-                        var next = i + 1 < length;
-                        if (next)
+                        if (i + 1 < length)
                         {
                             Check(play, expected[i + 1], i + 1);
                             play.Look();
-                            ahead.Begin(0f);
+                            ahead.Beside(0f, present);
                         }
-                        try
+                        else
                         {
                             renderer.Present();
-                        }
-                        finally
-                        {
-                            if (next) ahead.End();
                         }
                         times.Add(clock.Elapsed.TotalSeconds);
                         clock.Restart();

@@ -276,7 +276,11 @@ public static class GameLauncher
         {
             StopRequested = journey is null ? quitRequested : () => quitRequested() || journey.StopRequested,
             // A switch of full screen asked for during a step is made on the window's thread, before the next one.
-            BeforeStep = journey is null ? fullScreen is null ? null : fullScreen.Apply : () => { fullScreen?.Apply(); journey.BeforeStep(); },
+            BeforeStep = () =>
+            {
+                fullScreen?.Apply();
+                journey?.BeforeStep();
+            },
             StepAhead = stepAhead,
             CapturedInput = capturedInput,
             ShowFrameRate = options.ShowFps,

@@ -6,9 +6,9 @@ namespace RampartHold;
 /// <summary>The settings' full-screen switch on the desktop window, once it is open (before that, and headless, it is off and does nothing).</summary>
 public sealed class WindowFullScreen : IFullScreen
 {
-    public DesktopWindow? Window { get; set; }
-
     private volatile bool _pending;
+
+    public DesktopWindow? Window { get; set; }
 
     /// <summary>The window's state, or the one asked for when the switch is still to be made.</summary>
     public bool IsOn => (Window?.IsFullscreen == true) ^ _pending;

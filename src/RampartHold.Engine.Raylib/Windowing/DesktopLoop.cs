@@ -17,6 +17,8 @@ public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRendere
     private readonly Stopwatch _clock = new();
     private long _lastShown;
     private int _targetFrameRate = -1;
+    // Made once: a method group handed over each frame would be a new delegate each frame.
+    private readonly Action _present = renderer.Present;
 
     /// <summary>Steps the world in place of the loop (a replay shown in the window: its frames and its window reports are recorded ones).</summary>
     public Action<float>? Stepper { get; init; }
@@ -88,7 +90,7 @@ public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRendere
     }
 
     // Each frame: its drawing handed over, the next frame's step begun, the frame shown while that step runs.
-    // What the player does shows one frame later than inline; under software GL the frame is about a tenth shorter.
+    // What the player does shows one frame later than inline; under software GL the step no longer adds to the frame.
     private void RunAhead(double? afterGameSeconds, string? screenshotPath)
     {
         using var ahead = new StepAhead(world.Step);
@@ -101,15 +103,8 @@ public sealed class DesktopLoop(World world, DesktopWindow window, RaylibRendere
             if (last && screenshotPath is not null) renderer.CaptureNextFrame(screenshotPath);
             renderer.Submit(world.Rendering.DrawList, world.Rendering.Sprites);
             var next = !last && !window.CloseRequested && StopRequested?.Invoke() != true;
-            if (next) ahead.Begin(BeginFrame());
-            try
-            {
-                renderer.Present();
-            }
-            finally
-            {
-                if (next) ahead.End();
-            }
+            if (next) ahead.Beside(BeginFrame(), _present);
+            else renderer.Present();
             EndFrame();
             if (!next) break;
             IdleWhileMinimised(afterGameSeconds);

@@ -54,6 +54,24 @@ public sealed class StepAhead : IDisposable
         }
     }
 
+    /// <summary>
+    /// Runs a step of <paramref name="delta"/> seconds while <paramref name="during"/> runs on the calling thread, and
+    /// returns once both are done (the step awaited even when <paramref name="during"/> throws).
+    /// </summary>
+    public void Beside(float delta, Action during)
+    {
+        ArgumentNullException.ThrowIfNull(during);
+        Begin(delta);
+        try
+        {
+            during();
+        }
+        finally
+        {
+            End();
+        }
+    }
+
     public void Dispose()
     {
         if (_stopping) return;
